@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>What the host tells the runtime about the window and the machine.</summary>
+internal sealed class PlatformState
+{
+    public int ScreenWidth = 1280;
+    public int ScreenHeight = 720;
+    public float Dpi = 96f;
+    public bool FullScreen;
+    public int SleepTimeout = Engine.SleepTimeout.SystemSetting;
+    public bool IsFocused = true;
+    public bool QuitRequested;
+    public NetworkReachability? ReachabilityOverride;
+    public NetworkReachability CachedReachability;
+    public double ReachabilityReadAt = double.NegativeInfinity;
+}
