@@ -59,7 +59,7 @@ public sealed class DayTimeTimer
         if (!Prefs.HasKey(TimerPrefsKey))
             return 0f;
         var stored = Prefs.GetString(TimerPrefsKey);
-        if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.RoundtripKind, out var start))
+        if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var start))
         {
             Log.Warning($"The start of timer {TimerPrefsKey} could not be read (\"{stored}\"); the timer counts as ended.");
             return 0f;
