@@ -21,6 +21,8 @@ internal sealed class PhysicsBody
         _body = world.CreateRigidBody();
         _body.Position = position;
         _body.Orientation = rotation;
+        // No linear damping: a coasting body keeps its speed, as game code expects; a little angular damping stops endless spin.
+        _body.Damping = (0f, AngularDamping);
         Motion = motion;
     }
 
@@ -160,6 +162,7 @@ internal sealed class PhysicsBody
     internal RigidBody Native => _body;
 
     private const float MinExtent = 1e-3f;
+    private const float AngularDamping = 0.005f;
 
     // The solver's capsule runs along its local Y axis.
     private static Quaternion CapsuleTurn(CapsuleAxis axis) => axis switch
