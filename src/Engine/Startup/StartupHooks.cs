@@ -7,12 +7,9 @@ internal static class StartupHooks
 {
     public static IReadOnlyList<MethodInfo> Discover(RuntimeInitializeTiming timing)
     {
-        var engine = typeof(StartupHooks).Assembly.GetName().Name;
         var found = new List<(int Order, string Key, MethodInfo Method)>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in AssembliesUsingEngine())
         {
-            if (assembly != typeof(StartupHooks).Assembly && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine))
-                continue;
             Type[] types;
             try
             {
@@ -36,6 +33,40 @@ internal static class StartupHooks
             }
         }
         return found.OrderBy(f => f.Order).ThenBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Method).ToList();
+    }
+
+    /// <summary>
+    /// The loaded assemblies that use the engine, plus the ones they reference: a library such as
+    /// the framework is loaded lazily, often not before its first hook would have to run.
+    /// </summary>
+    private static List<Assembly> AssembliesUsingEngine()
+    {
+        var engine = typeof(StartupHooks).Assembly;
+        var engineName = engine.GetName().Name;
+        var result = new List<Assembly> { engine };
+        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        var seen = new HashSet<string>(pending.Select(a => a.GetName().Name!), StringComparer.Ordinal);
+        while (pending.TryDequeue(out var assembly))
+        {
+            var references = assembly.GetReferencedAssemblies();
+            if (assembly == engine || !references.Any(a => a.Name == engineName))
+                continue;
+            result.Add(assembly);
+            foreach (var reference in references)
+            {
+                if (reference.Name is null || !seen.Add(reference.Name))
+                    continue;
+                try
+                {
+                    pending.Enqueue(Assembly.Load(reference));
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // A reference that is not shipped cannot hold hooks that run.
+                }
+            }
+        }
+        return result;
     }
 
     public static void Run(IEnumerable<MethodInfo> methods)

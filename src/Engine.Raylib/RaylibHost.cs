@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window with vsync, F11 for full screen, focus and pause
+/// notifications when the window loses focus, and a clean quit (quit notification, last save)
+/// when the window closes or the game asks to quit.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions _options;
+    private bool _windowOpen;
+
+    public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
+    {
+        _options = options;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _windowOpen = Raylib_cs.Raylib.IsWindowReady();
+        if (!_windowOpen)
+            throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Runtime = new Runtime(runtimeOptions with { Headless = false, ScreenWidth = options.Width, ScreenHeight = options.Height }, new RaylibInputDevice());
+        Renderer = new RaylibRenderer();
+        Runtime.Renderer = Renderer;
+        Runtime.UrlOpener = SystemBrowser.Open;
+        Runtime.GetModule<AudioModule>().SetDevice(RaylibAudioDevice.OpenOrSilent());
+        if (Application.DataFolderInUse)
+            Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
+    }
+
+    public Runtime Runtime { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        Runtime.Start();
+        var focused = true;
+        var frames = 0;
+        if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
+            Renderer.RequestScreenshot(_options.ScreenshotPath);
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+                ToggleFullScreen();
+            var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Runtime.NotifyFocus(focused);
+            }
+            Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            frames++;
+            var last = _options.ScreenshotAfterFrames > 0 && frames >= _options.ScreenshotAfterFrames;
+            if (last && _options.ScreenshotPath is { } path)
+                Renderer.RequestScreenshot(path);
+            Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+            if (last)
+                break;
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop resolution and switches back without a mode change.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        Runtime.SetFullScreen(Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (_windowOpen)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>Draws a frame as the ordered passes, then the host's notices, and writes requested screenshots.</summary>
+public sealed class RaylibRenderer : IFrameRenderer
+{
+    private readonly List<IRaylibPass> _passes = new();
+    private readonly List<(string Text, double Until)> _notices = new();
+    private string? _screenshotPath;
+
+    public RlColor ClearColor { get; set; } = new(135, 196, 235, 255);
+
+    public void AddPass(IRaylibPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public bool RemovePass(IRaylibPass pass) => _passes.Remove(pass);
+
+    public T? FindPass<T>() where T : class, IRaylibPass => _passes.OfType<T>().FirstOrDefault();
+
+    /// <summary>Shows a line of text over the game for a while (for things the player must know, like a read-only save folder).</summary>
+    public void ShowNotice(string text, double seconds) => _notices.Add((text, Time.UnscaledTime + seconds));
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Render(Runtime runtime)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ClearColor);
+        foreach (var pass in _passes)
+        {
+            try
+            {
+                pass.Draw(runtime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        DrawNotices();
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            WriteScreenshot(path);
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void DrawNotices()
+    {
+        if (_notices.Count == 0)
+            return;
+        _notices.RemoveAll(n => n.Until < Time.UnscaledTime);
+        var y = 12;
+        foreach (var (text, _) in _notices)
+        {
+            var width = Raylib_cs.Raylib.MeasureText(text, 20);
+            Raylib_cs.Raylib.DrawRectangle(8, y - 4, width + 16, 28, new RlColor(0, 0, 0, 180));
+            Raylib_cs.Raylib.DrawText(text, 16, y, 20, RlColor.White);
+            y += 34;
+        }
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib_cs.Raylib.ExportImage(image, path))
+                Log.Info($"Screenshot written to {path}");
+            else
+                Log.Error($"Screenshot could not be written to {path}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The executable's flags. Unknown flags or bad values are reported so the program can print the usage.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: RuvizavoRanch [options]
+          --headless             run without a window or sound (with --frames)
+          --frames N             run N frames, then quit
+          --data-dir PATH        keep saves, settings and logs in PATH
+          --screenshot PATH      write the last frame to a PNG file (with --frames)
+          --help                 show this text
+        """;
+
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Help { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
+    {
+        result = new CommandLine();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var frames) || !int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+                        return Fail($"--frames needs a positive whole number", out error);
+                    result = result with { Frames = count };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir))
+                        return Fail("--data-dir needs a folder path", out error);
+                    result = result with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot))
+                        return Fail("--screenshot needs a file path", out error);
+                    result = result with { ScreenshotPath = shot };
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}'", out error);
+            }
+        }
+        if (result.Headless && result.Frames == 0)
+            return Fail("--headless needs --frames N", out error);
+        return true;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        value = string.Empty;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            return false;
+        value = args[++i];
+        return true;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>Picks the host from the command line, wires logging and the scenes, and runs the game.</summary>
+internal static class GameLauncher
+{
+    public const string ProductName = "Ruvizavo Ranch";
+    public const string DataFolderName = "ruvizavo-ranch";
+
+    public static int Run(CommandLine options)
+    {
+        var runtimeOptions = new RuntimeOptions
+        {
+            ProductName = ProductName,
+            DataFolderName = DataFolderName,
+            DataFolder = options.DataDir ?? "",
+        }.WithDefaultFolders();
+        Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        using var fileLog = new FileLogSink(Path.Combine(runtimeOptions.DataFolder, "logs", "game.log"));
+        Log.AddSink(fileLog);
+        try
+        {
+            return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("The game stopped because of an error.", e);
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(RuntimeOptions runtimeOptions, CommandLine options)
+    {
+        using var host = new HeadlessHost(runtimeOptions);
+        RegisterScenes(host.Scenes);
+        host.Start();
+        host.Step(options.Frames);
+        Log.Info($"Ran {options.Frames} frames headless.");
+        return 0;
+    }
+
+    private static int RunWindow(RuntimeOptions runtimeOptions, CommandLine options)
+    {
+        using var host = new RaylibHost(runtimeOptions, new RaylibHostOptions
+        {
+            Title = ProductName,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfterFrames = options.Frames,
+        });
+        host.Renderer.AddPass(new PlaceholderPass());
+        RegisterScenes(host.Runtime.Scenes);
+        host.Run();
+        return 0;
+    }
+
+    private static void RegisterScenes(SceneRegistry scenes) => scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+}
