@@ -22,7 +22,7 @@ public sealed class AuthoredEconomyTests(ITestOutputHelper output)
     {
         Assert.Equal(25, _economy.Items.ItemsConfigs.Count);
         Assert.Equal("Coins", _economy.Items.ItemsConfigs[0].Id);
-        Assert.All(_economy.Items.ItemsConfigs, item => Assert.Equal("Sprites/Icons/" + item.Id, item.Icon));
+        Assert.All(_economy.Items.ItemsConfigs, item => Assert.True(File.Exists(Path.Combine(Resources.RootFolder, item.Icon + ".png")), $"icon of {item.Id}"));
         Assert.Equal(8, _economy.Corrals.Corrals.Count);
         Assert.All(_economy.Corrals.Corrals, corral => Assert.Equal("Coins", corral.Config!.Id));
         Assert.Equal(s_typesByRarity, _economy.Eggs.EggConfigs.Select(e => e.Rarity));
