@@ -30,6 +30,7 @@ public sealed class RaylibHost : IDisposable
         Renderer.AddPass(new ScenePass());
         Runtime.Renderer = Renderer;
         Runtime.UrlOpener = SystemBrowser.Open;
+        Runtime.GetModule<AudioModule>().SetDevice(RaylibAudioDevice.OpenOrSilent());
         if (Application.DataFolderInUse)
             Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
     }

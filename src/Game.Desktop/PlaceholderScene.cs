@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Desktop;
 
-/// <summary>A sunny patch of ground with a few toy shapes: what the window shows until the game's own scenes are built.</summary>
+/// <summary>A sunny patch of ground with a few toy shapes, effects and some physics: what the window shows until the game's own scenes are built.</summary>
 internal static class PlaceholderScene
 {
     public const string Name = "Placeholder";
@@ -21,6 +21,9 @@ internal static class PlaceholderScene
 
         RenderSettings.FogDensity = 0.005f;
         Shape(PrimitiveType.Plane, "Ground", new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.64f, 0.3f));
+        var groundBody = new GameObject("Ground body");
+        groundBody.Transform.Position = new Vector3(0f, -0.05f, 0f);
+        groundBody.AddComponent<BoxCollider>().Size = new Vector3(60f, 0.1f, 60f);
         Shape(PrimitiveType.RoundedBox, "Crate", new Vector3(-2.6f, 0.5f, 0.5f), Vector3.One, new Color(0.98f, 0.64f, 0.26f)).AddComponent<Spin>().DegreesPerSecond = 30f;
         Shape(PrimitiveType.Sphere, "Ball", new Vector3(0f, 0.75f, 1f), new Vector3(1.5f), new Color(0.96f, 0.38f, 0.58f));
         Shape(PrimitiveType.Cylinder, "Pillar", new Vector3(2.6f, 1f, 0.8f), new Vector3(0.8f, 1f, 0.8f), new Color(0.36f, 0.58f, 0.98f));
@@ -32,6 +35,26 @@ internal static class PlaceholderScene
         Shadow(new Vector3(-0.9f, 0f, -1.8f), 1.1f);
         Glitter(new Vector3(0f, 0.75f, 1f));
         Flyer();
+        AddPhysics();
+    }
+
+    // A crate dropped onto the ground, and a platform that carries a second crate from side to side.
+    private static void AddPhysics()
+    {
+        var falling = Shape(PrimitiveType.RoundedBox, "Falling crate", new Vector3(-1.2f, 5f, 2.8f), new Vector3(0.7f), new Color(0.95f, 0.85f, 0.35f));
+        falling.AddComponent<BoxCollider>();
+        falling.AddComponent<Rigidbody>();
+
+        var platform = Shape(PrimitiveType.RoundedBox, "Platform", new Vector3(-3f, 0.6f, -3f), new Vector3(2f, 0.3f, 2f), new Color(0.7f, 0.72f, 0.82f));
+        platform.AddComponent<BoxCollider>();
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        var mover = platform.AddComponent<PlaceholderPlatform>();
+        mover.From = new Vector3(-3f, 0.6f, -3f);
+        mover.To = new Vector3(3f, 0.6f, -3f);
+
+        var rider = Shape(PrimitiveType.RoundedBox, "Rider", new Vector3(-3f, 1.4f, -3f), new Vector3(0.6f), new Color(0.92f, 0.35f, 0.35f));
+        rider.AddComponent<BoxCollider>();
+        rider.AddComponent<Rigidbody>();
     }
 
     private static void Shadow(Vector3 position, float size)

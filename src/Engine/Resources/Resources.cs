@@ -13,7 +13,8 @@ namespace Engine;
 public static class Resources
 {
     private static readonly Dictionary<string, Func<GameObject>> s_templateBuilders = new(StringComparer.Ordinal);
-    private static readonly List<IAssetLoader> s_loaders = new();
+    // Sounds are an engine asset kind; other loaders (fonts, sprites) come from the host.
+    private static readonly List<IAssetLoader> s_loaders = [new AudioClipLoader()];
     private static readonly Lock s_lock = new();
 
     public static readonly JsonSerializerOptions JsonOptions = new()

@@ -57,7 +57,9 @@ public sealed class ParticleSystemTests
         });
         system.Play();
         host.RunFor(3f);
-        Assert.InRange(system.ParticleCount, expected - 2, expected + 2);
+        // Off by at most one frame's worth of emission.
+        var slack = (int)MathF.Ceiling(rate * host.FrameTime) + 1;
+        Assert.InRange(system.ParticleCount, expected - slack, expected + slack);
     }
 
     [Fact]
