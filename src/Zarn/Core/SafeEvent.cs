@@ -12,15 +12,18 @@ public sealed class SafeEvent<T> where T : Delegate
 {
     private const string LogPrefix = "SafeEvent";
 
-    private static readonly int s_parameterCount = typeof(T).GetMethod(nameof(Action.Invoke))!.GetParameters().Length;
+    // -1 for the abstract delegate types, which name no handler shape.
+    private static readonly int s_parameterCount = typeof(T).GetMethod(nameof(Action.Invoke))?.GetParameters().Length ?? -1;
 
     private LinkedList<T> _invocationList = new();
 
     public SafeEvent()
     {
+        if (s_parameterCount < 0)
+            throw new ArgumentException("Supported Delegate types only.");
     }
 
-    public SafeEvent(T? handler)
+    public SafeEvent(T? handler) : this()
     {
         if (handler is not null)
             _invocationList.AddLast(handler);
