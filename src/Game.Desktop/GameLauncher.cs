@@ -52,7 +52,6 @@ internal static class GameLauncher
             ScreenshotAfterFrames = options.Frames,
             AudioCapturePath = options.AudioCapturePath,
         });
-        host.Renderer.AddPass(new PlaceholderPass());
         RegisterScenes(host.Runtime.Scenes);
         host.Run();
         return 0;
