@@ -49,7 +49,6 @@ internal static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames,
         });
-        host.Renderer.AddPass(new PlaceholderPass());
         RegisterScenes(host.Runtime.Scenes);
         host.Run();
         return 0;
