@@ -102,6 +102,9 @@ internal sealed class SourceMixer : IAudioRenderer
         var listener = Listener;
         foreach (var source in _sources)
         {
+            // Stopped since the last pass (perhaps destroyed): it leaves at the compaction below.
+            if (!source.MainPlaying && source.OneShotCount == 0)
+                continue;
             source.PrepareMix(listener, MasterVolume, Paused);
             if (source.MixAdvancing && source.MainPlaying)
             {
