@@ -71,6 +71,23 @@ public sealed class UtilsTests
         Assert.StartsWith("Get Random Element from empty list", error.Message);
     }
 
+    [Theory]
+    [InlineData(1.5f, 0f)]
+    [InlineData(1.0f, 0f)]
+    [InlineData(2.0f, 1f)]
+    [InlineData(3.0f, 1f)]
+    [InlineData(1.75f, 0.5f)]
+    public void Aspect_delta_places_the_main_camera_between_the_two_aspects(float aspect, float expected)
+    {
+        using var host = ZarnHost.Start();
+        Assert.Equal(0f, Utils.GetAspectDelta(1.5f, 2f));
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Aspect = aspect;
+
+        Assert.Equal(expected, Utils.GetAspectDelta(2f, 1.5f), 4);
+        Assert.Equal(0f, Utils.GetAspectDelta(2f, 2f));
+    }
+
     [Fact]
     public void Copies_leave_the_original_alone()
     {

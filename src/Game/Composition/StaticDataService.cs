@@ -1,3 +1,5 @@
+using Game.Economy;
+
 namespace Game.Composition;
 
 public sealed class StaticDataService : IStaticDataService
@@ -12,5 +14,11 @@ public sealed class StaticDataService : IStaticDataService
 
     public PublicConfigsProvider? Configs { get; set; }
 
-    public void LoadConfigs() => Configs = _assets.Instantiate<PublicConfigsProvider>(GameAssetPath.PublicConfigsProvider);
+    /// <summary>Loads a fresh copy and checks that the economy tables are complete; a gap stops the start here.</summary>
+    public void LoadConfigs()
+    {
+        var configs = _assets.Instantiate<PublicConfigsProvider>(GameAssetPath.PublicConfigsProvider);
+        EconomyConfigValidator.EnsureComplete(configs);
+        Configs = configs;
+    }
 }

@@ -5,7 +5,7 @@ public interface ISaveLoadService
     /// <summary>Lets every progress writer update the progress, then stores the whole record under "Progress".</summary>
     void SaveProgress();
 
-    /// <summary>The stored progress, or null when nothing (or nothing readable) is stored.</summary>
+    /// <summary>The stored progress with every missing record filled with defaults, or null when nothing (or nothing readable) is stored.</summary>
     PlayerProgress? LoadProgress();
 
     /// <summary>Writes the record to its file in the persistent data folder, replacing it.</summary>

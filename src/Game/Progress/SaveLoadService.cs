@@ -45,9 +45,10 @@ public sealed class SaveLoadService : ISaveLoadService
         var text = Prefs.GetString(ProgressKey);
         if (text.Length == 0)
             return null;
+        PlayerProgress? progress;
         try
         {
-            return ProgressJson.Deserialize<PlayerProgress>(text);
+            progress = ProgressJson.Deserialize<PlayerProgress>(text);
         }
         catch (JsonException e)
         {
@@ -57,6 +58,9 @@ public sealed class SaveLoadService : ISaveLoadService
             Log.Error($"Stored progress could not be read ({e.Message}); it is kept under the stored key \"{keptUnder}\" and a new progress is started.");
             return null;
         }
+        // Records missing from an older or partial text come back with their defaults.
+        progress?.InitializeFields();
+        return progress;
     }
 
     public void SaveCustomData<T>(T data) where T : ISaveLoadData

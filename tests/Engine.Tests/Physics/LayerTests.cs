@@ -47,6 +47,26 @@ public sealed class LayerTests
         Assert.False(Engine.Physics.GetIgnoreLayerCollision(LayerMask.CharacterLayer, LayerMask.DefaultLayer));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Body_already_resting_on_the_ground_falls_through_once_its_pair_is_ignored(bool byChangingTheLayer)
+    {
+        using var host = StartHost();
+        StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var crate = DynamicBox("Crate", new Vector3(0f, 0.5f, 0f));
+        crate.CanSleep = false;
+        host.Step(20);
+        Engine.Physics.IgnoreLayerCollision(LayerMask.CharacterLayer, LayerMask.DefaultLayer);
+        if (byChangingTheLayer)
+            crate.GameObject.Layer = LayerMask.CharacterLayer;
+        else
+            Engine.Physics.IgnoreLayerCollision(LayerMask.DefaultLayer, LayerMask.DefaultLayer);
+        host.Step(20);
+
+        Assert.True(crate.Transform.Position.Y < 0f, $"the crate should sink through the ground, it is at {crate.Transform.Position}");
+    }
+
     private sealed class EnterLog : Behaviour
     {
         public readonly List<string> Entered = new();

@@ -105,6 +105,28 @@ public sealed class TriggerTests
         Assert.Contains(log.Entries, e => e.Exception is InvalidOperationException);
     }
 
+    [Fact]
+    public void Trigger_callbacks_come_after_the_fixed_update_of_their_step_and_before_the_frame_update()
+    {
+        using var host = StartHost();
+        var zone = TriggerBox("Zone", Vector3.Zero, new Vector3(4f)).GameObject.AddComponent<OrderLog>();
+        StaticBox("Rock", Vector3.Zero, Vector3.One);
+        host.Step(1);
+
+        Assert.Equal(["FixedUpdate", "OnTriggerEnter", "Update"], zone.Calls);
+    }
+
+    private sealed class OrderLog : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected internal override void FixedUpdate() => Calls.Add(nameof(FixedUpdate));
+
+        protected internal override void OnTriggerEnter(Collider other) => Calls.Add(nameof(OnTriggerEnter));
+
+        protected internal override void Update() => Calls.Add(nameof(Update));
+    }
+
     private sealed class TriggerLog : Behaviour
     {
         public readonly List<string> Events = new();

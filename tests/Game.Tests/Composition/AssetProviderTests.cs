@@ -14,9 +14,8 @@ public sealed class AssetProviderTests : IDisposable
 
     public AssetProviderTests()
     {
-        Directory.CreateDirectory(Path.Combine(_resources, "Data"));
-        File.WriteAllText(Path.Combine(_resources, "Data", "PublicConfigsProvider.json"), """{ "ItemsDatabase": "Data/ItemsDatabase" }""");
-        File.WriteAllText(Path.Combine(_resources, "Data", "ItemsDatabase.json"), """{ "ItemsConfigs": [ { "Id": "Coins", "Icon": "Sprites/Coin" } ] }""");
+        // The configuration root must be complete to load, so the authored tables stand in.
+        AuthoredResources.CopyJsonTo(_resources);
         Resources.RootFolder = _resources;
         Resources.RegisterTemplate("Tests/Panel", () =>
         {

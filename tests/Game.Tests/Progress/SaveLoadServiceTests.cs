@@ -75,6 +75,19 @@ public sealed partial class SaveLoadServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_partial_stored_record_is_read_with_the_missing_records_filled_in()
+    {
+        Prefs.SetString(SaveLoadService.ProgressKey, "{\"GameData\":{\"SceneName\":\"Island\"}}");
+
+        var progress = _service.LoadProgress()!;
+
+        Assert.Equal(("Island", true, 0), (progress.GameData!.SceneName, progress.GameData.Music, progress.GameData.CountScene));
+        Assert.Empty(progress.InventoryData!.Inventory);
+        Assert.Empty(progress.CorralData!.Corrals);
+        Assert.Empty(progress.TimeTrackData!.TimeTracks);
+    }
+
+    [Fact]
     public void Saving_writes_the_whole_record_through_to_the_settings_file()
     {
         NewProgress().InventoryData!.Inventory["Coins"] = 1000;
