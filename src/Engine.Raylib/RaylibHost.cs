@@ -30,7 +30,9 @@ public sealed class RaylibHost : IDisposable
         Renderer.AddPass(new ScenePass());
         Runtime.Renderer = Renderer;
         Runtime.UrlOpener = SystemBrowser.Open;
-        Runtime.GetModule<AudioModule>().SetDevice(RaylibAudioDevice.OpenOrSilent());
+        Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
+            ? new WavCaptureAudioDevice(capture)
+            : RaylibAudioDevice.OpenOrSilent());
         if (Application.DataFolderInUse)
             Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
     }
