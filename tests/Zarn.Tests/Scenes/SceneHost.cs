@@ -44,6 +44,14 @@ internal sealed class SceneHost : IDisposable
         Assert.True(Host.RunUntil(() => !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the transition did not complete");
     }
 
+    /// <summary>Steps through the init scene's change to the first scene.</summary>
+    public void FinishTransitionFromStart()
+    {
+        Host.Step(1);
+        Assert.True(SceneLoaderBase.IsLoadingLevel(), "the init scene did not start its change");
+        FinishTransition();
+    }
+
     public void SwitchAndFinish(string scene)
     {
         Assert.NotNull(SceneLoaderBase.SwitchToScene(scene, -1f));
