@@ -11,6 +11,7 @@ public sealed record CommandLine
           --frames N             run N frames, then quit
           --data-dir PATH        keep saves, settings and logs in PATH
           --screenshot PATH      write the last frame to a PNG file (with --frames)
+          --audio-capture PATH   record the sound to a wave file instead of playing it
           --help                 show this text
         """;
 
@@ -18,6 +19,7 @@ public sealed record CommandLine
     public int Frames { get; init; }
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
+    public string? AudioCapturePath { get; init; }
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -49,6 +51,11 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot))
                         return Fail("--screenshot needs a file path", out error);
                     result = result with { ScreenshotPath = shot };
+                    break;
+                case "--audio-capture":
+                    if (!TryValue(args, ref i, out var capture) || string.IsNullOrWhiteSpace(capture))
+                        return Fail("--audio-capture needs a file path", out error);
+                    result = result with { AudioCapturePath = capture };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

@@ -34,6 +34,8 @@ internal static class GameLauncher
     private static int RunHeadless(RuntimeOptions runtimeOptions, CommandLine options)
     {
         using var host = new HeadlessHost(runtimeOptions);
+        if (options.AudioCapturePath is { } capture)
+            host.Runtime.GetModule<AudioModule>().SetDevice(new WavCaptureAudioDevice(capture));
         RegisterScenes(host.Scenes);
         host.Start();
         host.Step(options.Frames);
@@ -48,8 +50,8 @@ internal static class GameLauncher
             Title = ProductName,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames,
+            AudioCapturePath = options.AudioCapturePath,
         });
-        host.Renderer.AddPass(new PlaceholderPass());
         RegisterScenes(host.Runtime.Scenes);
         host.Run();
         return 0;

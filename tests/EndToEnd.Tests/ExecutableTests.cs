@@ -44,6 +44,16 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void An_audio_capture_records_exactly_the_run_s_length_of_sound()
+    {
+        var capture = Path.Combine(_dataDir, "sound.wav");
+        using var game = GameProcess.Start("--headless", "--frames", "120", "--audio-capture", capture, "--data-dir", _dataDir);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
+        // 120 frames of 1/60 s: two seconds of 44100 Hz stereo 16-bit samples after the 44-byte header.
+        Assert.Equal(44 + 2 * 44100 * 4, new FileInfo(capture).Length);
+    }
+
+    [Fact]
     public void The_window_shows_the_scene_in_a_screenshot()
     {
         if (!GameProcess.HasDisplay)

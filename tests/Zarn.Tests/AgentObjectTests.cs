@@ -90,6 +90,20 @@ public sealed class AgentObjectTests
     }
 
     [Fact]
+    public void Destroy_with_delay_component_removes_its_object_even_when_deactivated()
+    {
+        using var host = ZarnHost.Start(frameTime: 0.1f);
+        var target = new GameObject("target");
+        target.AddComponent<DestroyWithDelay>().seconds = 0.3f;
+        host.Step();
+
+        target.SetActive(false);
+        host.Step(4);
+
+        Assert.False(EngineObject.IsAlive(target));
+    }
+
+    [Fact]
     public void Agent_from_a_missing_template_is_a_warning_and_false()
     {
         using var host = ZarnHost.Start();

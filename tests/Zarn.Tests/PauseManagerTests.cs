@@ -49,10 +49,12 @@ public sealed class PauseManagerTests
         Time.TimeScale = 1f;
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
 
         PauseManager.TogglePause();
         host.Step(3);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
         PauseManager.SetPause(false);
         Assert.Equal([true, false], states);
     }

@@ -37,6 +37,25 @@ public sealed class SafeEventTests
     }
 
     [Fact]
+    public void Event_of_no_particular_handler_shape_is_refused()
+    {
+        Assert.Equal("Supported Delegate types only.", Assert.Throws<ArgumentException>(() => new SafeEvent<Delegate>()).Message);
+        Assert.Throws<ArgumentException>(() => new SafeEvent<MulticastDelegate>(null));
+    }
+
+    [Fact]
+    public void Null_argument_reaches_a_one_argument_handler()
+    {
+        var received = new List<string?>();
+        var safeEvent = new SafeEvent<Action<string?>>(received.Add);
+
+        safeEvent.Invoke(null);
+        safeEvent.InvokeAndClear(null);
+
+        Assert.Equal([null, null], received);
+    }
+
+    [Fact]
     public void Same_handler_is_kept_once_and_removed_by_minus()
     {
         var count = 0;

@@ -30,7 +30,7 @@ public sealed class SettingsTests
     [Fact]
     public void Settings_asset_overrides_only_the_fields_it_names()
     {
-        using var resources = new ResourceFolder(("ProjectSettings", """{ "first_scene_name": "GameScene", "scene_loader_debug": true, "custom_global_assets_version": 7 }"""));
+        using var resources = new ResourceFolder(("ProjectSettings", """{ "first_scene_name": "GameScene", "scene_loader_debug": true, "custom_global_assets_version": 7, "localized_text_path": { "prefix": "", "postfix": "Text/" } }"""));
         using var host = ZarnHost.Start();
 
         var settings = ZarnSettings.settings;
@@ -39,6 +39,7 @@ public sealed class SettingsTests
         Assert.True(settings.scene_loader_debug);
         Assert.Equal("Button - Click", settings.click_btn_sound);
         Assert.Equal("7", settings.global_assets_version_folder);
+        Assert.Equal(new PathInfo("Text/", unique: true), settings.localized_text_path);
     }
 
     [Fact]

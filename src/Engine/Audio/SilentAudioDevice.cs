@@ -6,13 +6,13 @@ namespace Engine;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private double _elapsedSeconds;
-    private long _framesDone;
+    private RealTimeFrames _clock;
 
     public SilentAudioDevice(int sampleRate = 44100)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
         SampleRate = sampleRate;
+        _clock = new RealTimeFrames(sampleRate);
     }
 
     public string Name => "silent";
@@ -22,15 +22,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Update(IAudioRenderer renderer, float unscaledDeltaTime)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        // Rounding the running total (not each frame) keeps float frame times such as 0.01 from
-        // drifting a frame short over time.
-        _elapsedSeconds += Math.Max(0f, unscaledDeltaTime);
-        var total = (long)Math.Round(_elapsedSeconds * SampleRate);
-        var frames = (int)Math.Min(total - _framesDone, int.MaxValue);
-        if (frames <= 0)
-            return;
-        _framesDone += frames;
-        renderer.Skip(frames, SampleRate);
+        var frames = _clock.Advance(unscaledDeltaTime);
+        if (frames > 0)
+            renderer.Skip(frames, SampleRate);
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Engine;
 
@@ -58,29 +57,47 @@ public static class WavFile
         throw new InvalidDataException(haveFormat ? $"'{name}' has no sample data." : $"'{name}' has no format chunk.");
     }
 
+    /// <summary>Bytes before the samples in the files written here.</summary>
+    public const int HeaderSize = 44;
+
     /// <summary>Writes <paramref name="clip"/> as 16-bit integer PCM.</summary>
     public static void Write(Stream destination, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(destination);
         ArgumentNullException.ThrowIfNull(clip);
-        const int bytesPerSample = 2;
         var samples = clip.Data;
-        var dataSize = samples.Length * bytesPerSample;
-        using var writer = new BinaryWriter(destination, Encoding.ASCII, leaveOpen: true);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + dataSize);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write(FormatPcm);
-        writer.Write((ushort)clip.Channels);
-        writer.Write(clip.Frequency);
-        writer.Write(clip.Frequency * clip.Channels * bytesPerSample);
-        writer.Write((ushort)(clip.Channels * bytesPerSample));
-        writer.Write((ushort)(bytesPerSample * 8));
-        writer.Write("data"u8);
-        writer.Write(dataSize);
-        foreach (var sample in samples)
-            writer.Write((short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
+        Span<byte> header = stackalloc byte[HeaderSize];
+        WriteHeader(header, clip.Channels, clip.Frequency, (uint)(samples.Length * sizeof(short)));
+        destination.Write(header);
+        var pcm = new byte[samples.Length * sizeof(short)];
+        ToPcm16(samples, pcm);
+        destination.Write(pcm);
+    }
+
+    /// <summary>The 44-byte header of a 16-bit PCM file holding <paramref name="dataBytes"/> bytes of samples.</summary>
+    public static void WriteHeader(Span<byte> header, int channels, int sampleRate, uint dataBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(header.Length, HeaderSize);
+        dataBytes = Math.Min(dataBytes, uint.MaxValue - 36);
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[20..], FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * channels * sizeof(short));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)(channels * sizeof(short)));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[40..], dataBytes);
+    }
+
+    /// <summary>Float samples to 16-bit little-endian PCM, clipped at full scale.</summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> destination)
+    {
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(destination[(i * 2)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
     }
 
     private static AudioClip Decode(ReadOnlySpan<byte> data, string name, ushort format, ushort channels, int rate, ushort bits)

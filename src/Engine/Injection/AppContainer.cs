@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>
 /// The one container of a running game. It is installed once and lives until the game quits, across
 /// every scene switch; each scene that loads afterwards has its components injected (Construct)
-/// before their first Start, and its components that are <see cref="IInitializeHook"/>s initialised.
+/// and its components that are <see cref="IInitializeHook"/>s initialised. A scene's components are
+/// injected once its builder has run: after their Awake and OnEnable, before their first Start.
+/// Objects made with <see cref="Container.Instantiate{T}(T, Transform?)"/> are injected before Awake.
 /// </summary>
 public static class AppContainer
 {

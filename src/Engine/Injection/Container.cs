@@ -15,7 +15,6 @@ public sealed class Container : IDisposable
     private readonly ServiceProvider _provider;
     private readonly ConditionalWeakTable<object, object> _injected = new();
     private readonly ConditionalWeakTable<object, object> _initialized = new();
-    private readonly List<Component> _scratch = new();
 
     internal Container(ServiceProvider provider)
     {
@@ -48,11 +47,11 @@ public sealed class Container : IDisposable
     public void InjectGameObject(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        _scratch.Clear();
-        root.GetComponentsInChildren(_scratch, includeInactive: true);
-        foreach (var component in _scratch)
+        // A list of its own: a Construct may itself create injected objects.
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        foreach (var component in components)
             Inject(component);
-        _scratch.Clear();
     }
 
     /// <summary>A copy of the template whose components are injected before any of them awakes.</summary>

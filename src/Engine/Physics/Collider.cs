@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// A collision shape on a scene object, placed at <see cref="Center"/> in the object's frame and
 /// scaled with it. A solid collider joins the nearest <see cref="Rigidbody"/> on its object or above
-/// it; without one it is static and follows its transform when code moves it (before the next step).
+/// it and keeps the place it had relative to that body when it joined; without one it is static and
+/// follows its transform when code moves it (before the next step).
 /// A trigger never pushes anything: it reports overlaps through OnTriggerEnter / OnTriggerExit.
 /// The object's <see cref="GameObject.Layer"/> picks the collision matrix row and query masks.
 /// </summary>

@@ -20,8 +20,9 @@ public sealed class Rigidbody : Component
     private float _bounciness;
     private bool _canSleep = true;
     private bool _frictionlessWalls;
-    private Vector3 _velocity;
-    private Vector3 _angularVelocity;
+    // A copy starts at rest: velocities belong to the running body, not to its settings.
+    [NonCopied] private Vector3 _velocity;
+    [NonCopied] private Vector3 _angularVelocity;
 
     [NonCopied] internal PhysicsModule? Module;
     [NonCopied] internal PhysicsBody? Body;
@@ -211,9 +212,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Keeps the body awake for the next step (a velocity change does this by itself).</summary>
-    public void WakeUp() => Body?.Wake();
-
+    /// <summary>True while the solver has put the resting body to sleep; any push, contact or velocity change wakes it.</summary>
     public bool IsSleeping => Body is { IsAwake: false };
 
     /// <summary>Gives a new solver body the settings made before it existed.</summary>

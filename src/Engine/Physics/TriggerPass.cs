@@ -14,8 +14,6 @@ internal sealed class TriggerPass
     private HashSet<ColliderPair> _current = new();
     private HashSet<ColliderPair> _previous = new();
 
-    public int PairCount => _previous.Count;
-
     public void Run(PhysicsWorld world, LayerCollisionMatrix matrix, List<Collider> triggers)
     {
         _current.Clear();

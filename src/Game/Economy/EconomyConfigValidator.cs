@@ -1,3 +1,5 @@
+using Game.Composition;
+
 namespace Game.Economy;
 
 /// <summary>
@@ -10,28 +12,25 @@ public static class EconomyConfigValidator
     public const string CoinsId = "Coins";
 
     /// <summary>Throws one <see cref="InvalidDataException"/> naming every missing entry.</summary>
-    public static void EnsureComplete(
-        ItemsDatabase? items, CorralsConfig? corrals, EggPriceConfig? prices, EggPriceConfig? profits,
-        EggColorConfig? colors, EggTimerConfig? timers, EggsDatabase? eggs, RuvizavoConfig? ruvizavos)
+    public static void EnsureComplete(PublicConfigsProvider configs)
     {
-        var problems = FindProblems(items, corrals, prices, profits, colors, timers, eggs, ruvizavos);
+        var problems = FindProblems(configs);
         if (problems.Count > 0)
             throw new InvalidDataException("The economy configuration is incomplete:" + Environment.NewLine + "- " + string.Join(Environment.NewLine + "- ", problems));
     }
 
-    public static List<string> FindProblems(
-        ItemsDatabase? items, CorralsConfig? corrals, EggPriceConfig? prices, EggPriceConfig? profits,
-        EggColorConfig? colors, EggTimerConfig? timers, EggsDatabase? eggs, RuvizavoConfig? ruvizavos)
+    public static List<string> FindProblems(PublicConfigsProvider configs)
     {
+        ArgumentNullException.ThrowIfNull(configs);
         var problems = new List<string>();
-        CheckAmounts("EggPriceConfig", prices, problems);
-        CheckAmounts("EggProfitConfig", profits, problems);
-        CheckTimers(timers, problems);
-        CheckRuvizavos(ruvizavos, problems);
-        CheckColors(colors, problems);
-        CheckEggs(eggs, problems);
-        CheckItems(items, problems);
-        CheckCorrals(corrals, items, problems);
+        CheckAmounts("EggPriceConfig", configs.EggPriceConfig, problems);
+        CheckAmounts("EggProfitConfig", configs.EggProfitConfig, problems);
+        CheckTimers(configs.EggTimerConfig, problems);
+        CheckRuvizavos(configs.RuvizavoConfig, problems);
+        CheckColors(configs.EggColorConfig, problems);
+        CheckEggs(configs.EggsDatabase, problems);
+        CheckItems(configs.ItemsDatabase, problems);
+        CheckCorrals(configs.CorralsConfig, configs.ItemsDatabase, problems);
         return problems;
     }
 

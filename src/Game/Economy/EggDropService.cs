@@ -1,21 +1,30 @@
 using Engine;
+using Game.Composition;
 
 namespace Game.Economy;
 
 /// <summary>Rolls the next conveyor egg: which configuration by drop chance, then its mutation.</summary>
-public sealed class EggDropService
+public sealed class EggDropService : IEggDropService
 {
     private const int StackLimit = 64;
 
     private readonly IRandomService _randomService;
+    private readonly IStaticDataService _staticDataService;
 
-    public EggDropService(IRandomService randomService)
+    public EggDropService(IRandomService randomService, IStaticDataService staticDataService)
     {
         ArgumentNullException.ThrowIfNull(randomService);
+        ArgumentNullException.ThrowIfNull(staticDataService);
         _randomService = randomService;
+        _staticDataService = staticDataService;
     }
 
-    internal DroppedEggResult? DropEgg(IReadOnlyList<EggConfig> eggConfigs)
+    /// <summary>Reads the egg configurations afresh at every call.</summary>
+    public DroppedEggResult? DropEgg() =>
+        DropEgg(_staticDataService.Configs?.EggsDatabase?.EggConfigs
+            ?? throw new InvalidOperationException("The egg configurations are not loaded yet."));
+
+    private DroppedEggResult? DropEgg(IReadOnlyList<EggConfig> eggConfigs)
     {
         var index = RollEggIndex(eggConfigs);
         if (index < 0 || index >= eggConfigs.Count)

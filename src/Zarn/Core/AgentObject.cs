@@ -40,10 +40,7 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
             Log.Error("It is impossible to destroy a service container!");
             return;
         }
-        if (delay <= 0f)
-            EngineObject.Destroy(obj);
-        else
-            DelayedCallHandler.DelayedCallScaled(() => EngineObject.Destroy(obj), delay, undestroyable: true);
+        DelayedDestroy.After(obj, delay);
     }
 
     public static implicit operator bool(AgentObject<T>? agent) => EngineObject.IsAlive(agent);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Zarn.Core;
@@ -8,13 +7,7 @@ public sealed class DestroyWithDelay : Behaviour
 {
     public float seconds = 3f;
 
-    public void OnStart() => StartCoroutine(DestroyLater());
+    public void OnStart() => DelayedDestroy.After(GameObject, seconds);
 
     protected override void Start() => OnStart();
-
-    private IEnumerator DestroyLater()
-    {
-        yield return new WaitForSeconds(seconds);
-        Destroy(GameObject);
-    }
 }

@@ -53,6 +53,7 @@ public static partial class PauseManager
             return;
         s_pauseState = newState;
         Time.TimeScale = newState ? 0f : 1f;
+        AudioListener.Pause = newState;
         CoroutineHandler.Stop(s_holdTimeScale);
         s_holdTimeScale = newState ? CoroutineHandler.Start(new UpdateTimeScale()) : null;
         s_pauseEvent.Invoke(newState);

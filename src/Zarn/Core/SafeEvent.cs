@@ -12,13 +12,18 @@ public sealed class SafeEvent<T> where T : Delegate
 {
     private const string LogPrefix = "SafeEvent";
 
+    // -1 for the abstract delegate types, which name no handler shape.
+    private static readonly int s_parameterCount = typeof(T).GetMethod(nameof(Action.Invoke))?.GetParameters().Length ?? -1;
+
     private LinkedList<T> _invocationList = new();
 
     public SafeEvent()
     {
+        if (s_parameterCount < 0)
+            throw new ArgumentException("Supported Delegate types only.");
     }
 
-    public SafeEvent(T? handler)
+    public SafeEvent(T? handler) : this()
     {
         if (handler is not null)
             _invocationList.AddLast(handler);
@@ -48,6 +53,7 @@ public sealed class SafeEvent<T> where T : Delegate
     /// <summary>Calls every handler in order; a handler that fails is logged and removed.</summary>
     public void Invoke(params object?[]? args)
     {
+        args = OneNullArgumentWhenMeant(args);
         var list = _invocationList;
         var node = list.First;
         while (node is not null)
@@ -68,6 +74,7 @@ public sealed class SafeEvent<T> where T : Delegate
     {
         if (_invocationList.Count == 0)
             return;
+        args = OneNullArgumentWhenMeant(args);
         var old = _invocationList;
         _invocationList = new LinkedList<T>();
         foreach (var handler in old)
@@ -85,6 +92,10 @@ public sealed class SafeEvent<T> where T : Delegate
         _invocationList.CopyTo(handlers, 0);
         return handlers;
     }
+
+    // Invoke(null) binds to the array form; for a one-argument handler it means one null argument,
+    // not a missing one that would fail and unsubscribe every handler.
+    private static object?[]? OneNullArgumentWhenMeant(object?[]? args) => args is null && s_parameterCount == 1 ? [null] : args;
 
     private static bool TryCall(T handler, object?[]? args, string withoutCauseText)
     {

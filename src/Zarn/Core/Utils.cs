@@ -20,6 +20,20 @@ public static partial class Utils
     public static float CalcMultiplier(Vector3 current, Vector3 target, float duration) =>
         duration == 0f ? 0f : Vector3.Distance(current, target) / duration;
 
+    /// <summary>Where the main camera's aspect lies between the two aspects, 0 at the narrower and 1 at the wider; 0 without a main camera.</summary>
+    public static float GetAspectDelta(float min_aspect, float max_aspect)
+    {
+        if (Camera.Main is not { } camera)
+            return 0f;
+        var lo = MathF.Min(min_aspect, max_aspect);
+        var hi = MathF.Max(min_aspect, max_aspect);
+        // One aspect (or none) leaves no range to lie in.
+        if (hi <= 0f || lo >= hi)
+            return 0f;
+        var aspect = Math.Clamp(camera.Aspect, lo, hi);
+        return (aspect / hi - lo / hi) / (1f - lo / hi);
+    }
+
     public static bool RandomBool() => GameRandom.Value > 0.5f;
 
     /// <summary>Removes every numeric character reference ("&amp;#" up to the next ";").</summary>

@@ -143,4 +143,32 @@ public sealed class SoundFileTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_capture_device_records_the_mix_for_the_time_that_passed()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "capture-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            using (var host = TestHost.Start(0.01f))
+            {
+                var module = host.Runtime.GetModule<AudioModule>();
+                module.SetDevice(new WavCaptureAudioDevice(path, 8000));
+                var source = AudioTestClips.NewSource(AudioTestClips.Constant(0.05f, 0.5f, rate: 8000));
+                source.Play();
+                host.Step(10);
+            }
+            var recorded = WavFile.Read(File.ReadAllBytes(path), "capture");
+            Assert.Equal((2, 8000, 800), (recorded.Channels, recorded.Frequency, recorded.Samples));
+            var samples = new float[recorded.Samples * 2];
+            recorded.GetData(samples, 0);
+            Assert.Equal(0.5f, samples[0], 3);
+            Assert.Equal(0.5f, samples[2 * 399 + 1], 3);
+            Assert.Equal(0f, samples[2 * 400]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

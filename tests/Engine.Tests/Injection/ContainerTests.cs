@@ -98,6 +98,20 @@ public sealed class ContainerTests
         }
     }
 
+    /// <summary>Makes an injected helper while being injected itself.</summary>
+    public sealed class Spawner : Behaviour
+    {
+        public static GameObject? HelperTemplate;
+        public IWallet? Wallet;
+        public InjectedChild? Helper;
+
+        public void Construct(Container container, IWallet wallet)
+        {
+            Helper = container.Instantiate(HelperTemplate!).GetComponent<InjectedChild>();
+            Wallet = wallet;
+        }
+    }
+
     public sealed class SceneHook : Behaviour, IInitializeHook
     {
         public static int Initialized;
@@ -199,6 +213,26 @@ public sealed class ContainerTests
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
         container.Inject(injected);
         Assert.Equal(3, injected.Calls.Count);
+    }
+
+    [Fact]
+    public void A_construct_may_create_injected_objects_while_its_own_object_is_injected()
+    {
+        using var host = TestHost.Start();
+        var container = Install();
+        Spawner.HelperTemplate = GameObject.CreateTemplate("helper");
+        Spawner.HelperTemplate.AddComponent<InjectedChild>();
+        var template = GameObject.CreateTemplate("spawner");
+        template.AddComponent<Spawner>();
+        new GameObject("child", template.Transform).AddComponent<Spawner>();
+
+        var copy = container.Instantiate(template);
+
+        var spawners = new List<Spawner>();
+        copy.GetComponentsInChildren(spawners);
+        Assert.Equal(2, spawners.Count);
+        Assert.All(spawners, s => Assert.NotNull(s.Wallet));
+        Assert.All(spawners, s => Assert.Same(container.Resolve<IWallet>(), s.Helper!.Wallet));
     }
 
     [Fact]

@@ -42,7 +42,9 @@ public sealed class BodyMovementTests
         var mover = platform.AddComponent<TransformMover>();
         var walker = Character(new Vector3(-1.5f, 1.26f, 0f));
         var box = DynamicBox("Crate", new Vector3(1.5f, 0.76f, 0f), 0.5f);
-        host.Step(25);
+        // Long enough standing still for the crate to fall asleep, as at the end of a platform's path.
+        host.Step(150);
+        Assert.True(box.IsSleeping, "the crate should rest asleep before the platform sets off");
 
         var walkerStart = walker.Transform.Position;
         var boxStart = box.Transform.Position;

@@ -1,3 +1,5 @@
+using Engine;
+using Game.Composition;
 using Game.Economy;
 
 namespace Game.Tests.Economy;
@@ -16,8 +18,9 @@ public sealed class EconomyConfigValidatorTests
         _economy.Items.ItemsConfigs.RemoveAll(i => i.Id == "EggBasicGold");
         _economy.Corrals.Corrals[3].Config = new ItemConfig("Gems", "Sprites/Icons/Gems");
 
-        var error = Assert.Throws<InvalidDataException>(() => EconomyConfigValidator.EnsureComplete(
-            _economy.Items, _economy.Corrals, _economy.Prices, null, _economy.Colors, _economy.Timers, _economy.Eggs, _economy.Ruvizavos));
+        _economy.Configs.EggProfitConfig = null;
+
+        var error = Assert.Throws<InvalidDataException>(() => EconomyConfigValidator.EnsureComplete(_economy.Configs));
 
         Assert.StartsWith("The economy configuration is incomplete:", error.Message);
         foreach (var expected in new[]
@@ -48,5 +51,31 @@ public sealed class EconomyConfigValidatorTests
             "Corral Corral1 has no currency.",
             "CorralsConfig has the id Corral3 more than once.",
         ], problems);
+    }
+
+    [Fact]
+    public void Loading_the_configuration_with_a_gap_stops_the_start_naming_it()
+    {
+        var previousRoot = Resources.RootFolder;
+        var root = Directory.CreateTempSubdirectory("configs").FullName;
+        try
+        {
+            AuthoredResources.CopyJsonTo(root);
+            var timers = Path.Combine(root, "Data", "EggTimerConfig.json");
+            File.WriteAllText(timers, File.ReadAllText(timers).Replace("\"Spike\"", "\"Angel\""));
+            Resources.RootFolder = root;
+            using var host = GameTestHost.Start();
+            var data = TestInstaller.Install().Resolve<IStaticDataService>();
+
+            var error = Assert.Throws<InvalidDataException>(data.LoadConfigs);
+
+            Assert.Contains("EggTimerConfig has no hatching time for egg type Spike.", error.Message);
+            Assert.Null(data.Configs);
+        }
+        finally
+        {
+            Resources.RootFolder = previousRoot;
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

@@ -25,7 +25,7 @@ internal sealed class FirstMinutesSimulation
     public FirstMinutesSimulation(AuthoredEconomy economy, int roundSeconds)
     {
         _economy = economy;
-        _drops = new EggDropService(new RandomService());
+        _drops = new EggDropService(new RandomService(), new LoadedConfigs(economy.Configs));
         _roundSeconds = roundSeconds;
         foreach (var corral in economy.Corrals.Corrals.Where(c => c.Price == 0))
             _pens.Add(new Pen());
@@ -60,7 +60,7 @@ internal sealed class FirstMinutesSimulation
             foreach (var pen in _pens)
                 if (pen.Hatched)
                     pen.Waiting += pen.Rate;
-            var drop = _drops.DropEgg(_economy.Eggs.EggConfigs);
+            var drop = _drops.DropEgg();
             if (drop is not null)
                 _belt.Enqueue((drop.Egg.Rarity, drop.Mutation, _now + BeltRideSeconds));
             while (_belt.Count > 0 && _belt.Peek().Gone <= _now)

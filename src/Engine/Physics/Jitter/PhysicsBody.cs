@@ -54,12 +54,6 @@ internal sealed class PhysicsBody
 
     public BodyMotion Motion
     {
-        get => _body.MotionType switch
-        {
-            MotionType.Static => BodyMotion.Static,
-            MotionType.Kinematic => BodyMotion.Kinematic,
-            _ => BodyMotion.Dynamic,
-        };
         set => _body.MotionType = value switch
         {
             BodyMotion.Static => MotionType.Static,
@@ -122,8 +116,6 @@ internal sealed class PhysicsBody
         JVector i = impulse;
         _body.ApplyImpulse(in i, true);
     }
-
-    public void Wake() => _body.SetActivationState(true);
 
     /// <summary>Adds a collider's shape, placed in this body's frame (position and rotation, no scale).</summary>
     public ColliderShape AddShape(Collider owner, in ShapeSpec spec, Vector3 localPosition, Quaternion localRotation, bool isTrigger)

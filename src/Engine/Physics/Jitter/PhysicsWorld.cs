@@ -15,6 +15,7 @@ namespace Engine;
 internal sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world;
+    private readonly ColliderPairFilter _pairFilter;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly List<PhysicsBody> _wallSliders = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
@@ -25,11 +26,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     public PhysicsWorld(LayerCollisionMatrix matrix)
     {
-        _world = new World
-        {
-            SubstepCount = 2,
-            BroadPhaseFilter = new ColliderPairFilter(matrix),
-        };
+        _world = new World { SubstepCount = 2 };
+        _pairFilter = new ColliderPairFilter(_world, matrix);
+        _world.BroadPhaseFilter = _pairFilter;
         _world.PreSubStep += ApplyWallFriction;
         _rayPre = AcceptsCandidate;
         _rayPost = static result => result.Lambda > 0f;
@@ -62,7 +61,11 @@ internal sealed class PhysicsWorld : IDisposable
         body.Remove();
     }
 
-    public void Step(float deltaTime) => _world.Step(deltaTime, multiThread: false);
+    public void Step(float deltaTime)
+    {
+        _world.Step(deltaTime, multiThread: false);
+        _pairFilter.DropStaleContacts();
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
