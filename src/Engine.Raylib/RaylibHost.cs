@@ -27,8 +27,12 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Runtime = new Runtime(runtimeOptions with { Headless = false, ScreenWidth = options.Width, ScreenHeight = options.Height }, new RaylibInputDevice());
         Renderer = new RaylibRenderer();
+        Renderer.AddPass(new ScenePass());
         Runtime.Renderer = Renderer;
         Runtime.UrlOpener = SystemBrowser.Open;
+        Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
+            ? new WavCaptureAudioDevice(capture)
+            : RaylibAudioDevice.OpenOrSilent());
         if (Application.DataFolderInUse)
             Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
     }
@@ -49,6 +53,8 @@ public sealed class RaylibHost : IDisposable
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
                 ToggleFullScreen();
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+                Renderer.RequestScreenshot(NextScreenshotPath());
             var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -66,6 +72,9 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    private static string NextScreenshotPath() => Path.Combine(
+        Application.PersistentDataPath, "screenshots", $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+
     private void ToggleFullScreen()
     {
         // Borderless full screen keeps the desktop resolution and switches back without a mode change.
@@ -78,6 +87,8 @@ public sealed class RaylibHost : IDisposable
         Runtime.Dispose();
         if (_windowOpen)
         {
+            // Graphics resources go while the window's context still exists.
+            Renderer.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
         }

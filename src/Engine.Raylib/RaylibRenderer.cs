@@ -4,7 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>Draws a frame as the ordered passes, then the host's notices, and writes requested screenshots.</summary>
-public sealed class RaylibRenderer : IFrameRenderer
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly List<IRaylibPass> _passes = new();
     private readonly List<(string Text, double Until)> _notices = new();
@@ -66,6 +66,14 @@ public sealed class RaylibRenderer : IFrameRenderer
             Raylib_cs.Raylib.DrawText(text, 16, y, 20, RlColor.White);
             y += 34;
         }
+    }
+
+    /// <summary>Releases the passes' graphics resources; called by the host before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var pass in _passes)
+            (pass as IDisposable)?.Dispose();
+        _passes.Clear();
     }
 
     private static void WriteScreenshot(string path)

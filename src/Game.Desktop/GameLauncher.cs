@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.World;
 
 namespace Game.Desktop;
 
@@ -34,6 +35,8 @@ internal static class GameLauncher
     private static int RunHeadless(RuntimeOptions runtimeOptions, CommandLine options)
     {
         using var host = new HeadlessHost(runtimeOptions);
+        if (options.AudioCapturePath is { } capture)
+            host.Runtime.GetModule<AudioModule>().SetDevice(new WavCaptureAudioDevice(capture));
         RegisterScenes(host.Scenes);
         host.Start();
         host.Step(options.Frames);
@@ -48,12 +51,12 @@ internal static class GameLauncher
             Title = ProductName,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterFrames = options.Frames,
+            AudioCapturePath = options.AudioCapturePath,
         });
-        host.Renderer.AddPass(new PlaceholderPass());
         RegisterScenes(host.Runtime.Scenes);
         host.Run();
         return 0;
     }
 
-    private static void RegisterScenes(SceneRegistry scenes) => scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    private static void RegisterScenes(SceneRegistry scenes) => GameScenes.Register(scenes);
 }

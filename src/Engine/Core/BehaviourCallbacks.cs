@@ -12,6 +12,7 @@ internal sealed class BehaviourCallbacks
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool ApplicationEvents { get; private init; }
+    public bool Triggers { get; private init; }
 
     public static BehaviourCallbacks For(Type type) => s_cache.GetOrAdd(type, static t => new BehaviourCallbacks
     {
@@ -21,6 +22,8 @@ internal sealed class BehaviourCallbacks
         ApplicationEvents = Overrides(t, nameof(Behaviour.OnApplicationFocus), typeof(bool))
             || Overrides(t, nameof(Behaviour.OnApplicationPause), typeof(bool))
             || Overrides(t, nameof(Behaviour.OnApplicationQuit)),
+        Triggers = Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider))
+            || Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)),
     });
 
     private static bool Overrides(Type type, string name, params Type[] parameters)

@@ -17,7 +17,9 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
     private static readonly HashSet<Type> s_engineBases = [typeof(EngineObject), typeof(Component), typeof(Behaviour), typeof(Transform), typeof(object)];
 
-    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    /// <param name="beforeActivation">Runs on the finished copy before it comes alive (before any Awake): injection.</param>
+    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation,
+        Action<GameObject>? beforeActivation = null) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed)
@@ -44,6 +46,7 @@ internal static class ObjectCloner
             cloneRoot.Transform.Position = p;
         if (rotation is { } r)
             cloneRoot.Transform.Rotation = r;
+        beforeActivation?.Invoke(cloneRoot);
         if (!wantTemplate)
             Runtime.Current.Objects.RegisterHierarchy(cloneRoot);
         return (T)map[original];

@@ -83,11 +83,13 @@ public sealed partial class Runtime : IDisposable
     public int RoutineCount => Routines.Count;
 
     /// <summary>The module of type T, created and attached on first use.</summary>
-    public T GetModule<T>() where T : EngineModule, new()
+    public T GetModule<T>() where T : EngineModule, new() =>
+        _modulesByType.TryGetValue(typeof(T), out var existing) ? (T)existing : Attach(new T());
+
+    // Apart from GetModule so that its lookup, run every frame by facades, allocates nothing.
+    private T Attach<T>(T module) where T : EngineModule
     {
-        if (_modulesByType.TryGetValue(typeof(T), out var existing))
-            return (T)existing;
-        var module = new T { Runtime = this };
+        module.Runtime = this;
         _modulesByType[typeof(T)] = module;
         var index = _modules.FindIndex(m => m.Order > module.Order);
         _modules.Insert(index < 0 ? _modules.Count : index, module);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -12,7 +13,8 @@ namespace Engine;
 public static class Resources
 {
     private static readonly Dictionary<string, Func<GameObject>> s_templateBuilders = new(StringComparer.Ordinal);
-    private static readonly List<IAssetLoader> s_loaders = new();
+    // Sounds are an engine asset kind; other loaders (fonts, sprites) come from the host.
+    private static readonly List<IAssetLoader> s_loaders = [new AudioClipLoader()];
     private static readonly Lock s_lock = new();
 
     public static readonly JsonSerializerOptions JsonOptions = new()
@@ -22,6 +24,7 @@ public static class Resources
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ResourceAssetReferences.AttachConverters } },
     };
 
     /// <summary>The folder that holds the resources: assets/Resources beside the program unless set.</summary>

@@ -142,7 +142,7 @@ public sealed class SceneRegistry
         if (operation.FramesDone < operation.PreparationFrames)
         {
             operation.FramesDone++;
-            operation.Progress = AsyncOperation.ActivationThreshold * operation.FramesDone / operation.PreparationFrames;
+            operation.Progress = AsyncOperation.ActivationThreshold * ((float)operation.FramesDone / operation.PreparationFrames);
         }
         if (operation.FramesDone < operation.PreparationFrames || !operation.AllowSceneActivation)
             return;

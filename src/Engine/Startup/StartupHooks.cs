@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 
 namespace Engine;
 
@@ -35,38 +37,62 @@ internal static class StartupHooks
         return found.OrderBy(f => f.Order).ThenBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Method).ToList();
     }
 
+    // The program's folder does not change while it runs; reading it once is enough.
+    private static readonly Lazy<string[]> s_programAssembliesUsingEngine = new(FindProgramAssembliesUsingEngine);
+
     /// <summary>
-    /// The loaded assemblies that use the engine, plus the ones they reference: a library such as
-    /// the framework is loaded lazily, often not before its first hook would have to run.
+    /// The loaded assemblies that use the engine, after loading those beside the program: a library
+    /// such as the framework loads lazily, often not before its first hook has to run.
     /// </summary>
     private static List<Assembly> AssembliesUsingEngine()
     {
-        var engine = typeof(StartupHooks).Assembly;
-        var engineName = engine.GetName().Name;
-        var result = new List<Assembly> { engine };
-        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
-        var seen = new HashSet<string>(pending.Select(a => a.GetName().Name!), StringComparer.Ordinal);
-        while (pending.TryDequeue(out var assembly))
+        foreach (var path in s_programAssembliesUsingEngine.Value)
         {
-            var references = assembly.GetReferencedAssemblies();
-            if (assembly == engine || !references.Any(a => a.Name == engineName))
-                continue;
-            result.Add(assembly);
-            foreach (var reference in references)
+            try
             {
-                if (reference.Name is null || !seen.Add(reference.Name))
-                    continue;
-                try
-                {
-                    pending.Enqueue(Assembly.Load(reference));
-                }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-                {
-                    // A reference that is not shipped cannot hold hooks that run.
-                }
+                Assembly.Load(AssemblyName.GetAssemblyName(path));
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+                Log.Warning($"Start-up hooks of {Path.GetFileName(path)} were not looked for: {e.Message}");
             }
         }
-        return result;
+        var engine = typeof(StartupHooks).Assembly;
+        var engineName = engine.GetName().Name;
+        return AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName))
+            .ToList();
+    }
+
+    /// <summary>The files beside the program whose metadata references the engine, read without loading them.</summary>
+    private static string[] FindProgramAssembliesUsingEngine()
+    {
+        var engineName = typeof(StartupHooks).Assembly.GetName().Name!;
+        var found = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+        {
+            try
+            {
+                using var stream = File.OpenRead(path);
+                using var pe = new PEReader(stream);
+                if (!pe.HasMetadata)
+                    continue;
+                var metadata = pe.GetMetadataReader();
+                foreach (var handle in metadata.AssemblyReferences)
+                {
+                    if (metadata.StringComparer.Equals(metadata.GetAssemblyReference(handle).Name, engineName))
+                    {
+                        found.Add(path);
+                        break;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException)
+            {
+                // Not a managed assembly we can read: it holds no hooks.
+            }
+        }
+        return found.ToArray();
     }
 
     public static void Run(IEnumerable<MethodInfo> methods)

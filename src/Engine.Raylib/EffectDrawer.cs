@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Particles as camera-facing quads and trails as camera-facing ribbons, through Raylib's batched
+/// immediate mode with its default (unlit, textured) shader. Blended over the scene without writing
+/// depth; culling is off because a quad's winding depends on which way it was turned.
+/// </summary>
+internal sealed class EffectDrawer : IDisposable
+{
+    private ParticleTextures? _textures;
+
+    public void Draw(RenderWorld world, Camera camera)
+    {
+        if (world.ParticleSystems.Count == 0 && world.Trails.Count == 0)
+            return;
+        _textures ??= new ParticleTextures();
+        var eye = camera.Transform.Position;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < world.Trails.Count; i++)
+        {
+            var trail = world.Trails[i];
+            if (trail.IsVisible)
+                DrawTrail(trail, eye);
+        }
+        for (var i = 0; i < world.ParticleSystems.Count; i++)
+        {
+            var system = world.ParticleSystems[i];
+            if (system.ParticleCount > 0)
+                DrawParticles(system, eye, right, up);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(ParticleSystem system, Vector3 eye, Vector3 right, Vector3 up)
+    {
+        SetBlend(system.Blend);
+        var texture = system.Look == ParticleLook.Sparkle ? _textures!.Sparkle : _textures!.SoftDot;
+        var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var toWorld = system.Transform.LocalToWorldMatrix;
+        var rotation = system.Transform.Rotation;
+        var endColor = system.EndColorFactor;
+        var endSize = system.EndSizeFactor;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in system.Particles)
+        {
+            var t = p.NormalizedAge;
+            var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var half = p.StartSize * (1f + (endSize - 1f) * t) * 0.5f;
+            var color = RaylibColors.ToNative(p.StartColor * Color.Lerp(Color.White, endColor, t));
+            Vector3 a, b;
+            if (system.Look == ParticleLook.Streak && p.Velocity.LengthSquared() > 1e-6f)
+            {
+                var velocity = local ? Vector3.Transform(p.Velocity, rotation) : p.Velocity;
+                var along = Vector3.Normalize(velocity);
+                var side = Vector3.Cross(along, position - eye);
+                side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : right;
+                a = along * half * 3f;
+                b = side * half * 0.5f;
+            }
+            else
+            {
+                a = right * half;
+                b = up * half;
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Vertex(position - a - b, 0f, 1f);
+            Vertex(position + a - b, 1f, 1f);
+            Vertex(position + a + b, 1f, 0f);
+            Vertex(position - a + b, 0f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        SetBlend(trail.Blend);
+        var now = Time.GameTime;
+        Rlgl.SetTexture(_textures!.SoftDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var (previous, previousAge) = trail.GetPoint(0, now);
+        var previousSide = Side(trail, 0, eye);
+        for (var i = 1; i < trail.PointCount; i++)
+        {
+            var (point, age) = trail.GetPoint(i, now);
+            var side = Side(trail, i, eye);
+            // Oldest points are the tail: the newest point has age near 0, full width and start colour.
+            var c0 = RaylibColors.ToNative(Color.Lerp(trail.StartColor, trail.EndColor, previousAge));
+            var c1 = RaylibColors.ToNative(Color.Lerp(trail.StartColor, trail.EndColor, age));
+            var w0 = Mathf.Lerp(trail.StartWidth, trail.EndWidth, previousAge) * 0.5f;
+            var w1 = Mathf.Lerp(trail.StartWidth, trail.EndWidth, age) * 0.5f;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+            Vertex(previous - previousSide * w0, 0.5f, 0f);
+            Vertex(previous + previousSide * w0, 0.5f, 1f);
+            Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+            Vertex(point + side * w1, 0.5f, 1f);
+            Vertex(point - side * w1, 0.5f, 0f);
+            (previous, previousAge, previousSide) = (point, age, side);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Across the ribbon at point <paramref name="i"/>: perpendicular to its run and to the view.</summary>
+    private static Vector3 Side(TrailRenderer trail, int i, Vector3 eye)
+    {
+        var (before, _) = trail.GetPoint(Math.Max(i - 1, 0), 0f);
+        var (after, _) = trail.GetPoint(Math.Min(i + 1, trail.PointCount - 1), 0f);
+        var (at, _) = trail.GetPoint(i, 0f);
+        var side = Vector3.Cross(after - before, at - eye);
+        return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitY;
+    }
+
+    private static void Vertex(Vector3 v, float u, float t)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private static void SetBlend(MaterialBlend blend)
+    {
+        var mode = blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha;
+        Rlgl.SetBlendMode(mode);
+    }
+
+    public void Dispose() => _textures?.Dispose();
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The 3D scene: for each enabled camera in depth order, its clear (sky, colour or depth), opaque
+/// renderers, then transparent ones far to near, then particles and trails. Allocates nothing per
+/// frame once every mesh has been uploaded.
+/// </summary>
+public sealed unsafe class ScenePass : IRaylibPass, IDisposable
+{
+    public const int PassOrder = 0;
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly TransparentQueue _transparent = new();
+    private readonly EffectDrawer _effects = new();
+    private SurfaceShader? _lit;
+    private SurfaceShader? _unlit;
+    private SkyShader? _sky;
+
+    public int Order => PassOrder;
+
+    /// <summary>Meshes drawn with solid or blended materials in the last frame (for benchmarks and tests).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Runtime runtime)
+    {
+        LastDrawCount = 0;
+        if (!runtime.TryGetModule<RenderWorld>(out var world))
+            return;
+        LoadShaders();
+        SortCameras(world);
+        for (var i = 0; i < _cameras.Count; i++)
+            DrawCamera(world, _cameras[i]);
+    }
+
+    private void LoadShaders()
+    {
+        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
+        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _sky ??= new SkyShader();
+    }
+
+    private void SortCameras(RenderWorld world)
+    {
+        _cameras.Clear();
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.Enabled)
+                continue;
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+                at--;
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera)
+    {
+        var light = ReadLighting(camera);
+        Clear(camera);
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+            DrawSky(camera, light);
+
+        BeginCamera(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
+        _lit!.SetFrame(light);
+        _unlit!.SetFrame(light);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var eye = camera.Transform.Position;
+        _transparent.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh)
+                continue;
+            var material = renderer.EffectiveMaterial;
+            if (material.Blend == MaterialBlend.Opaque)
+                DrawRenderer(renderer, mesh, material);
+            else
+                _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
+        }
+
+        _transparent.SortFarToNear();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var renderer = _transparent[i];
+            var material = renderer.EffectiveMaterial;
+            Rlgl.SetBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawRenderer(renderer, renderer.DrawnMesh!, material);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _effects.Draw(world, camera);
+        Rlgl.EnableDepthMask();
+        EndCamera();
+    }
+
+    private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
+    {
+        var shader = material.Shader == Shader.Lit ? _lit! : _unlit!;
+        var emission = renderer.GetDrawnColor(ShaderProperties.EmissionColor);
+        shader.SetSurface(renderer.GetDrawnColor(ShaderProperties.Color), RaylibColors.Rgb(emission) * emission.A);
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        LastDrawCount++;
+    }
+
+    private void DrawSky(Camera camera, in FrameLighting light)
+    {
+        BeginCamera(GlCameraMatrices.RotationOnlyView(camera), GlCameraMatrices.Projection(camera));
+        _sky!.Set(RenderSettings.Skybox, light);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        RlMesh sphere = _meshes.Get(Engine.Mesh.GetPrimitive(PrimitiveType.Sphere));
+        var radius = MathF.Min(camera.NearClipPlane * 20f, camera.FarClipPlane * 0.5f);
+        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.CreateScale(radius * 2f));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        EndCamera();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                var c = camera.BackgroundColor;
+                Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static FrameLighting ReadLighting(Camera camera)
+    {
+        var sun = RenderSettings.Sun;
+        var sunDirection = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);
+        var sunColor = sun is null ? Vector3.Zero : RaylibColors.Rgb(sun.Color) * sun.Intensity;
+        return new FrameLighting(
+            sunDirection,
+            sunColor,
+            RaylibColors.Rgb(RenderSettings.AmbientSkyColor),
+            RaylibColors.Rgb(RenderSettings.AmbientGroundColor),
+            camera.Transform.Position,
+            RaylibColors.Rgb(RenderSettings.FogColor),
+            RenderSettings.FogDensity);
+    }
+
+    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        _effects.Dispose();
+        _meshes.Dispose();
+        _lit?.Dispose();
+        _unlit?.Dispose();
+        _sky?.Dispose();
+    }
+}

@@ -1,0 +1,147 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Our shaders. Surfaces get a soft sun (light wrapped a little past the terminator so shapes never
+/// turn flat black), a sky-to-ground ambient, a faint rim and highlight, emission and distance haze.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec4 tint;
+        void main()
+        {
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec4 tint;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toLight = -sunDirection;
+            vec3 toEye = normalize(cameraPosition - worldPos);
+            float wrapped = clamp((dot(n, toLight) + 0.35) / 1.35, 0.0, 1.0);
+            float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 halfway = normalize(toLight + toEye);
+            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight));
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+            vec3 albedo = colDiffuse.rgb * tint.rgb;
+            vec3 color = albedo * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * albedo + emission;
+            // A soft knee instead of clipping: bright sunlit faces keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            float haze = 1.0 - exp(-fogDensity * length(worldPos - cameraPosition));
+            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec4 tint;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = colDiffuse.rgb * tint.rgb + emission;
+            float haze = 1.0 - exp(-fogDensity * length(worldPos - cameraPosition));
+            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+        }
+        """;
+
+    /// <summary>The sky sphere follows the camera; the fragment works from the view direction alone.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float rotation;
+        uniform float cloudCover;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+        float clouds(vec2 p)
+        {
+            float sum = 0.0;
+            float amplitude = 0.55;
+            for (int i = 0; i < 4; i++) { sum += amplitude * noise(p); p *= 2.03; amplitude *= 0.5; }
+            return sum;
+        }
+
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float a = radians(rotation);
+            vec3 turned = vec3(cos(a) * d.x - sin(a) * d.z, d.y, sin(a) * d.x + cos(a) * d.z);
+            float h = d.y;
+            vec3 color = h >= 0.0
+                ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
+                : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));
+            float towardsSun = max(dot(d, -sunDirection), 0.0);
+            color += sunColor * (pow(towardsSun, 600.0) * 2.0 + pow(towardsSun, 12.0) * 0.18);
+            if (h > 0.0)
+            {
+                vec2 plane = turned.xz / (h + 0.12) * 1.6;
+                float c = smoothstep(1.0 - cloudCover, 1.05 - cloudCover * 0.5, clouds(plane));
+                float shade = 0.88 + 0.12 * clouds(plane * 1.7 + 3.1);
+                color = mix(color, vec3(shade), c * smoothstep(0.0, 0.18, h) * 0.9);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

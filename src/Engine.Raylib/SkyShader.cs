@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Raylib;
+
+/// <summary>The sky's shader, fed from the sky material's properties ("_Rotation" turns the clouds).</summary>
+internal sealed class SkyShader : IDisposable
+{
+    private readonly int _top;
+    private readonly int _horizon;
+    private readonly int _ground;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _rotation;
+    private readonly int _cloudCover;
+    private RlMaterial _material;
+
+    public SkyShader()
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException("The sky shader did not compile; see the log above.");
+        _material = Raylib_cs.Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _top = Location("topColor");
+        _horizon = Location("horizonColor");
+        _ground = Location("groundColor");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _rotation = Location("rotation");
+        _cloudCover = Location("cloudCover");
+    }
+
+    public RlMaterial Material => _material;
+
+    public void Set(Material sky, in FrameLighting light)
+    {
+        var shader = _material.Shader;
+        Raylib_cs.Raylib.SetShaderValue(shader, _top, RaylibColors.Rgb(sky.GetColor(ShaderProperties.TopColor)), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _horizon, RaylibColors.Rgb(sky.GetColor(ShaderProperties.HorizonColor)), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _ground, RaylibColors.Rgb(sky.GetColor(ShaderProperties.GroundColor)), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _rotation, sky.GetFloat(ShaderProperties.Rotation), ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(shader, _cloudCover, sky.GetFloat(ShaderProperties.CloudCover), ShaderUniformDataType.Float);
+    }
+
+    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(_material.Shader, name);
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(_material.Shader);
+}

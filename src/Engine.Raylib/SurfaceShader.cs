@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+
+namespace Engine.Raylib;
+
+/// <summary>A loaded surface shader (lit or unlit) with its uniform locations and the native material that carries it.</summary>
+internal sealed unsafe class SurfaceShader : IDisposable
+{
+    private readonly int _emission;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambientSky;
+    private readonly int _ambientGround;
+    private readonly int _cameraPosition;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private RlMaterial _material;
+
+    public SurfaceShader(string vertex, string fragment)
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException("A scene shader did not compile; see the log above.");
+        _material = Raylib_cs.Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _emission = Location("emission");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+        _cameraPosition = Location("cameraPosition");
+        _fogColor = Location("fogColor");
+        _fogDensity = Location("fogDensity");
+    }
+
+    public RlMaterial Material => _material;
+
+    private RlShader Shader => _material.Shader;
+
+    public void SetFrame(in FrameLighting light)
+    {
+        SetVector(_sunDirection, light.SunDirection);
+        SetVector(_sunColor, light.SunColor);
+        SetVector(_ambientSky, light.AmbientSky);
+        SetVector(_ambientGround, light.AmbientGround);
+        SetVector(_cameraPosition, light.CameraPosition);
+        SetVector(_fogColor, light.FogColor);
+        if (_fogDensity >= 0)
+            Raylib_cs.Raylib.SetShaderValue(Shader, _fogDensity, light.FogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Colour and emission of the next draw.</summary>
+    public void SetSurface(Color color, Vector3 emission)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToNative(color);
+        SetVector(_emission, emission);
+    }
+
+    private void SetVector(int location, Vector3 value)
+    {
+        if (location >= 0)
+            Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
+}

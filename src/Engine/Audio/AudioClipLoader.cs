@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>
+/// Reads .wav and .ogg files under the resources folder as clips. A file is decoded once and the
+/// same clip handed out after that (until the file changes). A damaged file gives null and one
+/// error line, like a missing one.
+/// </summary>
+public sealed class AudioClipLoader : IAssetLoader
+{
+    private readonly Dictionary<string, (DateTime Written, AudioClip Clip)> _cache = new(StringComparer.Ordinal);
+    private readonly Lock _lock = new();
+
+    public IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg"];
+
+    public bool CanLoad(Type requested) => requested == typeof(AudioClip) || requested == typeof(object);
+
+    public object? Load(string filePath, Type requested)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        var fullPath = Path.GetFullPath(filePath);
+        var written = File.GetLastWriteTimeUtc(fullPath);
+        lock (_lock)
+            if (_cache.TryGetValue(fullPath, out var cached) && cached.Written == written)
+                return cached.Clip;
+        var name = Path.GetFileNameWithoutExtension(fullPath);
+        AudioClip clip;
+        try
+        {
+            clip = fullPath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)
+                ? ReadOgg(fullPath, name)
+                : WavFile.Read(File.ReadAllBytes(fullPath), name);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"Sound '{filePath}' cannot be read: {e.Message}");
+            return null;
+        }
+        lock (_lock)
+            _cache[fullPath] = (written, clip);
+        return clip;
+    }
+
+    private static AudioClip ReadOgg(string path, string name)
+    {
+        using var stream = File.OpenRead(path);
+        return OggVorbisFile.Read(stream, name);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Engine;
+
+/// <summary>
+/// Records the mix to a 16-bit stereo wave file instead of playing it, following the game's clock like
+/// the silent device: a way to hear (or measure) what a run played, with or without a sound card.
+/// The file is complete once the device is disposed.
+/// </summary>
+public sealed class WavCaptureAudioDevice : IAudioDevice
+{
+    private const int ChunkFrames = 1024;
+
+    private readonly FileStream _file;
+    private readonly float[] _mix = new float[ChunkFrames * 2];
+    private readonly byte[] _pcm = new byte[ChunkFrames * 2 * sizeof(short)];
+    private RealTimeFrames _clock;
+    private long _dataBytes;
+    private bool _disposed;
+
+    public WavCaptureAudioDevice(string path, int sampleRate = 44100)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        SampleRate = sampleRate;
+        _clock = new RealTimeFrames(sampleRate);
+        // A large buffer: the disk is written every few seconds of sound, not every frame.
+        _file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 1 << 20);
+        _file.Write(new byte[WavFile.HeaderSize]);
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public string Name => $"capture to {Path}";
+
+    public int SampleRate { get; }
+
+    public void Update(IAudioRenderer renderer, float unscaledDeltaTime)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (_disposed)
+            return;
+        var frames = _clock.Advance(unscaledDeltaTime);
+        while (frames > 0)
+        {
+            var chunk = Math.Min(frames, ChunkFrames);
+            var mix = _mix.AsSpan(0, chunk * 2);
+            renderer.Render(mix, SampleRate);
+            WavFile.ToPcm16(mix, _pcm);
+            _file.Write(_pcm, 0, mix.Length * 2);
+            _dataBytes += mix.Length * 2;
+            frames -= chunk;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        var header = new byte[WavFile.HeaderSize];
+        WavFile.WriteHeader(header, 2, SampleRate, (uint)Math.Min(_dataBytes, uint.MaxValue));
+        _file.Position = 0;
+        _file.Write(header);
+        _file.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A sphere; uneven object scale uses its largest axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (_radius == value)
+                return;
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override ShapeSpec Describe(Vector3 scale)
+    {
+        var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return new ShapeSpec(ShapeKind.Sphere, Center * scale, Vector3.Zero, _radius * largest, 0f, CapsuleAxis.Y);
+    }
+}

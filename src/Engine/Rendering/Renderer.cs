@@ -1,0 +1,91 @@
+namespace Engine;
+
+/// <summary>
+/// Draws something of its object with a material. It is drawn while it is enabled and its object is
+/// active in the hierarchy. Without a material of its own it uses its kind's default material.
+/// </summary>
+public abstract class Renderer : Component
+{
+    [NonCopied]
+    private readonly PropertyTable _overrides = new();
+    private Material? _material;
+    // An instantiated copy must make its own material on first access, not share the original's.
+    [NonCopied]
+    private bool _ownsMaterial;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
+    public bool IsVisible => _enabled && IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed;
+
+    /// <summary>The material shared with other renderers; null means the default one.</summary>
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: made on first access as a copy of the shared one.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!_ownsMaterial || _material is null)
+            {
+                _material = new Material(_material ?? DefaultMaterial) { Name = (_material ?? DefaultMaterial).Name + " (Instance)" };
+                _ownsMaterial = true;
+            }
+            return _material;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _material = value;
+            _ownsMaterial = true;
+        }
+    }
+
+    public bool HasPropertyBlock => _overrides.Count > 0;
+
+    /// <summary>Copies the block's values over the material for this renderer only; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null)
+            _overrides.Clear();
+        else
+            _overrides.CopyFrom(block.Values);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with this renderer's overrides (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        block.Values.CopyFrom(_overrides);
+    }
+
+    /// <summary>The material drawn: its own or shared one, else the default.</summary>
+    public Material EffectiveMaterial => _material ?? DefaultMaterial;
+
+    /// <summary>The colour property as drawn: the override if there is one, else the material's.</summary>
+    public Color GetDrawnColor(int propertyId) =>
+        _overrides.TryGet(propertyId, out var value) ? PropertyTable.ToColor(value) : EffectiveMaterial.GetColor(propertyId);
+
+    /// <summary>The shape drawn in the object's space, or null to draw nothing.</summary>
+    public abstract Mesh? DrawnMesh { get; }
+
+    protected abstract Material DefaultMaterial { get; }
+
+    internal override void OnActivated() => RenderWorld.Current.Renderers.Add(this);
+
+    internal override void OnDeactivated() => RenderWorld.Current.Renderers.Remove(this);
+
+    internal override void OnDestroyed() => RenderWorld.Current.Renderers.Remove(this);
+}

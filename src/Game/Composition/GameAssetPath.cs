@@ -1,0 +1,9 @@
+namespace Game.Composition;
+
+/// <summary>Resource paths of the game's assets.</summary>
+public static class GameAssetPath
+{
+    public const string PublicConfigsProvider = "Data/PublicConfigsProvider";
+    public const string SettingPanel = "Prefabs/Panels/SettingPanel";
+    public const string InventoryObject = "Prefabs/InventoryObject";
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Economy;
+
+[ResourceAsset]
+public sealed partial class CorralsConfig
+{
+    public List<Corral> Corrals = new();
+}

@@ -1,0 +1,22 @@
+using System.Text.Json;
+
+namespace Game.Progress;
+
+/// <summary>
+/// The stored form of the progress and of custom data: public fields in declaration order, no
+/// spaces, enums as integers (names read too), floats in their shortest round-trip form with ".0"
+/// after whole numbers. Unknown members are ignored; missing ones keep the constructor's value.
+/// </summary>
+public static class ProgressJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        Converters = { new EnumAsNumberConverterFactory(), new RoundTripFloatConverter() },
+    };
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Null for a "null" text; a <see cref="JsonException"/> for one that is not this record.</summary>
+    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+}

@@ -1,0 +1,121 @@
+using System.Reflection;
+using Engine;
+
+namespace Zarn.Core;
+
+/// <summary>
+/// A multicast event that survives failing handlers: a handler that throws is logged and, by
+/// <see cref="Invoke"/>, unsubscribed; the others still run. Handlers are called dynamically with
+/// boxed arguments, so it is meant for rare framework events, not per-frame traffic. Main thread only.
+/// </summary>
+public sealed class SafeEvent<T> where T : Delegate
+{
+    private const string LogPrefix = "SafeEvent";
+
+    // -1 for the abstract delegate types, which name no handler shape.
+    private static readonly int s_parameterCount = typeof(T).GetMethod(nameof(Action.Invoke))?.GetParameters().Length ?? -1;
+
+    private LinkedList<T> _invocationList = new();
+
+    public SafeEvent()
+    {
+        if (s_parameterCount < 0)
+            throw new ArgumentException("Supported Delegate types only.");
+    }
+
+    public SafeEvent(T? handler) : this()
+    {
+        if (handler is not null)
+            _invocationList.AddLast(handler);
+    }
+
+    public int Count => _invocationList.Count;
+
+    public static SafeEvent<T> operator +(SafeEvent<T>? safeEvent, T? handler)
+    {
+        safeEvent ??= new SafeEvent<T>();
+        if (handler is not null && safeEvent._invocationList.Find(handler) is null)
+            safeEvent._invocationList.AddLast(handler);
+        return safeEvent;
+    }
+
+    public static SafeEvent<T>? operator -(SafeEvent<T>? safeEvent, T? handler)
+    {
+        if (safeEvent is not null && handler is not null)
+            safeEvent._invocationList.Remove(handler);
+        return safeEvent;
+    }
+
+    public static implicit operator SafeEvent<T>(T? handler) => new(handler);
+
+    public static implicit operator bool(SafeEvent<T>? safeEvent) => safeEvent is { Count: > 0 };
+
+    /// <summary>Calls every handler in order; a handler that fails is logged and removed.</summary>
+    public void Invoke(params object?[]? args)
+    {
+        args = OneNullArgumentWhenMeant(args);
+        var list = _invocationList;
+        var node = list.First;
+        while (node is not null)
+        {
+            var next = node.Next;
+            var succeeded = TryCall(node.Value, args, "SafeEvent remove with TargetInvocationException: ");
+            // A handler may have unsubscribed the one after it; go on from where the list now stands.
+            if (next is { List: null })
+                next = node.List == list ? node.Next : null;
+            if (!succeeded && node.List == list)
+                list.Remove(node);
+            node = next;
+        }
+    }
+
+    /// <summary>Calls every handler once and leaves the event empty; handlers added meanwhile stay for next time.</summary>
+    public void InvokeAndClear(params object?[]? args)
+    {
+        if (_invocationList.Count == 0)
+            return;
+        args = OneNullArgumentWhenMeant(args);
+        var old = _invocationList;
+        _invocationList = new LinkedList<T>();
+        foreach (var handler in old)
+            TryCall(handler, args, "SafeEvent TargetInvocationException: ");
+        old.Clear();
+    }
+
+    public void Clear() => _invocationList.Clear();
+
+    public LinkedList<T> CopyToList() => new(_invocationList);
+
+    public T[] GetInvocationList()
+    {
+        var handlers = new T[_invocationList.Count];
+        _invocationList.CopyTo(handlers, 0);
+        return handlers;
+    }
+
+    // Invoke(null) binds to the array form; for a one-argument handler it means one null argument,
+    // not a missing one that would fail and unsubscribe every handler.
+    private static object?[]? OneNullArgumentWhenMeant(object?[]? args) => args is null && s_parameterCount == 1 ? [null] : args;
+
+    private static bool TryCall(T handler, object?[]? args, string withoutCauseText)
+    {
+        try
+        {
+            handler.DynamicInvoke(args);
+            return true;
+        }
+        catch (TargetInvocationException e)
+        {
+            if (e.InnerException is { } cause)
+                CatchedException.Log(LogPrefix, cause);
+            else
+                Log.Info(withoutCauseText + e.Message);
+            return false;
+        }
+        catch (Exception e)
+        {
+            CatchedException.Log(LogPrefix, e);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class LogTests
+{
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("<color=#FF0000>red</color> text", "red text")]
+    [InlineData("<b>bold <i>and</i></b> <size=20>big</size>", "bold and big")]
+    [InlineData("a < b and <unknown> stays", "a < b and <unknown> stays")]
+    [InlineData("<color=red>unclosed", "unclosed")]
+    public void Rich_text_tags_are_stripped_for_plain_outputs(string input, string expected) =>
+        Assert.Equal(expected, RichText.Strip(input));
+
+    [Fact]
+    public void Sinks_receive_levels_context_and_exceptions_with_their_stack()
+    {
+        using var capture = Log.Capture();
+        using var host = TestHost.Start();
+        var go = new GameObject("ctx");
+        Log.Info("hello", go);
+        Log.Warning("careful");
+        try
+        {
+            throw new InvalidOperationException("bad thing");
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Exception("While testing", e);
+        }
+        var entries = capture.Entries;
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Exception], entries.Select(e => e.Level));
+        Assert.Same(go, entries[0].Context);
+        Assert.Contains("While testing", entries[2].FullText);
+        Assert.Contains(nameof(Sinks_receive_levels_context_and_exceptions_with_their_stack), entries[2].FullText);
+    }
+
+    [Fact]
+    public void The_file_sink_keeps_the_previous_run_and_writes_plain_lines()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.log");
+        try
+        {
+            using (var first = new FileLogSink(path))
+                first.Write(new LogEntry(LogLevel.Info, "first run", null, null, DateTime.UtcNow));
+            using (var second = new FileLogSink(path))
+                second.Write(new LogEntry(LogLevel.Error, "<color=#FF0000>second</color> run", null, null, DateTime.UtcNow));
+            Assert.Contains("first run", File.ReadAllText(path + ".prev"));
+            var text = File.ReadAllText(path);
+            Assert.Contains("second run", text);
+            Assert.DoesNotContain("first run", text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void Ground_check_sphere_under_a_body_counts_two_solid_colliders_and_ignores_a_trigger()
+    {
+        using var host = StartHost();
+        StaticBox("GroundLeft", new Vector3(-1f, -0.5f, 0f), new Vector3(2f, 1f, 4f));
+        StaticBox("GroundRight", new Vector3(1f, -0.5f, 0f), new Vector3(2f, 1f, 4f));
+        TriggerBox("Zone", new Vector3(0f, -0.5f, 0f), new Vector3(1f, 1f, 1f));
+        var walker = Character(new Vector3(0f, 1.2f, 0f));
+        var checker = new GameObject("GroundCheck", walker.Transform) { Layer = LayerMask.CharacterLayer };
+        checker.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        var sphere = checker.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.3f;
+        var counter = checker.AddComponent<ContactCounter>();
+        host.Step(30);
+
+        Assert.Equal(2, counter.Count);
+        Assert.Contains("Zone", counter.Seen);
+        Assert.DoesNotContain("Character", counter.Seen);
+
+        walker.Body.Position = new Vector3(0f, 6f, 0f);
+        host.Step(1);
+        Assert.Equal(0, counter.Count);
+    }
+
+    [Fact]
+    public void Kill_zone_reports_a_body_falling_through_it_once_on_entering_and_once_on_leaving()
+    {
+        using var host = StartHost();
+        var zone = TriggerBox("KillZone", new Vector3(0f, 0f, 0f), new Vector3(10f, 1f, 10f)).GameObject.AddComponent<TriggerLog>();
+        var faller = DynamicBox("Faller", new Vector3(0f, 3f, 0f), layer: LayerMask.CharacterLayer);
+        var fallerLog = faller.GameObject.AddComponent<TriggerLog>();
+        host.RunUntil(() => zone.Events.Count == 1, 100);
+
+        Assert.Equal(["enter Faller"], zone.Events);
+        Assert.Equal(["enter KillZone"], fallerLog.Events);
+        Assert.True(faller.Velocity.Y < -5f, "a trigger must not slow the body down");
+        Assert.True(host.RunUntil(() => zone.Events.Count == 2, 100), "the body should leave the zone");
+        Assert.Equal(["enter Faller", "exit Faller"], zone.Events);
+        Assert.True(faller.Transform.Position.Y < -1f, "the exit comes once the body is below the zone");
+    }
+
+    public enum Removal { DestroyObject, DeactivateObject, DisableCollider, DestroyCollider }
+
+    [Theory]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyCollider)]
+    public void Removing_a_collider_inside_a_trigger_raises_the_exit(Removal removal)
+    {
+        using var host = StartHost();
+        var zone = TriggerBox("Zone", Vector3.Zero, new Vector3(4f)).GameObject.AddComponent<TriggerLog>();
+        var visitor = DynamicBox("Visitor", Vector3.Zero);
+        visitor.UseGravity = false;
+        host.Step(2);
+        Assert.Equal(["enter Visitor"], zone.Events);
+
+        switch (removal)
+        {
+            case Removal.DestroyObject: EngineObject.Destroy(visitor.GameObject); break;
+            case Removal.DeactivateObject: visitor.GameObject.SetActive(false); break;
+            case Removal.DisableCollider: visitor.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Removal.DestroyCollider: EngineObject.Destroy(visitor.GetComponent<BoxCollider>()); break;
+        }
+        host.Step(3);
+        Assert.Equal(["enter Visitor", "exit Visitor"], zone.Events);
+    }
+
+    [Fact]
+    public void Disabling_the_trigger_itself_ends_its_overlaps_and_enabling_it_starts_them_again()
+    {
+        using var host = StartHost();
+        var trigger = TriggerBox("Zone", Vector3.Zero, new Vector3(4f));
+        var zone = trigger.GameObject.AddComponent<TriggerLog>();
+        StaticBox("Rock", Vector3.Zero, Vector3.One);
+        host.Step(1);
+        trigger.Enabled = false;
+        host.Step(1);
+        trigger.Enabled = true;
+        host.Step(1);
+
+        Assert.Equal(["enter Rock", "exit Rock", "enter Rock"], zone.Events);
+    }
+
+    [Fact]
+    public void A_failing_trigger_callback_is_logged_and_the_others_still_run()
+    {
+        using var host = StartHost();
+        using var log = Log.Capture();
+        var trigger = TriggerBox("Zone", Vector3.Zero, new Vector3(4f));
+        trigger.GameObject.AddComponent<ThrowingReceiver>();
+        var zone = trigger.GameObject.AddComponent<TriggerLog>();
+        StaticBox("Rock", Vector3.Zero, Vector3.One);
+        host.Step(1);
+
+        Assert.Equal(["enter Rock"], zone.Events);
+        Assert.Contains(log.Entries, e => e.Exception is InvalidOperationException);
+    }
+
+    [Fact]
+    public void Trigger_callbacks_come_after_the_fixed_update_of_their_step_and_before_the_frame_update()
+    {
+        using var host = StartHost();
+        var zone = TriggerBox("Zone", Vector3.Zero, new Vector3(4f)).GameObject.AddComponent<OrderLog>();
+        StaticBox("Rock", Vector3.Zero, Vector3.One);
+        host.Step(1);
+
+        Assert.Equal(["FixedUpdate", "OnTriggerEnter", "Update"], zone.Calls);
+    }
+
+    private sealed class OrderLog : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected internal override void FixedUpdate() => Calls.Add(nameof(FixedUpdate));
+
+        protected internal override void OnTriggerEnter(Collider other) => Calls.Add(nameof(OnTriggerEnter));
+
+        protected internal override void Update() => Calls.Add(nameof(Update));
+    }
+
+    private sealed class TriggerLog : Behaviour
+    {
+        public readonly List<string> Events = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
+
+        protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.GameObject.Name);
+    }
+
+    private sealed class ThrowingReceiver : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("receiver failed");
+    }
+
+    /// <summary>Counts solid contacts the way the game's ground checker does: triggers and the character layer are skipped.</summary>
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Count;
+        public readonly List<string> Seen = new();
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Seen.Add(other.GameObject.Name);
+            if (!other.IsTrigger && other.GameObject.Layer != LayerMask.CharacterLayer)
+                Count++;
+        }
+
+        protected internal override void OnTriggerExit(Collider other)
+        {
+            if (!other.IsTrigger && other.GameObject.Layer != LayerMask.CharacterLayer)
+                Count = Math.Max(Count - 1, 0);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        PrefsFile.FaultHook = null;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private sealed class SimulatedCrash : Exception
+    {
+    }
+
+    [Fact]
+    public void Values_round_trip_through_the_file_with_their_types()
+    {
+        var store = new PrefsStore(_folder);
+        store.SetInt("coins", 1000);
+        store.SetFloat("volume", 0.35f);
+        store.SetString("Progress", "{\"a\":\"Привет\"}");
+        Assert.True(store.Save());
+        var reloaded = new PrefsStore(_folder);
+        Assert.Equal(1000, reloaded.GetInt("coins"));
+        Assert.Equal(0.35f, reloaded.GetFloat("volume"));
+        Assert.Equal("{\"a\":\"Привет\"}", reloaded.GetString("Progress"));
+        Assert.Equal(7, reloaded.GetInt("volume", 7));
+        Assert.False(reloaded.HasKey("missing"));
+        reloaded.DeleteKey("coins");
+        reloaded.Save();
+        Assert.False(new PrefsStore(_folder).HasKey("coins"));
+        reloaded.DeleteAll();
+        reloaded.Save();
+        Assert.Equal(0, new PrefsStore(_folder).Count);
+    }
+
+    [Theory]
+    [InlineData("WritingTemp")]
+    [InlineData("TempWritten")]
+    [InlineData("BackupWritten")]
+    public void A_crash_in_the_middle_of_saving_leaves_the_previous_values(string stageName)
+    {
+        var stage = Enum.Parse<PrefsSaveStage>(stageName);
+        var store = new PrefsStore(_folder);
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetInt("coins", 2);
+        PrefsFile.FaultHook = s => { if (s == stage) throw new SimulatedCrash(); };
+        Assert.Throws<SimulatedCrash>(() => store.Save());
+        PrefsFile.FaultHook = null;
+        using var log = Log.Capture();
+        Assert.Equal(1, new PrefsStore(_folder).GetInt("coins"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_crash_after_the_rename_leaves_the_new_values()
+    {
+        var store = new PrefsStore(_folder);
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetInt("coins", 2);
+        PrefsFile.FaultHook = s => { if (s == PrefsSaveStage.Replaced) throw new SimulatedCrash(); };
+        Assert.Throws<SimulatedCrash>(() => store.Save());
+        PrefsFile.FaultHook = null;
+        Assert.Equal(2, new PrefsStore(_folder).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    public void A_damaged_file_falls_back_to_the_backup_and_is_kept_aside(string damage)
+    {
+        var store = new PrefsStore(_folder);
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetInt("coins", 2);
+        store.Save();
+        var path = Path.Combine(_folder, PrefsStore.FileName);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "truncated" => bytes[..(bytes.Length / 2)],
+            "garbage" => [0xFF, 0xFE, 0x00, 0x42],
+            _ => [],
+        });
+        using var log = Log.Capture();
+        var recovered = new PrefsStore(_folder);
+        Assert.Equal(1, recovered.GetInt("coins"));
+        Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, log.Entries[0].Level);
+        Assert.Contains("backup", log.Entries[0].Message);
+        Assert.Single(Directory.GetFiles(_folder, PrefsStore.FileName + ".damaged-*"));
+        Assert.True(recovered.Save());
+        Assert.Equal(1, new PrefsStore(_folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Damaged_file_and_backup_start_empty_with_an_error_and_never_throw()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, PrefsStore.FileName), "{");
+        File.WriteAllText(Path.Combine(_folder, PrefsStore.FileName + ".bak"), "not json");
+        using var log = Log.Capture();
+        var store = new PrefsStore(_folder);
+        Assert.Equal(0, store.Count);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_told_and_never_overwrites_the_first()
+    {
+        using var first = new HeadlessHost(new RuntimeOptions { DataFolder = _folder, RunStartupHooks = false });
+        first.Start();
+        Prefs.SetInt("coins", 10);
+        Prefs.Save();
+        using var held = DataFolderLock.TryAcquire(_folder);
+        Assert.Null(held);
+        first.Dispose();
+
+        // With the folder free again, a copy stands in for the second game while another lock holds it.
+        using var owner = DataFolderLock.TryAcquire(_folder);
+        Assert.NotNull(owner);
+        using var log = Log.Capture();
+        using var second = new HeadlessHost(new RuntimeOptions { DataFolder = _folder, RunStartupHooks = false, ProductName = "Ruvizavo Ranch" });
+        Assert.True(Application.DataFolderInUse);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Another copy of Ruvizavo Ranch"));
+        Assert.Equal(10, Prefs.GetInt("coins"));
+        Prefs.SetInt("coins", 99);
+        Assert.False(Prefs.Save());
+        second.Dispose();
+        owner!.Dispose();
+        Assert.Equal(10, new PrefsStore(_folder).GetInt("coins"));
+    }
+}

@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class StartupHookTests
+{
+    private static readonly List<string> Calls = new();
+
+    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = 1)]
+    private static void BeforeSecond() => Calls.Add($"before-2 scene={SceneManager.GetActiveScene().Name}");
+
+    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad)]
+    private static void BeforeFirst() => Calls.Add("before-1");
+
+    [RuntimeInitialize(RuntimeInitializeTiming.AfterSceneLoad)]
+    private static void After() => Calls.Add($"after scene={SceneManager.GetActiveScene().Name}");
+
+    [Fact]
+    public void Hooks_run_once_each_around_the_first_scene_load_in_order()
+    {
+        Calls.Clear();
+        using var host = new HeadlessHost(new RuntimeOptions { RunStartupHooks = true });
+        host.Scenes.Register("Boot", _ => Calls.Add("scene built"));
+        host.Start();
+        host.Step(3);
+        var mine = Calls.Where(c => c.StartsWith("before") || c.StartsWith("after") || c == "scene built").ToList();
+        Assert.Equal(["before-1", "before-2 scene=Untitled", "scene built", "after scene=Boot"], mine);
+    }
+}

@@ -1,0 +1,160 @@
+using Engine;
+using Zarn.Core;
+
+namespace Zarn.Tests;
+
+public sealed class SafeEventTests
+{
+    [Fact]
+    public void Failing_handler_is_logged_removed_and_the_others_still_run()
+    {
+        using var log = Log.Capture();
+        var calls = new List<string>();
+        var safeEvent = new SafeEvent<Action<int>>();
+        safeEvent += v => calls.Add("first " + v);
+        safeEvent += _ => throw new InvalidOperationException("boom");
+        safeEvent += v => calls.Add("third " + v);
+
+        safeEvent.Invoke(1);
+        safeEvent.Invoke(2);
+
+        Assert.Equal(["first 1", "third 1", "first 2", "third 2"], calls);
+        Assert.Equal(2, safeEvent.Count);
+        var logged = Assert.Single(log.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Equal("SafeEvent InvalidOperationException - boom", logged.Exception!.Message);
+    }
+
+    [Fact]
+    public void Handler_of_the_wrong_shape_is_logged_and_removed()
+    {
+        using var log = Log.Capture();
+        var safeEvent = new SafeEvent<Action<int>>(_ => { });
+
+        safeEvent.Invoke("not a number");
+
+        Assert.Equal(0, safeEvent.Count);
+        Assert.StartsWith("SafeEvent ArgumentException - ", Assert.Single(log.Entries).Exception!.Message);
+    }
+
+    [Fact]
+    public void Event_of_no_particular_handler_shape_is_refused()
+    {
+        Assert.Equal("Supported Delegate types only.", Assert.Throws<ArgumentException>(() => new SafeEvent<Delegate>()).Message);
+        Assert.Throws<ArgumentException>(() => new SafeEvent<MulticastDelegate>(null));
+    }
+
+    [Fact]
+    public void Null_argument_reaches_a_one_argument_handler()
+    {
+        var received = new List<string?>();
+        var safeEvent = new SafeEvent<Action<string?>>(received.Add);
+
+        safeEvent.Invoke(null);
+        safeEvent.InvokeAndClear(null);
+
+        Assert.Equal([null, null], received);
+    }
+
+    [Fact]
+    public void Same_handler_is_kept_once_and_removed_by_minus()
+    {
+        var count = 0;
+        Action handler = () => count++;
+        var safeEvent = new SafeEvent<Action>();
+        safeEvent += handler;
+        safeEvent += handler;
+        Assert.Equal(1, safeEvent.Count);
+
+        safeEvent.Invoke();
+        safeEvent -= handler;
+
+        Assert.Equal(1, count);
+        Assert.False(safeEvent);
+    }
+
+    [Fact]
+    public void Operators_on_null_events_and_handlers()
+    {
+        SafeEvent<Action>? none = null;
+        Action handler = () => { };
+        Assert.Null(none - handler);
+        var created = none + handler;
+        Assert.Equal(1, created.Count);
+        Assert.Equal(1, (created + null).Count);
+        Assert.Equal(0, new SafeEvent<Action>(null).Count);
+        SafeEvent<Action> converted = handler;
+        Assert.True(converted);
+    }
+
+    [Fact]
+    public void InvokeAndClear_keeps_only_handlers_added_during_the_call()
+    {
+        var safeEvent = new SafeEvent<Action>();
+        var lateCalls = 0;
+        Action late = () => lateCalls++;
+        safeEvent += () => safeEvent += late;
+
+        safeEvent.InvokeAndClear();
+
+        Assert.Equal(1, safeEvent.Count);
+        Assert.Equal(0, lateCalls);
+        Assert.Same(late, Assert.Single(safeEvent.GetInvocationList()));
+    }
+
+    [Fact]
+    public void InvokeAndClear_logs_a_failure_and_still_calls_the_rest()
+    {
+        using var log = Log.Capture();
+        var called = false;
+        var safeEvent = new SafeEvent<Action>(() => throw new InvalidOperationException("boom"));
+        safeEvent += () => called = true;
+
+        safeEvent.InvokeAndClear();
+
+        Assert.True(called);
+        Assert.Equal(0, safeEvent.Count);
+        Assert.Equal("SafeEvent InvalidOperationException - boom", Assert.Single(log.Entries).Exception!.Message);
+    }
+
+    [Fact]
+    public void Handler_that_unsubscribes_the_next_one_does_not_stop_the_rest()
+    {
+        var calls = new List<string>();
+        var safeEvent = new SafeEvent<Action>();
+        Action second = () => calls.Add("second");
+        safeEvent += () =>
+        {
+            calls.Add("first");
+            safeEvent -= second;
+        };
+        safeEvent += second;
+        safeEvent += () => calls.Add("third");
+
+        safeEvent.Invoke();
+
+        Assert.Equal(["first", "third"], calls);
+    }
+
+    [Fact]
+    public void Caught_exception_keeps_source_data_and_cleans_the_stack()
+    {
+        Exception inner;
+        try
+        {
+            throw new InvalidOperationException("boom") { Source = "origin" };
+        }
+        catch (InvalidOperationException e)
+        {
+            inner = e;
+        }
+        inner.Data["key"] = 1;
+
+        var caught = new CatchedException("Prefix", inner);
+
+        Assert.Equal("Prefix InvalidOperationException - boom", caught.Message);
+        Assert.Equal("origin", caught.Source);
+        Assert.Equal(1, caught.Data["key"]);
+        Assert.EndsWith("\n^^^", caught.StackTrace);
+        Assert.DoesNotContain("<00000000000000000000000000000000>", caught.StackTrace);
+    }
+}

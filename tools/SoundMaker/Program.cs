@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Engine;
+using SoundMaker;
+
+// Makes every sound the game plays into the resources folder. Needs espeak-ng (voices) and oggenc
+// (music and voices are Ogg Vorbis to keep the repository small): apt-get install espeak-ng vorbis-tools.
+// Run from the repository root: dotnet run --project tools/SoundMaker [output folder]
+var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
+Directory.CreateDirectory(output);
+var work = Directory.CreateTempSubdirectory("soundmaker-").FullName;
+try
+{
+    foreach (var (name, _, samples) in EffectSounds.All())
+        WriteWave(Path.Combine(output, name + ".wav"), name, samples);
+    foreach (var (name, samples) in MusicTracks.All())
+        WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "2", work);
+    foreach (var (name, samples) in VoicePhrases.All(work))
+        WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "3", work);
+}
+finally
+{
+    Directory.Delete(work, recursive: true);
+}
+var total = Directory.GetFiles(output).Sum(f => new FileInfo(f).Length);
+Console.WriteLine($"{Directory.GetFiles(output).Length} sounds, {total / 1024} KiB in {output}");
+
+static void WriteWave(string path, string name, float[] samples)
+{
+    using var file = File.Create(path);
+    WavFile.Write(file, AudioClip.Create(name, samples, 1, Synth.Rate));
+    Console.WriteLine($"{name}: {samples.Length / (double)Synth.Rate:0.00} s");
+}
+
+static void WriteOgg(string path, string name, float[] samples, string quality, string work)
+{
+    var wave = Path.Combine(work, "take.wav");
+    WriteWave(wave, name, samples);
+    var start = new ProcessStartInfo("oggenc") { UseShellExecute = false, RedirectStandardError = true };
+    foreach (var argument in new[] { "-Q", "-q", quality, "-o", path, wave })
+        start.ArgumentList.Add(argument);
+    using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc could not be started.");
+    var errors = process.StandardError.ReadToEnd();
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        throw new InvalidOperationException($"oggenc failed for '{name}': {errors}");
+}

@@ -1,0 +1,123 @@
+#!/usr/bin/env python3
+"""Draws the inventory icons of the item catalogue: the coin and one egg per type and mutation.
+
+Colours come from the egg colour table, so icons and labels agree. Run by hand after changing
+the table; the PNG files are committed. Needs only the Python standard library.
+"""
+import json
+import math
+import os
+import struct
+import zlib
+
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "Resources")
+OUT = os.path.join(ROOT, "Sprites", "Icons")
+SIZE = 64
+SAMPLES = 4  # per axis, for smooth edges
+
+
+def write_png(path, pixels):
+    raw = b"".join(b"\x00" + bytes(v for px in row for v in px) for row in pixels)
+
+    def chunk(kind, data):
+        body = kind + data
+        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
+
+    header = struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)
+    with open(path, "wb") as f:
+        f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+
+
+def render(shade):
+    """shade(x, y) gives (r, g, b, a) floats in 0..1 or None, for x, y in -1..1 (y up)."""
+    rows = []
+    for py in range(SIZE):
+        row = []
+        for px in range(SIZE):
+            acc = [0.0, 0.0, 0.0, 0.0]
+            for sy in range(SAMPLES):
+                for sx in range(SAMPLES):
+                    x = ((px + (sx + 0.5) / SAMPLES) / SIZE) * 2 - 1
+                    y = 1 - ((py + (sy + 0.5) / SAMPLES) / SIZE) * 2
+                    c = shade(x, y)
+                    if c:
+                        a = c[3]
+                        acc[0] += c[0] * a
+                        acc[1] += c[1] * a
+                        acc[2] += c[2] * a
+                        acc[3] += a
+            n = SAMPLES * SAMPLES
+            alpha = acc[3] / n
+            rgb = [acc[i] / acc[3] if acc[3] else 0 for i in range(3)]
+            row.append(tuple(max(0, min(255, round(v * 255))) for v in rgb + [alpha]))
+        rows.append(row)
+    return rows
+
+
+def scale(c, k):
+    return tuple(min(1.0, v * k) for v in c[:3])
+
+
+def in_egg(x, y):
+    # Narrower at the top: the half-width shrinks as y grows.
+    half_width = 0.62 * (1 - 0.18 * y)
+    return (x / half_width) ** 2 + ((y + 0.05) / 0.88) ** 2 <= 1
+
+
+def egg_shader(body, mark, mutation):
+    def shade(x, y):
+        if not in_egg(x, y):
+            edge = any(in_egg(x + dx, y + dy) for dx, dy in ((0.06, 0), (-0.06, 0), (0, 0.06), (0, -0.06)))
+            return (0.12, 0.1, 0.1, 1.0) if edge else None
+        light = 0.75 + 0.35 * max(0.0, 1 - math.hypot(x + 0.25, y - 0.35) / 1.1)
+        colour = scale(body, light)
+        if mutation == "Gold" and abs(y + 0.05 + 0.25 * x) < 0.12:
+            colour = mark
+        elif mutation == "Diamond":
+            for cx, cy, r in ((-0.2, 0.25, 0.16), (0.22, -0.1, 0.12), (-0.05, -0.42, 0.1)):
+                if abs(x - cx) + abs(y - cy) < r:
+                    colour = mark
+        elif mutation == "Electric":
+            zig = 0.12 * (1 if int((x + 1) / 0.22) % 2 == 0 else -1)
+            if abs(y - zig * ((x + 1) / 0.22 % 1 * 2 - 1)) < 0.08:
+                colour = mark
+        if math.hypot(x + 0.2, y - 0.42) < 0.1:
+            colour = (1.0, 1.0, 1.0)
+        return colour + (1.0,)
+    return shade
+
+
+def coin_shader(x, y):
+    r = math.hypot(x, y)
+    if r > 0.9:
+        return None
+    gold = (1.0, 0.78, 0.12)
+    if r > 0.78:
+        return (0.72, 0.5, 0.05, 1.0)
+    if 0.6 < r < 0.66:
+        return (0.85, 0.62, 0.08, 1.0)
+    # A plain upright bar and two arcs make a simple dollar mark.
+    bar = abs(x) < 0.06 and abs(y) < 0.5
+    upper = abs(math.hypot(x, y - 0.17) - 0.2) < 0.06 and not (x > 0 and y < 0.17)
+    lower = abs(math.hypot(x, y + 0.17) - 0.2) < 0.06 and not (x < 0 and y > -0.17)
+    if bar or upper or lower:
+        return (0.7, 0.45, 0.02, 1.0)
+    return scale(gold, 0.9 + 0.2 * (y + 1) / 2) + (1.0,)
+
+
+def main():
+    with open(os.path.join(ROOT, "Data", "EggColorConfig.json"), encoding="utf-8") as f:
+        colours = json.load(f)
+    types = {e["EggType"]: e["Color"] for e in colours["TypeColors"]}
+    mutations = {e["EggMutation"]: e["Color"] for e in colours["MutationColors"]}
+    os.makedirs(OUT, exist_ok=True)
+    write_png(os.path.join(OUT, "Coins.png"), render(coin_shader))
+    for type_name, tc in types.items():
+        for mutation_name, mc in mutations.items():
+            body = (tc["R"], tc["G"], tc["B"])
+            mark = (mc["R"], mc["G"], mc["B"])
+            write_png(os.path.join(OUT, f"Egg{type_name}{mutation_name}.png"), render(egg_shader(body, mark, mutation_name)))
+
+
+if __name__ == "__main__":
+    main()
