@@ -93,7 +93,7 @@ public sealed partial class UiSystem : EngineModule
     {
         if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
         {
-            canvas.IsVisibleOnScreen = false;
+            PlaceInWorld(canvas);
             return;
         }
         var screen = new Vector2(Screen.Width, Screen.Height);
