@@ -117,20 +117,22 @@ public sealed unsafe partial class UiPass
         var half = (max - min) / 2f;
         var corner = MathF.Atan2(half.X, half.Y) * Mathf.Rad2Deg;
         Span<float> breaks = [0f, corner, 180f - corner, 180f + corner, 360f - corner, 360f];
-        Rlgl.SetTexture(texture);
         for (var i = 0; i < breaks.Length - 1 && breaks[i] < sweep; i++)
         {
             var from = breaks[i];
             var to = MathF.Min(breaks[i + 1], sweep);
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
+            // A triangle sent as a quad with its last corner twice: the batcher keeps textures only on quads.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             RadialVertex(m, centre, half, min, max, null, image.FillFromEnd);
             RadialVertex(m, centre, half, min, max, from, image.FillFromEnd);
             RadialVertex(m, centre, half, min, max, to, image.FillFromEnd);
+            RadialVertex(m, centre, half, min, max, to, image.FillFromEnd);
             Rlgl.End();
+            Rlgl.SetTexture(0);
         }
-        Rlgl.SetTexture(0);
     }
 
     private void RadialVertex(in Matrix3x2 m, Vector2 centre, Vector2 half, Vector2 min, Vector2 max, float? degrees, bool counterClockwise)
