@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 
 namespace Zarn.Tests;
@@ -135,7 +136,7 @@ public sealed class AgentObjectTests
         var instance = Counter.Instance!;
         Assert.Same(ServiceContainer.canvas, instance.Transform.Parent);
         Assert.Equal(expectedIndex, instance.Transform.GetSiblingIndex());
-        Assert.Equal(ServiceContainer.CanvasSortingOrder, ServiceContainer.canvas.GetComponent<CanvasOrder>()!.SortingOrder);
+        Assert.Equal(ServiceContainer.CanvasSortingOrder, ServiceContainer.canvas.GetComponent<Canvas>()!.SortingOrder);
         Assert.Same(ServiceContainer.gameObject.Transform, ServiceContainer.canvas.Parent);
     }
 }

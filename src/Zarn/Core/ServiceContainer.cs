@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using Zarn.UI;
 
 namespace Zarn.Core;
 
@@ -14,7 +16,7 @@ public static class ServiceContainer
     public const int CanvasSortingOrder = 32766;
 
     private static RunBound<GameObject> s_container;
-    private static RunBound<Transform> s_canvas;
+    private static RunBound<RectTransform> s_canvas;
 
     public static GameObject gameObject
     {
@@ -29,18 +31,17 @@ public static class ServiceContainer
         }
     }
 
-    /// <summary>The service canvas's transform.</summary>
-    public static Transform canvas
+    /// <summary>The service canvas's rectangle: a screen overlay above every other canvas.</summary>
+    public static RectTransform canvas
     {
         get
         {
             if (s_canvas.Value is { } existing)
                 return existing;
-            var canvasObject = new GameObject(CanvasName);
-            canvasObject.AddComponent<CanvasOrder>().SortingOrder = CanvasSortingOrder;
-            canvasObject.Transform.SetParent(gameObject.Transform, worldPositionStays: false);
-            s_canvas = new RunBound<Transform>(canvasObject.Transform);
-            return canvasObject.Transform;
+            var rect = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, CanvasSortingOrder);
+            rect.SetParent(gameObject.Transform, worldPositionStays: false);
+            s_canvas = new RunBound<RectTransform>(rect);
+            return rect;
         }
     }
 
