@@ -31,7 +31,7 @@ public static class ServiceContainer
         }
     }
 
-    /// <summary>The service canvas's rectangle: a screen overlay above every other canvas.</summary>
+    /// <summary>The rectangle of the service canvas: an overlay above every other canvas, scaled with the screen size (expand mode).</summary>
     public static RectTransform canvas
     {
         get
@@ -56,11 +56,16 @@ public static class ServiceContainer
         return EngineObject.Instantiate(template, gameObject.Transform);
     }
 
-    /// <summary>A copy of <paramref name="template"/> on the service canvas; first among its siblings (drawn beneath them) when <paramref name="add_beginning"/>.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/> on the service canvas at the template's anchored
+    /// position; first among its siblings (drawn beneath them) when <paramref name="add_beginning"/>.
+    /// </summary>
     public static GameObject InstantiateUI(GameObject template, bool add_beginning)
     {
         ArgumentNullException.ThrowIfNull(template);
         var copy = EngineObject.Instantiate(template, canvas);
+        if (template.Transform is RectTransform source && copy.Transform is RectTransform rect)
+            rect.AnchoredPosition = source.AnchoredPosition;
         if (add_beginning)
             copy.Transform.SetAsFirstSibling();
         return copy;
