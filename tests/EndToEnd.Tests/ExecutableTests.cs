@@ -23,6 +23,8 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--frames", "abc")]
     [InlineData("--headless")]
     [InlineData("--data-dir")]
+    [InlineData("--analytics-file")]
+    [InlineData("--remote-config", "--dev")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         using var game = GameProcess.Start(args);

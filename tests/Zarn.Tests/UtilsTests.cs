@@ -89,6 +89,21 @@ public sealed class UtilsTests
     }
 
     [Fact]
+    public void Clip_length_comes_from_the_animator_controller()
+    {
+        using var host = ZarnHost.Start();
+        using var log = Log.Capture();
+        var controller = new AnimatorController("Hero");
+        controller.AddState("Jump", new AnimationClip("Jump", 0.75f, loop: false));
+        var animator = new GameObject("hero").AddComponent<Animator>();
+        animator.Controller = controller;
+
+        Assert.Equal(0.75f, Utils.GetClipLength(animator, "Jump"));
+        Assert.Equal(0f, Utils.GetClipLength(animator, "Fly"));
+        Assert.True(log.Contains(LogLevel.Error, "Animator [hero] have no clip with name: Fly"));
+    }
+
+    [Fact]
     public void Copies_leave_the_original_alone()
     {
         using var host = ZarnHost.Start();
