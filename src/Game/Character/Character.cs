@@ -38,6 +38,8 @@ public sealed class Character : Behaviour
     public void Initialize(IInputSystem inputSystem)
     {
         ArgumentNullException.ThrowIfNull(inputSystem);
+        if (_wired && _inputSystem is not null)
+            _inputSystem.OnJumpInput -= Jump;
         _inputSystem = inputSystem;
         _characterSounder?.Initialize();
         if (_wired)

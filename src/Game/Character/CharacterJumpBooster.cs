@@ -1,5 +1,5 @@
 using Engine;
-using Game.Progress;
+using Timer = Game.Progress.Timer;
 
 namespace Game.Characters;
 
