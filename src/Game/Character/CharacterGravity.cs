@@ -154,7 +154,8 @@ public sealed class CharacterGravity : Behaviour
             _currentGravityMultiplier = gravityClock >= duration
                 ? target
                 : initialMultiplier + Mathf.Clamp01(gravityClock / duration) * (target - initialMultiplier);
-            if (rotationClock < turnTime && targetRigidbody is not null)
+            // The frame that crosses half time still turns, so the turn is complete at half time.
+            if (rotationClock - Time.DeltaTime < turnTime && targetRigidbody is not null)
                 targetRigidbody.Rotation = QuaternionEx.Slerp(initialRotation, targetRotation, rotationClock / turnTime);
             yield return null;
         }

@@ -12,7 +12,8 @@ public sealed class KillBlock : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != LayerMask.NameToLayer("Character"))
+        // The character's own ground trigger enters too; one fall is one kill.
+        if (other.IsTrigger || other.GameObject.Layer != LayerMask.NameToLayer("Character"))
             return;
         SoundOutput.Current.Vibrate(VibrationMilliseconds);
         OnKill?.Invoke();

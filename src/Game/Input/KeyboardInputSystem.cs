@@ -21,9 +21,10 @@ public sealed class KeyboardInputSystem : Behaviour, IInputSystem
         var x = (Engine.Input.GetKey(KeyCode.D) ? 1f : 0f) - (Engine.Input.GetKey(KeyCode.A) ? 1f : 0f);
         var y = (Engine.Input.GetKey(KeyCode.W) ? 1f : 0f) - (Engine.Input.GetKey(KeyCode.S) ? 1f : 0f);
         MovementInput = new Vector2(x, y).SafeNormalize();
-        if (Engine.Input.GetKeyDown(KeyCode.Space))
-            OnJumpInput?.Invoke();
+        // Held state first: the combined input asks who holds jump when the event arrives.
         JumpInput = Engine.Input.GetKey(KeyCode.Space);
         SprintInput = Engine.Input.GetKey(KeyCode.LeftShift);
+        if (Engine.Input.GetKeyDown(KeyCode.Space))
+            OnJumpInput?.Invoke();
     }
 }
