@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Desktop;
+namespace Game.World;
 
 /// <summary>Circles its starting point's centre at a steady speed.</summary>
 internal sealed class Orbit : Behaviour

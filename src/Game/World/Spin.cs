@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Desktop;
+namespace Game.World;
 
 /// <summary>Turns its object about the world's up axis: shows the frame loop running.</summary>
 internal sealed class Spin : Behaviour

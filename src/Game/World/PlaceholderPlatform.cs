@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Desktop;
+namespace Game.World;
 
 /// <summary>Moves its kinematic body back and forth between two points, so whatever stands on it rides along.</summary>
 internal sealed class PlaceholderPlatform : Behaviour

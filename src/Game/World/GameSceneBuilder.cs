@@ -1,15 +1,18 @@
 using System.Numerics;
 using Engine;
+using Zarn.Scenes;
 
-namespace Game.Desktop;
+namespace Game.World;
 
-/// <summary>A sunny patch of ground with a few toy shapes, effects and some physics: what the window shows until the game's own scenes are built.</summary>
-internal static class PlaceholderScene
+/// <summary>
+/// "GameScene" for now: a sunny patch of ground with a few toy shapes, effects and some physics,
+/// until the level itself is built here. Escape goes back to the title screen.
+/// </summary>
+internal static class GameSceneBuilder
 {
-    public const string Name = "Placeholder";
-
     public static void Build(Scene scene)
     {
+        new GameObject("Back to title").AddComponent<SwitchBackToScene>().target_scene = SceneLoader.Scenes.MainMenu;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 4.5f, -10f);
         camera.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
