@@ -12,6 +12,9 @@ public sealed record CommandLine
           --data-dir PATH        keep saves, settings and logs in PATH
           --screenshot PATH      write the last frame to a PNG file (with --frames)
           --audio-capture PATH   record the sound to a wave file instead of playing it
+          --analytics-file PATH  append every analytics event to PATH as one JSON line
+          --remote-config PATH   read remote configuration values from a JSON file
+          --dev                  development build: analytics events are only logged
           --help                 show this text
         """;
 
@@ -20,6 +23,9 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? AudioCapturePath { get; init; }
+    public string? AnalyticsFilePath { get; init; }
+    public string? RemoteConfigPath { get; init; }
+    public bool Development { get; init; }
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -33,6 +39,9 @@ public sealed record CommandLine
             {
                 case "--headless":
                     result = result with { Headless = true };
+                    break;
+                case "--dev":
+                    result = result with { Development = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };
@@ -56,6 +65,16 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var capture) || string.IsNullOrWhiteSpace(capture))
                         return Fail("--audio-capture needs a file path", out error);
                     result = result with { AudioCapturePath = capture };
+                    break;
+                case "--analytics-file":
+                    if (!TryValue(args, ref i, out var analytics) || string.IsNullOrWhiteSpace(analytics))
+                        return Fail("--analytics-file needs a file path", out error);
+                    result = result with { AnalyticsFilePath = analytics };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out var remote) || string.IsNullOrWhiteSpace(remote))
+                        return Fail("--remote-config needs a file path", out error);
+                    result = result with { RemoteConfigPath = remote };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

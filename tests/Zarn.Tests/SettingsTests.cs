@@ -49,9 +49,11 @@ public sealed class SettingsTests
         using var log = Log.Capture();
         using var host = ZarnHost.Start();
 
-        var skipped = Assert.Single(log.Entries, e => e.Level == LogLevel.Exception);
-        Assert.Equal("by Zarn Settings.", skipped.Exception!.Message);
-        Assert.Equal("", skipped.Exception.StackTrace);
+        // Every gated start-up function ends with the same stackless skip, and nothing else fails.
+        var skipped = log.Entries.Where(e => e.Level == LogLevel.Exception).ToList();
+        Assert.NotEmpty(skipped);
+        Assert.All(skipped, e => Assert.Equal("by Zarn Settings.", e.Exception!.Message));
+        Assert.All(skipped, e => Assert.Equal("", e.Exception!.StackTrace));
         Assert.Null(ApplicationEventAgent.Instance);
         host.Runtime.NotifyPause(true);
         Assert.False(PauseManager.IsPaused(), "the pause start-up function never subscribed");
