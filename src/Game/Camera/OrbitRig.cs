@@ -18,9 +18,9 @@ public sealed class OrbitRig : Behaviour
     /// <summary>Height of the point looked at, above the target along its up.</summary>
     public float LookHeight = 1.2f;
 
-    public OrbitRing TopRing = new(4.6f, 2.2f);
-    public OrbitRing MiddleRing = new(2.3f, 5.6f);
-    public OrbitRing BottomRing = new(0.4f, 3.2f);
+    public OrbitRing TopRing = new(6.5f, 3f);
+    public OrbitRing MiddleRing = new(3.4f, 6.8f);
+    public OrbitRing BottomRing = new(0.5f, 4f);
 
     /// <summary>Degrees of heading per unit of horizontal input.</summary>
     public float HorizontalSpeed = 2.4f;
