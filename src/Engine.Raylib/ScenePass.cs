@@ -39,8 +39,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     private void LoadShaders()
     {
-        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit surface");
+        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit surface");
         _sky ??= new SkyShader();
     }
 
