@@ -1,0 +1,32 @@
+using System.Collections;
+
+namespace Zarn.Services;
+
+public static partial class RemoteConfig
+{
+    /// <summary>
+    /// The remote-configuration service: a loadable (identifier, done flag, progress) and a wait
+    /// condition for routines (yield it: the routine waits while it is not done).
+    /// </summary>
+    public interface IService : IEnumerator
+    {
+        string identifier { get; }
+
+        bool isDone { get; }
+
+        float progress { get; }
+
+        /// <summary>Listeners run once, on the main thread, after the first fetch of the run.</summary>
+        event Action OnUpdated;
+
+        string? GetProgressBytesString();
+
+        string GetString(string key);
+
+        int GetInt(string key);
+
+        bool GetBool(string key);
+
+        Dictionary<string, object?> GetDictionary(string key);
+    }
+}
