@@ -97,23 +97,22 @@ public sealed class ConfigService : RemoteConfig.IService
         }
     }
 
+    // Queued before the flag is set, so whoever sees the service done also finds its listeners queued.
     private void Complete()
     {
-        Action[] listeners;
         lock (_listeners)
         {
-            isDone = true;
-            listeners = _listeners.ToArray();
+            foreach (var listener in _listeners)
+                NextFrameCall.Add(listener);
             _listeners.Clear();
+            isDone = true;
         }
-        foreach (var listener in listeners)
-            NextFrameCall.Add(listener);
     }
 
     private static object? PlainValue(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => value.GetString(),
-        JsonValueKind.Number => value.TryGetInt64(out var whole) ? whole : value.GetDouble(),
+        JsonValueKind.Number => value.TryGetInt64(out var whole) ? (object)whole : value.GetDouble(),
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         JsonValueKind.Null => null,
