@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.World;
 
 namespace Game.Desktop;
 
@@ -58,5 +59,5 @@ internal static class GameLauncher
         return 0;
     }
 
-    private static void RegisterScenes(SceneRegistry scenes) => scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    private static void RegisterScenes(SceneRegistry scenes) => GameScenes.Register(scenes);
 }

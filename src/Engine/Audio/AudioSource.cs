@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
 
     private AudioClip? _clip;
     private float _volume = 1f;
+    private bool _loop;
     private float _pitch = 1f;
     private float _panStereo;
     private float _spatialBlend;
@@ -61,10 +62,10 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop
     {
-        get => MainPlaying ? MainVoice.Loop : LoopSetting;
+        get => _loop;
         set
         {
-            LoopSetting = value;
+            _loop = value;
             MainVoice.Loop = value;
         }
     }
@@ -133,7 +134,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    internal bool LoopSetting { get; private set; }
+    internal bool IsPaused => _paused;
 
     private double CurrentPosition => MainPlaying ? MainVoice.Position : _startPosition;
 
@@ -149,8 +150,10 @@ public sealed class AudioSource : Behaviour
             return;
         }
         var position = MainPlaying && !_paused ? 0 : CurrentPosition;
+        if (MainPlaying && !_paused)
+            Module.Sources.Release(MainVoice, _pitch);
         _paused = false;
-        MainVoice = new Voice { Owner = this, Clip = _clip, Position = position, Loop = LoopSetting, VolumeScale = 1f };
+        MainVoice = new Voice { Owner = this, Clip = _clip, Position = position, Loop = _loop, VolumeScale = 1f };
         MainPlaying = true;
         Module.Sources.Join(this);
     }
@@ -182,6 +185,7 @@ public sealed class AudioSource : Behaviour
         _startPosition = 0;
         if (OneShotCount > 0)
             Module.Sources.StopOneShots(this);
+        _paused = false;
     }
 
     protected internal override void OnEnable()
@@ -190,11 +194,7 @@ public sealed class AudioSource : Behaviour
             Play();
     }
 
-    protected internal override void OnDisable()
-    {
-        Stop();
-        _paused = false;
-    }
+    protected internal override void OnDisable() => Stop();
 
     /// <summary>Works out this pass's gains once for the clip and every one-shot of the source.</summary>
     internal void PrepareMix(AudioListener? listener, float masterVolume, bool listenerPaused)
@@ -228,6 +228,8 @@ public sealed class AudioSource : Behaviour
     {
         if (!MainPlaying)
             return;
+        if (!_paused)
+            Module.Sources.Release(MainVoice, _pitch);
         MainPlaying = false;
         MainVoice = default;
         if (OneShotCount == 0)

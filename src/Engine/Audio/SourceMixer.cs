@@ -13,6 +13,8 @@ internal sealed class SourceMixer : IAudioRenderer
     private readonly List<AudioListener> _listeners = new();
     private Voice[] _oneShots = new Voice[16];
     private int _oneShotCount;
+    private (Voice Voice, float Pitch)[] _releases = new (Voice, float)[8];
+    private int _releaseCount;
 
     public float MasterVolume = 1f;
     public bool Paused;
@@ -47,9 +49,27 @@ internal sealed class SourceMixer : IAudioRenderer
         if (source.OneShotCount == 0)
             return;
         for (var i = 0; i < _oneShotCount; i++)
-            if (_oneShots[i].Owner == source)
-                _oneShots[i].Clip = null;
+        {
+            if (_oneShots[i].Owner != source)
+                continue;
+            if (!source.IsPaused)
+                Release(_oneShots[i], source.Pitch);
+            _oneShots[i].Clip = null;
+        }
         CompactOneShots();
+    }
+
+    /// <summary>
+    /// A voice cut off while sounding plays on for one more buffer, fading to silence: a hard cut in
+    /// the middle of a waveform clicks.
+    /// </summary>
+    public void Release(in Voice voice, float pitch)
+    {
+        if (voice.Clip is null || !voice.HasRendered || (voice.GainLeft == 0f && voice.GainRight == 0f))
+            return;
+        if (_releaseCount == _releases.Length)
+            Array.Resize(ref _releases, _releases.Length * 2);
+        _releases[_releaseCount++] = (voice with { Owner = null }, pitch);
     }
 
     public void AddListener(AudioListener listener)
@@ -82,6 +102,9 @@ internal sealed class SourceMixer : IAudioRenderer
         var listener = Listener;
         foreach (var source in _sources)
         {
+            // Stopped since the last pass (perhaps destroyed): it leaves at the compaction below.
+            if (!source.MainPlaying && source.OneShotCount == 0)
+                continue;
             source.PrepareMix(listener, MasterVolume, Paused);
             if (source.MixAdvancing && source.MainPlaying)
             {
@@ -100,10 +123,17 @@ internal sealed class SourceMixer : IAudioRenderer
             if (!voice.Advance(output, frames, Step(voice.Clip, owner, sampleRate), owner.MixGainLeft * scale, owner.MixGainRight * scale))
                 voice.Clip = null;
         }
+        if (!output.IsEmpty)
+            for (var i = 0; i < _releaseCount; i++)
+                _releases[i].Voice.Advance(output, frames, Step(_releases[i].Voice.Clip!, _releases[i].Pitch, sampleRate), 0f, 0f);
+        Array.Clear(_releases, 0, _releaseCount);
+        _releaseCount = 0;
         Compact();
     }
 
-    private static double Step(AudioClip clip, AudioSource source, int sampleRate) => clip.Frequency * (double)source.Pitch / sampleRate;
+    private static double Step(AudioClip clip, AudioSource source, int sampleRate) => Step(clip, source.Pitch, sampleRate);
+
+    private static double Step(AudioClip clip, float pitch, int sampleRate) => clip.Frequency * (double)pitch / sampleRate;
 
     private void Compact()
     {

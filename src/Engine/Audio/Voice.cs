@@ -36,39 +36,31 @@ internal struct Voice
             GainRight = gainRight;
             HasRendered = true;
         }
-        var data = clip.Data;
-        var stereo = clip.Channels == 2;
         var left = GainLeft;
         var right = GainRight;
         var leftStep = (gainLeft - left) / frames;
         var rightStep = (gainRight - right) / frames;
         var position = Position;
         var playing = true;
+        var loop = Loop;
+        // Mono reads its one channel for both sides: the right sample sits channels - 1 after the left.
+        var data = clip.Data;
+        var channels = clip.Channels;
+        var rightOffset = channels - 1;
         for (var frame = 0; frame < frames; frame++)
         {
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < length ? index + 1 : Loop ? 0 : index;
-            if (stereo)
-            {
-                var a = data[index * 2];
-                var b = data[index * 2 + 1];
-                output[frame * 2] += (a + (data[next * 2] - a) * fraction) * left;
-                output[frame * 2 + 1] += (b + (data[next * 2 + 1] - b) * fraction) * right;
-            }
-            else
-            {
-                var a = data[index];
-                var sample = a + (data[next] - a) * fraction;
-                output[frame * 2] += sample * left;
-                output[frame * 2 + 1] += sample * right;
-            }
+            var here = index * channels;
+            var next = (index + 1 < length ? index + 1 : loop ? 0 : index) * channels;
+            output[frame * 2] += (data[here] + (data[next] - data[here]) * fraction) * left;
+            output[frame * 2 + 1] += (data[here + rightOffset] + (data[next + rightOffset] - data[here + rightOffset]) * fraction) * right;
             left += leftStep;
             right += rightStep;
             position += step;
             if (position >= length)
             {
-                if (!Loop)
+                if (!loop)
                 {
                     playing = false;
                     break;

@@ -17,4 +17,24 @@ public static class Input
     public static Vector2 MouseDelta => S.MouseDelta;
     public static Vector2 MouseScrollDelta => S.ScrollDelta;
     public static bool AnyKey => S.AnyKey;
+
+    /// <summary>"Mouse X", "Mouse Y" (movement this frame) or "Mouse ScrollWheel"; see <see cref="InputAxes"/>.</summary>
+    public static float GetAxis(string axisName)
+    {
+        ArgumentNullException.ThrowIfNull(axisName);
+        return InputAxes.Read(S, axisName);
+    }
+
+    public static bool TouchSupported => S.HasTouchScreen;
+
+    public static int TouchCount => S.Touches.Count;
+
+    public static Touch GetTouch(int index) => S.Touches[index];
+
+    public static IReadOnlyList<Touch> Touches => S.Touches;
+
+    /// <summary>The gamepad used most recently, or none when no pad is connected.</summary>
+    public static Gamepad? CurrentGamepad => S.CurrentGamepad;
+
+    public static IReadOnlyList<Gamepad> Gamepads => S.Gamepads;
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// This frame's and the previous frame's input. Screen positions are in pixels with the origin at
 /// the bottom-left corner and y growing upwards.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
     private const int MouseButtonCount = 3;
@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly bool[] _previousMouse = new bool[MouseButtonCount];
     private Vector2 _previousMousePosition;
     private bool _hasMousePosition;
+    private int _frame;
 
     public Vector2 MousePosition { get; set; }
 
@@ -66,6 +67,10 @@ public sealed class InputState
         _previousMousePosition = MousePosition;
         ScrollDelta = Vector2.Zero;
         TypedText = string.Empty;
+        BeginTouchFrame();
+        _frame++;
+        foreach (var pad in _gamepads)
+            pad.BeginFrame(_frame);
     }
 
     /// <summary>Derives per-frame values once the device has written the frame.</summary>
@@ -73,5 +78,6 @@ public sealed class InputState
     {
         MouseDelta = _hasMousePosition ? MousePosition - _previousMousePosition : Vector2.Zero;
         _hasMousePosition = true;
+        EndTouchPoll();
     }
 }

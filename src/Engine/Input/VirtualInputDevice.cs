@@ -3,21 +3,29 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// An input device driven by code: tests and the bot hold keys, move and click the pointer, and the
-/// next frame reads it like a real device. <see cref="Tap"/> and <see cref="Click"/> hold for exactly one frame.
+/// An input device driven by code: tests and the bot hold keys, move and click the pointer, put
+/// fingers on the screen and plug in gamepads, and the next frame reads it like a real device.
+/// <see cref="Tap"/> and <see cref="Click"/> hold for exactly one frame.
 /// </summary>
 public sealed class VirtualInputDevice : IInputDevice
 {
     private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
     private static readonly MouseButton[] s_buttons = Enum.GetValues<MouseButton>();
+    private static readonly GamepadControl[] s_controls = Enum.GetValues<GamepadControl>();
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _tapped = new();
     private readonly HashSet<MouseButton> _buttons = new();
     private readonly HashSet<MouseButton> _clicked = new();
+    private readonly List<(int FingerId, Vector2 Position)> _fingers = new();
+    private readonly List<int> _canceled = new();
+    private readonly VirtualPad[] _pads = [new(), new(), new(), new()];
     private Vector2 _scroll;
     private string _typed = string.Empty;
 
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>Whether the device has a touch screen; the first scripted touch turns it on.</summary>
+    public bool HasTouchScreen { get; set; }
 
     public void Hold(KeyCode key) => _held.Add(key);
 
@@ -27,6 +35,7 @@ public sealed class VirtualInputDevice : IInputDevice
     {
         _held.Clear();
         _buttons.Clear();
+        _fingers.Clear();
     }
 
     /// <summary>Holds a key for the next frame only.</summary>
@@ -47,6 +56,58 @@ public sealed class VirtualInputDevice : IInputDevice
 
     public void Type(string text) => _typed += text;
 
+    /// <summary>Puts a finger down, or moves it when it is already down.</summary>
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        HasTouchScreen = true;
+        var index = _fingers.FindIndex(f => f.FingerId == fingerId);
+        if (index >= 0)
+            _fingers[index] = (fingerId, position);
+        else
+            _fingers.Add((fingerId, position));
+    }
+
+    public void TouchMove(int fingerId, Vector2 position)
+    {
+        var index = _fingers.FindIndex(f => f.FingerId == fingerId);
+        if (index < 0)
+            throw new InvalidOperationException($"Finger {fingerId} is not on the screen.");
+        _fingers[index] = (fingerId, position);
+    }
+
+    public void TouchUp(int fingerId) => _fingers.RemoveAll(f => f.FingerId == fingerId);
+
+    /// <summary>The system takes the finger away: the next frame reports it canceled.</summary>
+    public void CancelTouch(int fingerId)
+    {
+        TouchUp(fingerId);
+        _canceled.Add(fingerId);
+    }
+
+    public void ConnectGamepad(int index = 0, string name = "Virtual Gamepad")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, InputState.MaxGamepads);
+        _pads[index].Connected = true;
+        _pads[index].Name = name;
+    }
+
+    public void DisconnectGamepad(int index = 0)
+    {
+        _pads[index].Connected = false;
+        Array.Clear(_pads[index].Values);
+    }
+
+    /// <summary>Sets a stick's direction, or a trigger's or button's travel in x; it stays until changed.</summary>
+    public void SetGamepadControl(GamepadControl control, Vector2 value, int index = 0) => _pads[index].Values[(int)control] = value;
+
+    public void SetGamepadControl(GamepadControl control, float value, int index = 0) =>
+        SetGamepadControl(control, new Vector2(value, 0f), index);
+
+    public void PressGamepadButton(GamepadControl control, int index = 0) => SetGamepadControl(control, 1f, index);
+
+    public void ReleaseGamepadButton(GamepadControl control, int index = 0) => SetGamepadControl(control, 0f, index);
+
     public void Poll(InputState state)
     {
         foreach (var key in s_keys)
@@ -56,9 +117,36 @@ public sealed class VirtualInputDevice : IInputDevice
         state.MousePosition = MousePosition;
         state.ScrollDelta = _scroll;
         state.TypedText = _typed;
+        state.HasTouchScreen = HasTouchScreen;
+        foreach (var (id, position) in _fingers)
+            state.ReportTouch(id, position);
+        foreach (var id in _canceled)
+            state.ReportTouchCanceled(id);
+        PollGamepads(state);
         _tapped.Clear();
         _clicked.Clear();
+        _canceled.Clear();
         _scroll = Vector2.Zero;
         _typed = string.Empty;
+    }
+
+    private void PollGamepads(InputState state)
+    {
+        for (var i = 0; i < _pads.Length; i++)
+        {
+            var pad = state.Gamepads[i];
+            pad.SetConnected(_pads[i].Connected, _pads[i].Name);
+            if (!_pads[i].Connected)
+                continue;
+            foreach (var control in s_controls)
+                pad.SetControl(control, _pads[i].Values[(int)control]);
+        }
+    }
+
+    private sealed class VirtualPad
+    {
+        public bool Connected;
+        public string Name = string.Empty;
+        public readonly Vector2[] Values = new Vector2[s_controls.Length];
     }
 }

@@ -114,6 +114,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
         ServiceFade.HideLoadingUI();
         ClearLoadAction();
         Uncover();
+        CanvasConstructor.CreateEventSystemIfNotExist();
     }
 
     // The scene below keeps its listener; the offer scene's first one is switched off.

@@ -59,6 +59,29 @@ public sealed class MixTests
     }
 
     [Fact]
+    public void A_stopped_or_restarted_sound_fades_out_over_the_next_buffer_instead_of_clicking()
+    {
+        using var host = TestHost.Start();
+        var source = AudioTestClips.NewSource(AudioTestClips.Constant(1f, value: 1f));
+        source.Play();
+        source.PlayOneShot(AudioTestClips.Constant(1f, value: 1f), 0.5f);
+        RenderOnce(host);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        var tail = RenderOnce(host);
+        Assert.Equal(1.5f, tail[0], 2);
+        Assert.True(tail[^1] < 0.01f, $"faded out: {tail[^1]}");
+        Assert.All(RenderOnce(host), sample => Assert.Equal(0f, sample));
+
+        source.Play();
+        RenderOnce(host);
+        source.Play();
+        var restart = RenderOnce(host);
+        Assert.Equal(2f, restart[0], 2);
+        Assert.Equal(1f, restart[^1], 2);
+    }
+
+    [Fact]
     public void One_shots_add_to_the_clip_scaled_by_their_volume()
     {
         using var host = TestHost.Start();

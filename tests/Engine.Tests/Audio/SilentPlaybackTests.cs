@@ -147,6 +147,8 @@ public sealed class SilentPlaybackTests
         source.Stop();
         Assert.False(source.IsPlaying);
         Assert.Equal(0, host.Runtime.GetModule<AudioModule>().Sources.OneShotCount);
+        source.PlayOneShot(AudioTestClips.Constant(0.1f));
+        Assert.True(source.IsPlaying, "a stop also ends the pause");
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+public enum SpriteIcon
+{
+    Coin,
+    Egg,
+    Gear,
+    Star,
+    Arrow,
+}

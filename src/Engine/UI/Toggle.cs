@@ -1,0 +1,68 @@
+namespace Engine.UI;
+
+/// <summary>An on/off switch: a click flips it; its <see cref="Graphic"/> (a check mark) shows only when on. In a group, one is on at a time.</summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    private bool _isOn;
+    private ToggleGroup? _group;
+
+    [field: NonCopied]
+    public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>Shown when on, hidden when off.</summary>
+    public Graphic? Graphic { get; set; }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, notify: true);
+    }
+
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            _group?.Unregister(this);
+            _group = value;
+            _group?.Register(this);
+            if (_isOn)
+                _group?.NotifyOn(this);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+            return;
+        if (_isOn && _group is { AllowSwitchOff: false })
+            return;
+        IsOn = !_isOn;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ShowGraphic();
+    }
+
+    internal void Set(bool value, bool notify)
+    {
+        if (_isOn == value)
+            return;
+        _isOn = value;
+        ShowGraphic();
+        if (value)
+            _group?.NotifyOn(this);
+        if (notify)
+            OnValueChanged.Invoke(value);
+    }
+
+    private void ShowGraphic()
+    {
+        if (Graphic is not null)
+            Graphic.Enabled = _isOn;
+    }
+}

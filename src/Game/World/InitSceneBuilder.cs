@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.World;
+
+/// <summary>"InitScene", the build's first scene: only the backdrop, so the first frame is clean while the loader leaves for the title screen.</summary>
+internal static class InitSceneBuilder
+{
+    public static void Build(Scene scene) => SceneBackdrop.Create();
+}
