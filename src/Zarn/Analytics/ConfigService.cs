@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Text.Json;
 using Zarn.Core;
+using Zarn.Scenes;
 using Zarn.Services;
 
 namespace Zarn.FirebaseServices;
@@ -29,7 +31,7 @@ public sealed class ConfigService : RemoteConfig.IService
 
     public string identifier => "Remote Config update";
 
-    bool RemoteConfig.IService.isDone => isDone;
+    bool ILoadable.isDone => isDone;
 
     public float progress => isDone ? 1f : 0f;
 
@@ -81,6 +83,13 @@ public sealed class ConfigService : RemoteConfig.IService
     public bool MoveNext() => !isDone;
 
     public void Reset()
+    {
+    }
+
+    // The loadable's routine is the wait itself; abandoning it leaves the fetch to finish on its own.
+    public IEnumerator GetEnumerator() => this;
+
+    public void Dispose()
     {
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zarn.Scenes;
 
 namespace Zarn.Services;
 
@@ -8,18 +9,10 @@ public static partial class RemoteConfig
     /// The remote-configuration service: a loadable (identifier, done flag, progress) and a wait
     /// condition for routines (yield it: the routine waits while it is not done).
     /// </summary>
-    public interface IService : IEnumerator
+    public interface IService : ILoadable, IEnumerator
     {
-        string identifier { get; }
-
-        bool isDone { get; }
-
-        float progress { get; }
-
         /// <summary>Listeners run once, on the main thread, after the first fetch of the run.</summary>
         event Action OnUpdated;
-
-        string? GetProgressBytesString();
 
         string GetString(string key);
 

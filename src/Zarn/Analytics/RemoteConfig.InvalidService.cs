@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Zarn.Services;
 
 public static partial class RemoteConfig
@@ -32,6 +34,12 @@ public static partial class RemoteConfig
         public bool MoveNext() => false;
 
         public void Reset()
+        {
+        }
+
+        public IEnumerator GetEnumerator() => this;
+
+        public void Dispose()
         {
         }
 

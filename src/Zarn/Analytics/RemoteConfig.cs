@@ -1,5 +1,6 @@
 using Engine;
 using Zarn.Core;
+using Zarn.Scenes;
 
 namespace Zarn.Services;
 
@@ -28,6 +29,9 @@ public static partial class RemoteConfig
         else
             current.OnUpdated += callback;
     }
+
+    /// <summary>Makes the next scene change wait for the first fetch.</summary>
+    public static void UpdateWhileSceneLoading() => SceneLoaderBase.AddLoadable(GetService());
 
     public static string GetString(string key, string defaultValue, bool throwOnNotFound = false) =>
         Read(key, defaultValue, throwOnNotFound, static (s, k) => s.GetString(k));

@@ -2,7 +2,9 @@ using System.Collections;
 using Engine;
 using Zarn.AnalyticsLog;
 using Zarn.FirebaseServices;
+using Zarn.Scenes;
 using Zarn.Services;
+using Zarn.Tests.Scenes;
 
 namespace Zarn.Tests.Analytics;
 
@@ -86,6 +88,23 @@ public sealed class RemoteConfigTests
         host.Step(2);
 
         Assert.True(resumed);
+    }
+
+    [Fact]
+    public void A_scene_change_asked_to_wait_for_the_fetch_loads_its_scene_only_after_it()
+    {
+        var remote = new ScriptedRemoteConfigClient();
+        using var client = new RecordingAnalyticsClient(remote);
+        using var scenes = SceneHost.Start();
+
+        RemoteConfig.UpdateWhileSceneLoading();
+        Assert.NotNull(SceneLoaderBase.SwitchToScene("GameScene", -1f));
+        Assert.False(scenes.Host.RunUntil(() => scenes.ActiveScene == "GameScene", 1000), "the change went on without the fetch");
+        remote.CompleteFetch();
+        Assert.True(RemoteFetch.WaitUntilUpdated());
+        scenes.FinishTransition();
+
+        Assert.Equal("GameScene", scenes.ActiveScene);
     }
 
     [Theory]
