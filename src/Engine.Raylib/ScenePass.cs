@@ -64,9 +64,6 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     {
         var light = ReadLighting(camera);
         Clear(camera);
-        if (camera.ClearFlags == CameraClearFlags.Skybox)
-            DrawSky(camera, light);
-
         BeginCamera(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
         _lit!.SetFrame(light);
         _unlit!.SetFrame(light);
@@ -87,6 +84,9 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             else
                 _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
         }
+
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+            DrawSky(camera, light);
 
         _transparent.SortFarToNear();
         Rlgl.DisableDepthMask();
@@ -113,19 +113,17 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         LastDrawCount++;
     }
 
+    /// <summary>After the opaque scene, inside the same camera: depth-tested so covered pixels skip the sky's shading.</summary>
     private void DrawSky(Camera camera, in FrameLighting light)
     {
-        BeginCamera(GlCameraMatrices.RotationOnlyView(camera), GlCameraMatrices.Projection(camera));
         _sky!.Set(RenderSettings.Skybox, light);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RlMesh sphere = _meshes.Get(Engine.Mesh.GetPrimitive(PrimitiveType.Sphere));
         var radius = MathF.Min(camera.NearClipPlane * 20f, camera.FarClipPlane * 0.5f);
-        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.CreateScale(radius * 2f));
+        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.Transpose(world));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        EndCamera();
     }
 
     private static void Clear(Camera camera)

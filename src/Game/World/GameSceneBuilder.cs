@@ -22,7 +22,8 @@ internal static class GameSceneBuilder
         sun.Transform.Rotation = QuaternionEx.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>();
 
-        RenderSettings.FogDensity = 0.005f;
+        RenderSettings.FogDensity = 0.016f;
+        RenderSettings.FogColor = RenderSettings.Skybox.GetColor(ShaderProperties.HorizonColor);
         Shape(PrimitiveType.Plane, "Ground", new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.64f, 0.3f));
         var groundBody = new GameObject("Ground body");
         groundBody.Transform.Position = new Vector3(0f, -0.05f, 0f);
