@@ -5,12 +5,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     [field: NonCopied]
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown when on, hidden when off.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
 
     public bool IsOn
     {
@@ -62,7 +67,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic is not null)
-            Graphic.Enabled = _isOn;
+        if (_graphic is not null)
+            _graphic.Enabled = _isOn;
     }
 }
