@@ -23,7 +23,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     public int Order => PassOrder;
 
-    /// <summary>Meshes drawn with solid or blended materials in the last frame (for benchmarks and tests).</summary>
+    /// <summary>Meshes drawn in the last frame, after skipping those outside the view.</summary>
     public int LastDrawCount { get; private set; }
 
     public void Draw(Runtime runtime)
@@ -39,8 +39,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     private void LoadShaders()
     {
-        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit surface");
+        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit surface");
         _sky ??= new SkyShader();
     }
 
@@ -71,12 +71,13 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         var eye = camera.Transform.Position;
+        var frustum = new CameraFrustum(camera);
         _transparent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh)
+            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer, mesh))
                 continue;
             var material = renderer.EffectiveMaterial;
             if (material.Blend == MaterialBlend.Opaque)

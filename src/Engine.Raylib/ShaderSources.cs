@@ -26,21 +26,32 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>What both surface fragments share: inputs, the colour uniforms and the haze that ends each.</summary>
+    private const string SurfaceFragmentCommon = """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
+        void writeHazed(vec3 color)
+        {
+            float fogDistance = fogDensity * length(worldPos - cameraPosition);
+            float haze = 1.0 - exp(-fogDistance * fogDistance);
+            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+        }
+
+        """;
+
+    public const string LitFragment = SurfaceFragmentCommon + """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         void main()
         {
             vec3 n = normalize(worldNormal);
@@ -58,30 +69,14 @@ internal static class ShaderSources
             vec3 color = albedo * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * albedo + emission;
             // A soft knee instead of clipping: bright sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + over / (1.0 + over * 5.0);
-            float fogDistance = fogDensity * length(worldPos - cameraPosition);
-            float haze = 1.0 - exp(-fogDistance * fogDistance);
-            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+            writeHazed(min(color, 0.8) + over / (1.0 + over * 5.0));
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec4 tint;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        out vec4 finalColor;
+    public const string UnlitFragment = SurfaceFragmentCommon + """
         void main()
         {
-            vec3 color = colDiffuse.rgb * tint.rgb + emission;
-            float fogDistance = fogDensity * length(worldPos - cameraPosition);
-            float haze = 1.0 - exp(-fogDistance * fogDistance);
-            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+            writeHazed(colDiffuse.rgb * tint.rgb + emission);
         }
         """;
 

@@ -19,11 +19,7 @@ internal sealed unsafe class SkyShader : IDisposable
 
     public SkyShader()
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader))
-            throw new InvalidOperationException("The sky shader did not compile; see the log above.");
-        _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material = NativeShader.LoadMaterial(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
         _clouds = CloudTexture.Create();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds;
         _top = Location("topColor");
@@ -49,7 +45,7 @@ internal sealed unsafe class SkyShader : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, _cloudCover, sky.GetFloat(ShaderProperties.CloudCover), ShaderUniformDataType.Float);
     }
 
-    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(_material.Shader, name);
+    private int Location(string name) => NativeShader.Location(_material, name);
 
     public void Dispose()
     {

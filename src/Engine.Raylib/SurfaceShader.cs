@@ -18,13 +18,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _fogDensity;
     private RlMaterial _material;
 
-    public SurfaceShader(string vertex, string fragment)
+    public SurfaceShader(string vertex, string fragment, string what)
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader))
-            throw new InvalidOperationException("A scene shader did not compile; see the log above.");
-        _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material = NativeShader.LoadMaterial(vertex, fragment, what);
         _emission = Location("emission");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
@@ -64,7 +60,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 
-    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+    private int Location(string name) => NativeShader.Location(_material, name);
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
 }

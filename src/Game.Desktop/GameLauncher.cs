@@ -21,6 +21,7 @@ internal static class GameLauncher
         Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         using var fileLog = new FileLogSink(Path.Combine(runtimeOptions.DataFolder, "logs", "game.log"));
         Log.AddSink(fileLog);
+        PlatformStandIns.Choose(options);
         try
         {
             return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
