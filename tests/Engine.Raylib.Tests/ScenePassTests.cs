@@ -47,6 +47,38 @@ public sealed class ScenePassTests
         Assert.Equal(3, shot.MeshesDrawn);
     }
 
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0f, false)]
+    public void The_sun_casts_a_shadow_below_a_raised_box_unless_its_strength_is_zero(float strength, bool shaded)
+    {
+        Vector3 below = default, aside = default;
+        using var shot = WindowScreenshot.Capture(_ =>
+        {
+            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Position = new Vector3(0f, 7f, -7f);
+            camera.Transform.LookAt(Vector3.Zero);
+            var view = camera.AddComponent<Camera>();
+            var sun = new GameObject("Sun");
+            sun.Transform.Rotation = QuaternionEx.Euler(90f, 0f, 0f);
+            sun.AddComponent<Light>().ShadowStrength = strength;
+            Primitive.Create(PrimitiveType.Plane, Green);
+            var box = Primitive.Create(PrimitiveType.Box, Red);
+            box.Transform.Position = new Vector3(0f, 2.5f, 0f);
+            below = view.WorldToScreenPoint(Vector3.Zero);
+            aside = view.WorldToScreenPoint(new Vector3(2.5f, 0f, 0f));
+        });
+
+        float Brightness(Vector3 screen)
+        {
+            var (x, y) = (screen.X / WindowScreenshot.Width, 1f - screen.Y / WindowScreenshot.Height);
+            var (r, g, b) = shot.Mean(x - 0.01f, y - 0.01f, x + 0.01f, y + 0.01f);
+            return r + g + b;
+        }
+        var ratio = Brightness(below) / Brightness(aside);
+        Assert.True(shaded ? ratio < 0.8f : ratio > 0.95f, $"ground under the box is {ratio:F2} as bright as beside it");
+    }
+
     [Fact]
     public void The_sky_turns_with_the_rotation_of_its_material()
     {
