@@ -22,43 +22,32 @@ internal static class FadeScreenTemplate
         root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<Image>().Color = CoverColour;
 
-        var fill = Image(root, "Fill", CoverColour);
+        var fill = UiParts.Image(root, "Fill", CoverColour);
         fill.Rect.FillParent();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
 
         var loading = RectTransform.Create("Loading", root).FillParent();
-        var ring = RectTransform.Create("Ring", loading).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(140f, 140f));
-        Image(ring, "Track", s_trackColour, Sprites.Ring).Rect.FillParent();
-        var ringFill = Image(ring, "Progress", s_progressColour, Sprites.Ring);
+        var ring = RectTransform.Create("Ring", loading).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 60f), new Vector2(140f, 140f));
+        var ringTrack = UiParts.Image(ring, "Track", s_trackColour, Sprites.Ring);
+        ringTrack.Rect.FillParent();
+        ringTrack.Type = ImageType.Simple;
+        var ringFill = UiParts.Image(ring, "Progress", s_progressColour, Sprites.Ring);
         ringFill.Rect.FillParent();
         ringFill.Type = ImageType.Filled;
         ringFill.FillMethod = FillMethod.Radial360;
         ringFill.GameObject.AddComponent<LoadingIndicator>();
 
-        var bar = RectTransform.Create("Bar", loading).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(520f, 22f));
-        Image(bar, "Track", s_trackColour, Sprites.Pill).Rect.FillParent();
-        var barFill = Image(bar, "Progress", s_progressColour, Sprites.Pill);
+        var bar = RectTransform.Create("Bar", loading).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -60f), new Vector2(520f, 22f));
+        UiParts.Image(bar, "Track", s_trackColour, Sprites.Pill).Rect.FillParent();
+        var barFill = UiParts.Image(bar, "Progress", s_progressColour, Sprites.Pill);
         barFill.Rect.FillParent();
         barFill.GameObject.AddComponent<LoadingProgressRect>();
 
-        var percent = RectTransform.Create("Percent", loading).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(300f, 50f));
-        var label = percent.GameObject.AddComponent<Label>();
-        label.FontSize = 34f;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
+        var percent = UiParts.Label(loading, "Percent", "", UiParts.Centre, new Vector2(0f, -110f), new Vector2(300f, 50f), 34f);
         percent.GameObject.AddComponent<LoadingPercent>();
 
         root.GameObject.AddComponent<ServiceFade>();
         return root.GameObject;
-    }
-
-    private static Image Image(RectTransform parent, string name, Color colour, Sprite? sprite = null)
-    {
-        var image = RectTransform.Create(name, parent).GameObject.AddComponent<Image>();
-        image.Color = colour;
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
     }
 }

@@ -10,9 +10,13 @@ public sealed class GoToSceneButton : PointerClickBase
 
     public string safeTarget = string.Empty;
 
-    /// <summary>Resets the analytics game mode on the way (the analytics hub reads it once it exists).</summary>
+    /// <summary>Resets the analytics game mode on the way, so the next screen views carry no mode.</summary>
     public bool resetGameMode;
 
-    public override void Click(PointerEventData eventData) =>
+    public override void Click(PointerEventData eventData)
+    {
+        if (resetGameMode)
+            AnalyticsManager.game_mode = 0;
         SceneLoaderBase.SwitchToScene(string.IsNullOrEmpty(safeTarget) ? target.ToString() : safeTarget, -1f);
+    }
 }

@@ -10,12 +10,13 @@ public sealed record BuildSettings(bool IsDevelopmentBuild)
 {
     private const string DevelopmentBuildMetadata = "DevelopmentBuild";
 
-    /// <summary>What the launcher chose; the composition root binds it.</summary>
-    public static BuildSettings Current { get; set; } = FromBuild(developmentFlag: false);
-
-    public static bool BuiltAsDevelopment { get; } =
+    // Read before Current, whose default depends on it.
+    private static bool BuiltAsDevelopment { get; } =
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Any(a => a.Key == DevelopmentBuildMetadata && bool.TryParse(a.Value, out var on) && on);
+
+    /// <summary>What the launcher chose; the composition root binds it.</summary>
+    public static BuildSettings Current { get; set; } = FromBuild(developmentFlag: false);
 
     public static BuildSettings FromBuild(bool developmentFlag) => new(developmentFlag || BuiltAsDevelopment);
 }
