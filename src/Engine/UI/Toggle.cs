@@ -50,6 +50,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // A copy made from a template points at its group but is not in the group's list yet.
+        _group?.Register(this);
         ShowGraphic();
     }
 

@@ -22,7 +22,7 @@ public sealed class ConfigService : RemoteConfig.IService
     {
     }
 
-    internal ConfigService(IRemoteConfigClient client)
+    private ConfigService(IRemoteConfigClient client)
     {
         ArgumentNullException.ThrowIfNull(client);
         remote = client;
