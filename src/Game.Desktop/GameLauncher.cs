@@ -21,9 +21,9 @@ internal static class GameLauncher
         Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         using var fileLog = new FileLogSink(Path.Combine(runtimeOptions.DataFolder, "logs", "game.log"));
         Log.AddSink(fileLog);
-        PlatformStandIns.Choose(options);
         try
         {
+            PlatformStandIns.Choose(options);
             return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
         }
         catch (Exception e)
