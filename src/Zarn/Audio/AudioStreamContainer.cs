@@ -224,7 +224,8 @@ public sealed class AudioStreamContainer
         while (volume != target)
         {
             yield return new WaitForSecondsRealtime(FadeStep);
-            volume = Mathf.MoveTowards(volume, target, step);
+            // Within rounding of the last step lands on the target, so a fade takes its whole steps only.
+            volume = MathF.Abs(target - volume) <= step * 1.001f ? target : Mathf.MoveTowards(volume, target, step);
             foreach (var stream in elements)
                 stream.ApplyVolume();
             RaiseVolumeChanged();
