@@ -65,8 +65,8 @@ public sealed class LoadableLangText : LoadableObject
             body = download.Result;
             if (string.IsNullOrEmpty(body))
                 failure = "the body is empty";
-            else if (!TryParseLogged(body, out var table, "LoadableLangText: download is not a text table " + address + "\n") || table is null)
-                failure = "the body is no text table";
+            else if (TryParse(body, out var table, out var error) is false || table is null)
+                failure = "the body is no text table" + (error is null ? "" : ": " + error.Message);
             else
                 Report(table, true);
         }
@@ -151,7 +151,10 @@ public sealed class LoadableLangText : LoadableObject
         {
             ZarnDebug.Localization.Exception("LoadableLangText: Read cache error:", e);
         }
-        if (!string.IsNullOrEmpty(text) && TryParseLogged(text, out var table, "LoadableLangText: Read cache error:") && table is not null)
+        LocalizationText? table = null;
+        if (!string.IsNullOrEmpty(text) && TryParse(text, out table, out var error) is false && error is not null)
+            ZarnDebug.Localization.Exception("LoadableLangText: Read cache error:", error);
+        if (table is not null)
         {
             Report(table, true);
             return true;
@@ -167,15 +170,16 @@ public sealed class LoadableLangText : LoadableObject
         return false;
     }
 
-    private bool TryParseLogged(string content, out LocalizationText? table, string errorPrefix)
+    private bool TryParse(string content, out LocalizationText? table, out Exception? error)
     {
+        error = null;
         try
         {
             return LocalizationText.TryParse(content, format, out table, LangKey);
         }
         catch (Exception e)
         {
-            ZarnDebug.Localization.Exception(errorPrefix, e);
+            error = e;
             table = null;
             return false;
         }
