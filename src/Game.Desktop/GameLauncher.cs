@@ -26,6 +26,7 @@ internal static class GameLauncher
         Vibration.SetNativeBridge(static name => name == Vibration.native_android_class_name ? new CameraShakeVibration() : null);
         try
         {
+            PlatformStandIns.Choose(options);
             return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
         }
         catch (Exception e)

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Composition;
+using Game.Economy;
 using Game.Progress;
 
 namespace Game.Tests;
@@ -23,6 +24,8 @@ internal sealed class TestInstaller : Installer, ICoroutineRunner
         Container.Bind<IFactoryContainer, FactoryContainer>();
         Container.Bind<IUiFactory, UiFactory>();
         Container.Bind<ITimeTrackService, TimeTrackService>();
+        Container.Bind<IInventoryService, InventoryService>();
+        Container.DeclareSignal<UpdateInventorySignal>();
         Container.DeclareSignal<TimeTrackCompletedSignal>();
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 
 namespace Zarn.Tests;
@@ -123,9 +125,11 @@ public sealed class AgentObjectTests
         const string path = "Tests/CounterPanel";
         Resources.RegisterTemplate(path, () =>
         {
-            var root = GameObject.CreateTemplate("CounterPanel");
-            root.AddComponent<Counter>();
-            return root;
+            // Built inside the template scope, so this root is a template.
+            var rect = RectTransform.Create("CounterPanel");
+            rect.AnchoredPosition = new Vector2(12f, -30f);
+            rect.GameObject.AddComponent<Counter>();
+            return rect.GameObject;
         });
         using var host = ZarnHost.Start();
         new GameObject("other", ServiceContainer.canvas);
@@ -135,7 +139,11 @@ public sealed class AgentObjectTests
         var instance = Counter.Instance!;
         Assert.Same(ServiceContainer.canvas, instance.Transform.Parent);
         Assert.Equal(expectedIndex, instance.Transform.GetSiblingIndex());
-        Assert.Equal(ServiceContainer.CanvasSortingOrder, ServiceContainer.canvas.GetComponent<CanvasOrder>()!.SortingOrder);
+        Assert.Equal(new Vector2(12f, -30f), ((RectTransform)instance.Transform).AnchoredPosition);
+        var serviceCanvas = ServiceContainer.canvas.GetComponent<Canvas>()!;
+        Assert.Equal(ServiceContainer.CanvasSortingOrder, serviceCanvas.SortingOrder);
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, serviceCanvas.RenderMode);
+        Assert.Equal(ScreenMatchMode.Expand, ServiceContainer.canvas.GetComponent<CanvasScaler>()!.MatchMode);
         Assert.Same(ServiceContainer.gameObject.Transform, ServiceContainer.canvas.Parent);
     }
 }

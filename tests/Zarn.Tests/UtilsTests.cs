@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 
 namespace Zarn.Tests;
@@ -101,6 +102,44 @@ public sealed class UtilsTests
         Assert.Equal(0.75f, Utils.GetClipLength(animator, "Jump"));
         Assert.Equal(0f, Utils.GetClipLength(animator, "Fly"));
         Assert.True(log.Contains(LogLevel.Error, "Animator [hero] have no clip with name: Fly"));
+    }
+
+    [Fact]
+    public void Fade_out_runs_on_real_time_and_switches_the_object_off_at_the_end()
+    {
+        using var host = ZarnHost.Start(frameTime: 0.1f);
+        host.Step();
+        var group = RectTransform.Create("panel").GameObject.AddComponent<CanvasGroup>();
+        var alphas = new List<float>();
+        var done = 0;
+        Time.TimeScale = 0f;
+
+        CoroutineHandler.Start(Utils.FadeAction(group, -1f, 0.4f, () => done++, toggle_object: true));
+        for (var i = 0; i < 6; i++)
+        {
+            alphas.Add(MathF.Round(group.Alpha, 3));
+            host.Step();
+        }
+
+        Assert.Equal([0.75f, 0.5f, 0.25f, 0f, 0f, 0f], alphas);
+        Assert.Equal(1, done);
+        Assert.False(group.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Fade_in_without_duration_switches_on_and_sets_the_alpha_at_once()
+    {
+        using var host = ZarnHost.Start();
+        var group = RectTransform.Create("panel").GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.GameObject.SetActive(false);
+        var done = false;
+
+        CoroutineHandler.Start(Utils.FadeAction(group, 1f, 0f, () => done = true, toggle_object: true));
+
+        Assert.True(group.GameObject.ActiveSelf);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(done);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using Zarn.UI;
 
 namespace Zarn.Core;
 
@@ -14,7 +16,7 @@ public static class ServiceContainer
     public const int CanvasSortingOrder = 32766;
 
     private static RunBound<GameObject> s_container;
-    private static RunBound<Transform> s_canvas;
+    private static RunBound<RectTransform> s_canvas;
 
     public static GameObject gameObject
     {
@@ -29,18 +31,17 @@ public static class ServiceContainer
         }
     }
 
-    /// <summary>The service canvas's transform.</summary>
-    public static Transform canvas
+    /// <summary>The rectangle of the service canvas: an overlay above every other canvas, scaled with the screen size (expand mode).</summary>
+    public static RectTransform canvas
     {
         get
         {
             if (s_canvas.Value is { } existing)
                 return existing;
-            var canvasObject = new GameObject(CanvasName);
-            canvasObject.AddComponent<CanvasOrder>().SortingOrder = CanvasSortingOrder;
-            canvasObject.Transform.SetParent(gameObject.Transform, worldPositionStays: false);
-            s_canvas = new RunBound<Transform>(canvasObject.Transform);
-            return canvasObject.Transform;
+            var rect = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, CanvasSortingOrder);
+            rect.SetParent(gameObject.Transform, worldPositionStays: false);
+            s_canvas = new RunBound<RectTransform>(rect);
+            return rect;
         }
     }
 
@@ -55,11 +56,16 @@ public static class ServiceContainer
         return EngineObject.Instantiate(template, gameObject.Transform);
     }
 
-    /// <summary>A copy of <paramref name="template"/> on the service canvas; first among its siblings (drawn beneath them) when <paramref name="add_beginning"/>.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/> on the service canvas at the template's anchored
+    /// position; first among its siblings (drawn beneath them) when <paramref name="add_beginning"/>.
+    /// </summary>
     public static GameObject InstantiateUI(GameObject template, bool add_beginning)
     {
         ArgumentNullException.ThrowIfNull(template);
         var copy = EngineObject.Instantiate(template, canvas);
+        if (template.Transform is RectTransform source && copy.Transform is RectTransform rect)
+            rect.AnchoredPosition = source.AnchoredPosition;
         if (add_beginning)
             copy.Transform.SetAsFirstSibling();
         return copy;

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Characters;
+
+/// <summary>
+/// Walks the character relative to the camera, sprints, jumps and double-jumps along the gravity
+/// component's direction. The sideways velocity is rebuilt every physics step from input, so there
+/// is no acceleration phase; gravity is integrated here because the body has no world gravity.
+/// </summary>
+public sealed class CharacterMovement : Behaviour
+{
+    private const float InputDeadZone = 0.1f;
+    private const float TurnRate = 15f;
+    private const float GroundedAlongGravity = 0.1f;
+
+    public CharacterGravity? characterGravity;
+    public GroundChecker? _groundChecker;
+    public Rigidbody? _rigidbody;
+    public float MoveSpeed = 5f;
+    public float SprintMoveSpeed = 10f;
+    public float JumpForce = 7f;
+    public float Gravity = -9.81f;
+    public float RaycastDistance = 1.2f;
+
+    /// <summary>How far below the feet a body still counts as the one stood on, whose motion is added.</summary>
+    public float CarrierProbeDistance = 0.6f;
+
+    private Vector3 _velocity;
+    private bool _jumpInput;
+    private bool _canDoubleJump;
+    private bool _isJumpProcess;
+    private Vector3 _carrierVelocity;
+    [NonCopied] private Transform? _cameraTransform;
+    [NonCopied] private int _groundLayerMask;
+    [NonCopied] private int _carrierMask;
+
+    public event Action? OnSucceededJump;
+
+    public event Action? OnSucceededSecondJump;
+
+    /// <summary>The view that "forward" follows; the main camera's unless set.</summary>
+    public Transform? CameraTransform
+    {
+        get => _cameraTransform;
+        set => _cameraTransform = value;
+    }
+
+    public bool IsJumpProcess => _isJumpProcess;
+
+    public bool CanDoubleJump => _canDoubleJump;
+
+    private bool IsGrounded => _groundChecker?.IsGrounded ?? false;
+
+    private bool IsSwitching => characterGravity?.IsProcessSwitching ?? false;
+
+    protected override void Awake()
+    {
+        _cameraTransform ??= Engine.Camera.Main?.Transform;
+        _groundLayerMask = LayerMask.GetMask("Default");
+        _carrierMask = ~LayerMask.GetMask("Character");
+        if (characterGravity is not null)
+            characterGravity.OnGravityChanged += GravityChanged;
+        if (_groundChecker is not null)
+            _groundChecker.OnLandingToGround += Landed;
+    }
+
+    protected override void OnEnable() => _isJumpProcess = true;
+
+    protected override void OnDisable()
+    {
+        _isJumpProcess = true;
+        if (_rigidbody is not null && EngineObject.IsAlive(_rigidbody))
+            _rigidbody.Velocity = Vector3.Zero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (characterGravity is not null)
+            characterGravity.OnGravityChanged -= GravityChanged;
+        if (_groundChecker is not null)
+            _groundChecker.OnLandingToGround -= Landed;
+    }
+
+    public void Jump()
+    {
+        if (IsGrounded)
+        {
+            _isJumpProcess = true;
+            _jumpInput = true;
+        }
+        else if (_canDoubleJump)
+        {
+            _jumpInput = true;
+            _canDoubleJump = false;
+        }
+    }
+
+    public void ResetMovement()
+    {
+        _jumpInput = false;
+        _velocity = Vector3.Zero;
+        _carrierVelocity = Vector3.Zero;
+    }
+
+    /// <summary>One physics step of motion.</summary>
+    public void UpdateMovement(float x, float y, bool sprint)
+    {
+        if (_rigidbody is null)
+            return;
+        var down = (characterGravity?.GetGravityVector() ?? -Vector3.UnitY).SafeNormalize();
+        var grounded = IsGrounded;
+        var switching = IsSwitching;
+        var dt = Time.FixedDeltaTime;
+
+        // What the body stood on lent it last step is not the character's own motion.
+        _velocity = VectorEx.Project(_rigidbody.Velocity - _carrierVelocity, down);
+        var settled = grounded && MathF.Abs(Vector3.Dot(down, _velocity)) < GroundedAlongGravity;
+        if (settled)
+        {
+            _canDoubleJump = true;
+            _velocity = Vector3.Zero;
+        }
+
+        var m = MathF.Sqrt(x * x + y * y);
+        if (m >= InputDeadZone && !switching)
+            Steer(x, y, sprint, down, settled, dt);
+
+        if (_jumpInput)
+        {
+            var launch = MathF.Sqrt(2f * JumpForce * MathF.Abs(characterGravity?.GravityValue ?? 9.8f));
+            _velocity = VectorEx.ProjectOnPlane(_velocity, down) - down * launch;
+            _jumpInput = false;
+            if (_canDoubleJump)
+                OnSucceededJump?.Invoke();
+            else
+                OnSucceededSecondJump?.Invoke();
+        }
+        else if (!grounded || m > 0f || switching || _isJumpProcess)
+        {
+            _velocity += down * (characterGravity?.GravityValue ?? 9.8f) * dt;
+        }
+
+        if (!_isJumpProcess && grounded && m == 0f && !switching)
+            _velocity = Vector3.Zero;
+
+        // The body is rebuilt from input every step, so a moving platform only carries the character
+        // when its motion is added here.
+        _carrierVelocity = grounded && Physics.Raycast(_rigidbody.Position - 0.5f * down, down, out var ground,
+            0.5f + CarrierProbeDistance, _carrierMask, QueryTriggerInteraction.Ignore) && ground.Rigidbody is { } carrier
+            ? carrier.Velocity
+            : Vector3.Zero;
+        _rigidbody.Velocity = _velocity + _carrierVelocity;
+    }
+
+    private void Steer(float x, float y, bool sprint, Vector3 down, bool settled, float dt)
+    {
+        var speed = sprint ? SprintMoveSpeed : MoveSpeed;
+        var cameraForward = _cameraTransform?.Forward ?? Vector3.UnitZ;
+        var cameraRight = _cameraTransform?.Right ?? Vector3.UnitX;
+        var forward = VectorEx.ProjectOnPlane(cameraForward, down).SafeNormalize();
+        var right = VectorEx.ProjectOnPlane(cameraRight, down).SafeNormalize();
+        var direction = (forward * y + right * x).SafeNormalize();
+        var moveDirection = direction;
+        if (settled)
+        {
+            var probeStart = _rigidbody!.Position - 0.5f * down + direction * speed * dt;
+            if (Physics.Raycast(probeStart, down, out var slope, RaycastDistance, _groundLayerMask))
+                moveDirection = VectorEx.ProjectOnPlane(direction, slope.Normal).SafeNormalize();
+        }
+        _velocity = moveDirection * speed + VectorEx.Project(_velocity, down);
+
+        var facing = VectorEx.ProjectOnPlane(moveDirection, down);
+        if (facing.LengthSquared() > 1e-10f)
+        {
+            var target = QuaternionEx.LookRotation(facing, -down);
+            _rigidbody!.Rotation = QuaternionEx.Slerp(_rigidbody.Rotation, target, dt * TurnRate);
+        }
+    }
+
+    private void Landed() => _isJumpProcess = false;
+
+    private void GravityChanged(GravityType type)
+    {
+        if (GameObject.ActiveInHierarchy || _rigidbody is null)
+            return;
+        _isJumpProcess = true;
+        var up = -CharacterGravity.GravityDirection(type);
+        var forward = VectorEx.ProjectOnPlane(_rigidbody.Transform.Forward, up);
+        _rigidbody.Rotation = QuaternionEx.LookRotation(forward, up);
+    }
+}

@@ -1,0 +1,73 @@
+using Engine;
+using Game.Cameras;
+
+namespace Game.InputSystems;
+
+/// <summary>
+/// Hands the combined input to the character and the combined camera input to the camera, and
+/// tracks which kind of device was used last.
+/// </summary>
+public sealed class InputSystemManager : Behaviour
+{
+    public const float TouchRotationSpeed = 2f;
+    public const float MouseRotationSpeed = 10f;
+    public const float GamepadRotationSpeed = 100f;
+
+    public KeyboardInputSystem? keyboardInputSystem;
+
+    private static event Action? s_onInputSystemChanged;
+
+    public static event Action<InputSystemType>? OnInputSystemChanged;
+
+    public static InputSystemType CurrentInputSystemType { get; private set; }
+
+    /// <summary>The combined camera input handed out last.</summary>
+    public static IInputHandler? InputSystemHandler { get; private set; }
+
+    public IInputSystem GetControlInputSystem()
+    {
+        var combined = new CombinedInputSystem(Present(keyboardInputSystem));
+        ChangeCurrentInputSystem(InputSystemType.KeyboardMouse);
+        return combined;
+    }
+
+    public IInputHandler GetControlInputHandlerSystem()
+    {
+        var handler = new MixedInputHandler(new MouseInputHandler(MouseRotationSpeed, PointerUtils.IsPointerOverUIObject));
+        InputSystemHandler = handler;
+        ChangeCurrentInputSystem(InputSystemType.KeyboardMouse);
+        return handler;
+    }
+
+    public static void ChangeCurrentInputSystem(InputSystemType inputSystemType)
+    {
+        if (inputSystemType == CurrentInputSystemType)
+            return;
+        CurrentInputSystemType = inputSystemType;
+        OnInputSystemChanged?.Invoke(inputSystemType);
+        s_onInputSystemChanged?.Invoke();
+        Log.Info(string.Format("Input system changed to: {0}", inputSystemType));
+    }
+
+    /// <summary>Forgets the class-wide state; a new game session starts from <see cref="InputSystemType.None"/>.</summary>
+    internal static void ResetState()
+    {
+        CurrentInputSystemType = InputSystemType.None;
+        InputSystemHandler = null;
+    }
+
+    protected override void OnEnable() => s_onInputSystemChanged += InputSystemChanged;
+
+    protected override void OnDisable()
+    {
+        InputSystemHandler?.Disable();
+        s_onInputSystemChanged -= InputSystemChanged;
+    }
+
+    private void InputSystemChanged()
+    {
+    }
+
+    private static IInputSystem[] Present(params IInputSystem?[] systems) =>
+        Array.FindAll(systems, s => s is not null)!;
+}
