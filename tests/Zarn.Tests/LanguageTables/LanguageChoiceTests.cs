@@ -3,7 +3,7 @@ using Zarn.Core;
 using Zarn.Localization;
 using L = Zarn.Localization.Languages.Language;
 
-namespace Zarn.Tests.Localization;
+namespace Zarn.Tests.LanguageTables;
 
 public sealed class LanguageChoiceTests : IDisposable
 {
