@@ -14,10 +14,6 @@ internal static class GlCameraMatrices
 
     public static Matrix4x4 View(Camera camera) => camera.WorldToCameraMatrix * s_flipZ;
 
-    /// <summary>The view without its position: for the sky, which is infinitely far away.</summary>
-    public static Matrix4x4 RotationOnlyView(Camera camera) =>
-        Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(camera.Transform.Rotation)) * s_flipZ;
-
     public static Matrix4x4 Projection(Camera camera)
     {
         var f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);

@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
         Runtime = new Runtime(runtimeOptions with { Headless = false, ScreenWidth = options.Width, ScreenHeight = options.Height }, new RaylibInputDevice());
         Renderer = new RaylibRenderer();
         Renderer.AddPass(new ScenePass());
+        Renderer.AddPass(new UiPass(Runtime));
         Runtime.Renderer = Renderer;
         Runtime.UrlOpener = SystemBrowser.Open;
         Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture

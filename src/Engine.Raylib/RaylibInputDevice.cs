@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Keyboard and mouse of the window. Mouse positions are turned to the engine's bottom-left origin.</summary>
+/// <summary>
+/// Keyboard, mouse and gamepads of the window. Mouse positions are turned to the engine's
+/// bottom-left origin. The desktop window library delivers a touch screen as the mouse, so this
+/// device reports no touch screen and the engine turns the left button into finger 0.
+/// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private readonly StringBuilder _typed = new();
@@ -19,6 +23,8 @@ public sealed class RaylibInputDevice : IInputDevice
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, Raylib_cs.Raylib.GetScreenHeight() - mouse.Y);
         state.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        state.HasTouchScreen = false;
+        RaylibGamepads.Poll(state);
         ReadTypedText(state);
     }
 

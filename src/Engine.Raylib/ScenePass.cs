@@ -20,10 +20,11 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private SurfaceShader? _lit;
     private SurfaceShader? _unlit;
     private SkyShader? _sky;
+    private SunShadowMap? _shadowMap;
 
     public int Order => PassOrder;
 
-    /// <summary>Meshes drawn with solid or blended materials in the last frame (for benchmarks and tests).</summary>
+    /// <summary>Meshes drawn in the last frame, after skipping those outside the view.</summary>
     public int LastDrawCount { get; private set; }
 
     public void Draw(Runtime runtime)
@@ -39,8 +40,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     private void LoadShaders()
     {
-        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment);
+        _lit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit surface");
+        _unlit ??= new SurfaceShader(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit surface");
         _sky ??= new SkyShader();
     }
 
@@ -63,23 +64,22 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private void DrawCamera(RenderWorld world, Camera camera)
     {
         var light = ReadLighting(camera);
+        RenderShadow(world, camera);
         Clear(camera);
-        if (camera.ClearFlags == CameraClearFlags.Skybox)
-            DrawSky(camera, light);
-
-        BeginCamera(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
+        BeginMatrices(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
         _lit!.SetFrame(light);
         _unlit!.SetFrame(light);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         var eye = camera.Transform.Position;
+        var frustum = new CameraFrustum(camera);
         _transparent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh)
+            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer, mesh))
                 continue;
             var material = renderer.EffectiveMaterial;
             if (material.Blend == MaterialBlend.Opaque)
@@ -87,6 +87,9 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             else
                 _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
         }
+
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+            DrawSky(camera, light);
 
         _transparent.SortFarToNear();
         Rlgl.DisableDepthMask();
@@ -100,7 +103,20 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
-        EndCamera();
+        EndMatrices();
+    }
+
+    private void RenderShadow(RenderWorld world, Camera camera)
+    {
+        var sun = RenderSettings.Sun;
+        if (sun is null || sun.ShadowStrength <= 0f)
+        {
+            _lit!.SetShadow(default, Matrix4x4.Identity, 0f);
+            return;
+        }
+        _shadowMap ??= new SunShadowMap();
+        var sunViewProjection = _shadowMap.Render(world, camera, sun, _meshes);
+        _lit!.SetShadow(_shadowMap.DepthTexture, sunViewProjection, sun.ShadowStrength);
     }
 
     private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
@@ -113,19 +129,17 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         LastDrawCount++;
     }
 
+    /// <summary>After the opaque scene, inside the same camera: depth-tested so covered pixels skip the sky's shading.</summary>
     private void DrawSky(Camera camera, in FrameLighting light)
     {
-        BeginCamera(GlCameraMatrices.RotationOnlyView(camera), GlCameraMatrices.Projection(camera));
         _sky!.Set(RenderSettings.Skybox, light);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RlMesh sphere = _meshes.Get(Engine.Mesh.GetPrimitive(PrimitiveType.Sphere));
         var radius = MathF.Min(camera.NearClipPlane * 20f, camera.FarClipPlane * 0.5f);
-        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.CreateScale(radius * 2f));
+        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.Transpose(world));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        EndCamera();
     }
 
     private static void Clear(Camera camera)
@@ -162,7 +176,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             RenderSettings.FogDensity);
     }
 
-    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Replaces Raylib's matrices with ours (System.Numerics layout is OpenGL's column-major array).</summary>
+    internal static void BeginMatrices(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -174,7 +189,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.MultMatrixf(&view.M11);
     }
 
-    private static void EndCamera()
+    internal static void EndMatrices()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -193,5 +208,6 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         _lit?.Dispose();
         _unlit?.Dispose();
         _sky?.Dispose();
+        _shadowMap?.Dispose();
     }
 }

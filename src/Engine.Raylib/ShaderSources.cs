@@ -26,21 +26,53 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>What both surface fragments share: inputs, the colour uniforms and the haze that ends each.</summary>
+    private const string SurfaceFragmentCommon = """
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
+        void writeHazed(vec3 color)
+        {
+            float fogDistance = fogDensity * length(worldPos - cameraPosition);
+            float haze = 1.0 - exp(-fogDistance * fogDistance);
+            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+        }
+
+        """;
+
+    public const string LitFragment = SurfaceFragmentCommon + """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform sampler2D shadowMap;
+        uniform mat4 sunViewProjection;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+
+        // 1 in full sun, down to 1 - shadowStrength in shadow; four taps soften the edge.
+        float sunlight(vec3 n, vec3 toLight)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec4 clip = sunViewProjection * vec4(worldPos, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowTexel * (1.5 + 3.0 * (1.0 - max(dot(n, toLight), 0.0)));
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.7, -0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.3, -0.7) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.7, 0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.3, 0.7) * shadowTexel).r);
+            return 1.0 - shadowStrength * (1.0 - lit * 0.25);
+        }
+
         void main()
         {
             vec3 n = normalize(worldNormal);
@@ -51,38 +83,30 @@ internal static class ShaderSources
             float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 halfway = normalize(toLight + toEye);
-            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight));
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+            float sun = sunlight(n, toLight);
+            diffuse *= sun;
+            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight)) * sun;
+            float facing = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = facing * facing * facing * 0.22;
             vec3 albedo = colDiffuse.rgb * tint.rgb;
             vec3 color = albedo * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * albedo + emission;
             // A soft knee instead of clipping: bright sunlit faces keep their hue.
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-            float haze = 1.0 - exp(-fogDensity * length(worldPos - cameraPosition));
-            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+            writeHazed(min(color, 0.8) + over / (1.0 + over * 5.0));
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec4 tint;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        out vec4 finalColor;
+    public const string UnlitFragment = SurfaceFragmentCommon + """
         void main()
         {
-            vec3 color = colDiffuse.rgb * tint.rgb + emission;
-            float haze = 1.0 - exp(-fogDensity * length(worldPos - cameraPosition));
-            finalColor = vec4(mix(color, fogColor, haze), colDiffuse.a * tint.a);
+            writeHazed(colDiffuse.rgb * tint.rgb + emission);
         }
         """;
 
-    /// <summary>The sky sphere follows the camera; the fragment works from the view direction alone.</summary>
+    /// <summary>
+    /// The sky sphere follows the camera and sits just inside the far end of the depth range, so it is
+    /// drawn after the scene and shades only the pixels nothing else covers.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -91,7 +115,8 @@ internal static class ShaderSources
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(clip.xy, clip.w * 0.99999, clip.w);
         }
         """;
 
@@ -107,21 +132,10 @@ internal static class ShaderSources
         uniform float cloudCover;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-        float clouds(vec2 p)
-        {
-            float sum = 0.0;
-            float amplitude = 0.55;
-            for (int i = 0; i < 4; i++) { sum += amplitude * noise(p); p *= 2.03; amplitude *= 0.5; }
-            return sum;
-        }
+        uniform sampler2D texture0;
+
+        // Cloud noise comes from a tiling texture: far cheaper per pixel than computing it.
+        float clouds(vec2 p) { return texture(texture0, p).r; }
 
         void main()
         {
@@ -136,9 +150,9 @@ internal static class ShaderSources
             color += sunColor * (pow(towardsSun, 600.0) * 2.0 + pow(towardsSun, 12.0) * 0.18);
             if (h > 0.0)
             {
-                vec2 plane = turned.xz / (h + 0.12) * 1.6;
+                vec2 plane = turned.xz / (h + 0.12) * 0.2;
                 float c = smoothstep(1.0 - cloudCover, 1.05 - cloudCover * 0.5, clouds(plane));
-                float shade = 0.88 + 0.12 * clouds(plane * 1.7 + 3.1);
+                float shade = 0.88 + 0.12 * clouds(plane * 1.7 + 0.31);
                 color = mix(color, vec3(shade), c * smoothstep(0.0, 0.18, h) * 0.9);
             }
             finalColor = vec4(color, 1.0);

@@ -5,7 +5,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Raylib;
 
 /// <summary>The sky's shader, fed from the sky material's properties ("_Rotation" turns the clouds).</summary>
-internal sealed class SkyShader : IDisposable
+internal sealed unsafe class SkyShader : IDisposable
 {
     private readonly int _top;
     private readonly int _horizon;
@@ -14,15 +14,14 @@ internal sealed class SkyShader : IDisposable
     private readonly int _sunColor;
     private readonly int _rotation;
     private readonly int _cloudCover;
+    private readonly Texture2D _clouds;
     private RlMaterial _material;
 
     public SkyShader()
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader))
-            throw new InvalidOperationException("The sky shader did not compile; see the log above.");
-        _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material = NativeShader.LoadMaterial(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
+        _clouds = CloudTexture.Create();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds;
         _top = Location("topColor");
         _horizon = Location("horizonColor");
         _ground = Location("groundColor");
@@ -46,7 +45,11 @@ internal sealed class SkyShader : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, _cloudCover, sky.GetFloat(ShaderProperties.CloudCover), ShaderUniformDataType.Float);
     }
 
-    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(_material.Shader, name);
+    private int Location(string name) => NativeShader.Location(_material, name);
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadShader(_material.Shader);
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(_material.Shader);
+        Raylib_cs.Raylib.UnloadTexture(_clouds);
+    }
 }

@@ -3,7 +3,8 @@ namespace Engine.Raylib;
 /// <summary>Blended renderers of one camera, sorted far to near in a reused buffer.</summary>
 internal sealed class TransparentQueue
 {
-    private static readonly FarFirst s_farFirst = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+    private static readonly Comparison<Entry> s_farFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private Entry[] _items = new Entry[64];
 
     public int Count { get; private set; }
@@ -23,12 +24,7 @@ internal sealed class TransparentQueue
         _items[Count++] = new Entry(renderer, distanceSquared);
     }
 
-    public void SortFarToNear() => Array.Sort(_items, 0, Count, s_farFirst);
+    public void SortFarToNear() => _items.AsSpan(0, Count).Sort(s_farFirst);
 
     private readonly record struct Entry(Renderer Renderer, float DistanceSquared);
-
-    private sealed class FarFirst : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }

@@ -43,7 +43,7 @@ public static class RenderSettings
         set => W.FogColor = value;
     }
 
-    /// <summary>How fast distant things fade into <see cref="FogColor"/> (per unit of distance); 0 turns the haze off.</summary>
+    /// <summary>How fast distant things fade into <see cref="FogColor"/>: the haze is 1 - exp(-(density × distance)²); 0 turns it off.</summary>
     public static float FogDensity
     {
         get => W.FogDensity;

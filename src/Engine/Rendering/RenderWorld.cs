@@ -85,7 +85,7 @@ public sealed class RenderWorld : EngineModule
         sky.SetColor(ShaderProperties.TopColor, new Color(0.25f, 0.55f, 0.95f));
         sky.SetColor(ShaderProperties.HorizonColor, new Color(0.78f, 0.9f, 1f));
         sky.SetColor(ShaderProperties.GroundColor, new Color(0.55f, 0.62f, 0.58f));
-        sky.SetFloat(ShaderProperties.CloudCover, 0.45f);
+        sky.SetFloat(ShaderProperties.CloudCover, 0.55f);
         sky.SetFloat(ShaderProperties.Rotation, 0f);
         return sky;
     }

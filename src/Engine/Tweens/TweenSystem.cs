@@ -155,8 +155,9 @@ public sealed class TweenSystem : EngineModule
 
     private void Recycle(TweenNode node)
     {
-        foreach (var item in node.Items)
-            if (item.Node is { } child)
+        var items = node.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Node is { } child)
                 Recycle(child);
         node.Reset();
         _pool.Push(node);

@@ -50,6 +50,12 @@ public sealed class Label : Graphic
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>A drop shadow drawn under the text in this colour (none by default); it fades with the label.</summary>
+    public Color? ShadowColor { get; set; }
+
+    /// <summary>Where the shadow sits relative to the text, in canvas units (y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(2f, -2f);
+
     /// <summary>The font size the text is drawn at (smaller than <see cref="FontSize"/> when auto-sized).</summary>
     public float ShownFontSize
     {

@@ -21,9 +21,10 @@ public abstract class LayoutGroup : Behaviour
     protected List<RectTransform> Children()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
-            if (LayoutSizes.Takes(child))
-                _children.Add((RectTransform)child);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (LayoutSizes.Takes(children[i]))
+                _children.Add((RectTransform)children[i]);
         return _children;
     }
 

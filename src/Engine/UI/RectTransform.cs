@@ -24,6 +24,13 @@ public class RectTransform : Transform
         return (RectTransform)go.Transform;
     }
 
+    /// <summary>Creates the root of a UI template (a cell, a panel) for <see cref="EngineObject.Instantiate{T}(T, Transform?)"/>.</summary>
+    public static RectTransform CreateTemplate(string name)
+    {
+        using (Runtime.Current.Objects.BeginTemplate())
+            return Create(name);
+    }
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;

@@ -5,12 +5,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     [field: NonCopied]
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown when on, hidden when off.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
 
     public bool IsOn
     {
@@ -45,6 +50,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // A copy made from a template points at its group but is not in the group's list yet.
+        _group?.Register(this);
         ShowGraphic();
     }
 
@@ -62,7 +69,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic is not null)
-            Graphic.Enabled = _isOn;
+        if (_graphic is not null)
+            _graphic.Enabled = _isOn;
     }
 }

@@ -33,8 +33,10 @@ public sealed partial class UiSystem
         }
         if (!input.HasTouchScreen)
             return;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var pointer = Pointer(touch.FingerId);
             var ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             Process(pointer, touch.Position, touch.Phase == TouchPhase.Began, ended, touch.Phase == TouchPhase.Canceled, lifted: ended);

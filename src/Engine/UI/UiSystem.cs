@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : EngineModule
 {
+    private static readonly Comparison<Canvas> s_canvasOrder = CompareCanvases;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiEntry> _entries = new(256);
@@ -67,7 +68,7 @@ public sealed partial class UiSystem : EngineModule
                 _sorted.Add(canvas);
         foreach (var canvas in _sorted)
             Place(canvas);
-        _sorted.Sort(CompareCanvases);
+        _sorted.Sort(s_canvasOrder);
         foreach (var canvas in _sorted)
             if (canvas.IsVisibleOnScreen)
                 Visit(canvas, canvas.Transform, 1f, true, default, false);

@@ -1,109 +1,131 @@
 using System.Numerics;
 using Engine;
+using Game.Cameras;
+using Game.Characters;
+using Game.InputSystems;
 using Zarn.Scenes;
+using static Game.World.LevelShapes;
 
 namespace Game.World;
 
 /// <summary>
-/// "GameScene" for now: a sunny patch of ground with a few toy shapes, effects and some physics,
-/// until the level itself is built here. Escape goes back to the title screen.
+/// "GameScene": a bright floating island with the ranch (conveyor, monitor, starter-egg stand,
+/// eight corrals, two display stages), a parkour course off its north edge, the character and its
+/// follow camera. Everything solid has a collider matching what is drawn. Escape goes back to the title screen.
 /// </summary>
-internal static class GameSceneBuilder
+public static class GameSceneBuilder
 {
+    public static readonly Vector3 SpawnPoint = new(0f, 0.05f, -4f);
+
+    private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
+
     public static void Build(Scene scene)
     {
         new GameObject("Back to title").AddComponent<SwitchBackToScene>().target_scene = SceneLoader.Scenes.MainMenu;
+        var refs = new GameObject("Game Level").AddComponent<GameLevel>();
+        LightAndSky();
+
+        var level = Group("Level");
+        IslandBuilder.Build(level);
+        RanchBuilder.Build(level, refs);
+        refs.TeleportPointParkour = ParkourBuilder.Build(level);
+        refs.TeleportPointBase = Point("Teleport Point Base", level, SpawnPoint);
+        KillZone(level);
+        TutorialArrows(level, refs);
+
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 4.5f, -10f);
-        camera.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.SetActive(false);
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
 
+        var input = new GameObject("Input");
+        var manager = input.AddComponent<InputSystemManager>();
+        manager.keyboardInputSystem = input.AddComponent<KeyboardInputSystem>();
+        refs.InputSystemManager = manager;
+
+        var character = CharacterBuilder.Build(SpawnPoint);
+        character.CharacterMovement!.CameraTransform = camera.Transform;
+        refs.Character = character;
+        refs.ObserverAnchor = Point("Observer Anchor", level, SpawnPoint + new Vector3(0f, 1f, 1.5f));
+
+        refs.FollowCamera = FollowCamera(camera, character, manager);
+
+        var teleports = new GameObject("Teleports").AddComponent<CharacterTeleportSystem>();
+        teleports.character = character.Transform;
+        teleports.teleportPointParkour = refs.TeleportPointParkour;
+        refs.Teleports = teleports;
+
+        var initer = new GameObject("Character Initer");
+        initer.SetActive(false);
+        var characterIniter = initer.AddComponent<CharacterIniter>();
+        characterIniter._character = character;
+        characterIniter._followCamera = refs.FollowCamera;
+        characterIniter._inputSystemManager = manager;
+        initer.SetActive(true);
+    }
+
+    private static void LightAndSky()
+    {
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = QuaternionEx.Euler(50f, -35f, 0f);
-        sun.AddComponent<Light>();
-
-        RenderSettings.FogDensity = 0.005f;
-        Shape(PrimitiveType.Plane, "Ground", new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.64f, 0.3f));
-        var groundBody = new GameObject("Ground body");
-        groundBody.Transform.Position = new Vector3(0f, -0.05f, 0f);
-        groundBody.AddComponent<BoxCollider>().Size = new Vector3(60f, 0.1f, 60f);
-        Shape(PrimitiveType.RoundedBox, "Crate", new Vector3(-2.6f, 0.5f, 0.5f), Vector3.One, new Color(0.98f, 0.64f, 0.26f)).AddComponent<Spin>().DegreesPerSecond = 30f;
-        Shape(PrimitiveType.Sphere, "Ball", new Vector3(0f, 0.75f, 1f), new Vector3(1.5f), new Color(0.96f, 0.38f, 0.58f));
-        Shape(PrimitiveType.Cylinder, "Pillar", new Vector3(2.6f, 1f, 0.8f), new Vector3(0.8f, 1f, 0.8f), new Color(0.36f, 0.58f, 0.98f));
-        Shape(PrimitiveType.Cone, "Hat", new Vector3(2.6f, 2.4f, 0.8f), new Vector3(1f, 0.8f, 1f), new Color(1f, 0.86f, 0.3f));
-        Shape(PrimitiveType.Capsule, "Buddy", new Vector3(-0.9f, 0.75f, -1.8f), new Vector3(0.6f, 0.75f, 0.6f), new Color(0.62f, 0.45f, 0.95f));
-        Shadow(new Vector3(-2.6f, 0f, 0.5f), 1.9f);
-        Shadow(new Vector3(0f, 0f, 1f), 2.2f);
-        Shadow(new Vector3(2.6f, 0f, 0.8f), 1.4f);
-        Shadow(new Vector3(-0.9f, 0f, -1.8f), 1.1f);
-        Glitter(new Vector3(0f, 0.75f, 1f));
-        Flyer();
-        AddPhysics();
+        sun.Transform.Rotation = QuaternionEx.Euler(48f, -40f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.1f;
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        RenderSettings.AmbientSkyColor = new Color(0.62f, 0.7f, 0.82f);
+        RenderSettings.AmbientGroundColor = new Color(0.42f, 0.44f, 0.38f);
+        var sky = RenderSettings.Skybox;
+        sky.SetColor(ShaderProperties.TopColor, new Color(0.3f, 0.6f, 1f));
+        sky.SetColor(ShaderProperties.HorizonColor, new Color(0.8f, 0.92f, 1f));
+        sky.SetColor(ShaderProperties.GroundColor, new Color(0.7f, 0.82f, 0.95f));
+        sky.SetFloat(ShaderProperties.CloudCover, 0.4f);
+        RenderSettings.FogColor = new Color(0.8f, 0.9f, 1f);
+        RenderSettings.FogDensity = 0.006f;
+        sun.AddComponent<SkyboxRotation>().rotationSpeed = 1.5f;
     }
 
-    // A crate dropped onto the ground, and a platform that carries a second crate from side to side.
-    private static void AddPhysics()
+    /// <summary>Far below everything: whatever falls off the island or the course lands here.</summary>
+    private static void KillZone(Transform level)
     {
-        var falling = Shape(PrimitiveType.RoundedBox, "Falling crate", new Vector3(-1.2f, 5f, 2.8f), new Vector3(0.7f), new Color(0.95f, 0.85f, 0.35f));
-        falling.AddComponent<BoxCollider>();
-        falling.AddComponent<Rigidbody>();
-
-        var platform = Shape(PrimitiveType.RoundedBox, "Platform", new Vector3(-3f, 0.6f, -3f), new Vector3(2f, 0.3f, 2f), new Color(0.7f, 0.72f, 0.82f));
-        platform.AddComponent<BoxCollider>();
-        platform.AddComponent<Rigidbody>().IsKinematic = true;
-        var mover = platform.AddComponent<PlaceholderPlatform>();
-        mover.From = new Vector3(-3f, 0.6f, -3f);
-        mover.To = new Vector3(3f, 0.6f, -3f);
-
-        var rider = Shape(PrimitiveType.RoundedBox, "Rider", new Vector3(-3f, 1.4f, -3f), new Vector3(0.6f), new Color(0.92f, 0.35f, 0.35f));
-        rider.AddComponent<BoxCollider>();
-        rider.AddComponent<Rigidbody>();
+        var zone = new GameObject("Kill Zone", level);
+        zone.Transform.Position = new Vector3(0f, -30f, 20f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(400f, 4f, 400f);
+        box.IsTrigger = true;
+        zone.AddComponent<KillBlock>();
     }
 
-    private static void Shadow(Vector3 position, float size)
+    private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        var go = new GameObject("Shadow");
-        go.Transform.Position = position + new Vector3(0f, 0.01f, 0f);
-        go.Transform.LocalScale = new Vector3(size);
-        go.AddComponent<BlobShadowRenderer>();
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.StarterEggStand!.Position + new Vector3(0f, 2.6f, 0f));
+        refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
+        refs.CorralArrow.SetActive(false);
     }
 
-    /// <summary>Gold glitter rising around the ball.</summary>
-    private static void Glitter(Vector3 position)
+    private static GameObject Arrow(Transform level, string name, Vector3 position)
     {
-        var go = new GameObject("Glitter");
-        go.Transform.Position = position;
-        var glitter = go.AddComponent<ParticleSystem>();
-        glitter.Shape = ParticleShape.Sphere;
-        glitter.ShapeRadius = 1f;
-        glitter.EmissionRate = 40f;
-        glitter.StartSpeed = new MinMaxRange(0.2f, 0.6f);
-        glitter.StartSize = new MinMaxRange(0.15f, 0.3f);
-        glitter.StartLifetime = new MinMaxRange(0.8f, 1.6f);
-        glitter.GravityModifier = -0.05f;
-        glitter.StartColorA = new Color(1f, 0.85f, 0.3f);
-        glitter.StartColorB = new Color(1f, 1f, 0.75f);
-        glitter.Look = ParticleLook.Sparkle;
-        glitter.Blend = MaterialBlend.Additive;
+        var arrow = Group(name, level, position);
+        var tip = Shape(PrimitiveType.Cone, "Tip", arrow, position, new Vector3(0.9f, 0.8f, 0.9f), s_arrow, QuaternionEx.Euler(180f, 0f, 0f));
+        tip.Material.EmissionColor = new Color(0.35f, 0.25f, 0f);
+        Shape(PrimitiveType.Cylinder, "Shaft", arrow, position + new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.45f, 0.35f), s_arrow);
+        arrow.GameObject.AddComponent<FloatBob>().Amplitude = 0.3f;
+        arrow.GameObject.AddComponent<RotateY>().duration = 3f;
+        return arrow.GameObject;
     }
 
-    /// <summary>A small ball circling the ground with a ribbon behind it.</summary>
-    private static void Flyer()
+    private static FollowRigCamera FollowCamera(GameObject camera, Character character, InputSystemManager manager)
     {
-        var flyer = Shape(PrimitiveType.Sphere, "Flyer", new Vector3(0f, 0.4f, -1f), new Vector3(0.35f), new Color(1f, 0.95f, 0.95f));
-        flyer.AddComponent<Orbit>();
-        var trail = flyer.AddComponent<TrailRenderer>();
-        trail.Lifetime = 0.9f;
-        trail.StartWidth = 0.3f;
-        trail.StartColor = new Color(0.55f, 0.85f, 1f, 0.85f);
-        trail.EndColor = new Color(1f, 1f, 1f, 0f);
-    }
-
-    private static GameObject Shape(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)
-    {
-        var renderer = Primitive.Create(type, color, name);
-        renderer.Transform.Position = position;
-        renderer.Transform.LocalScale = scale;
-        return renderer.GameObject;
+        var worldUp = new GameObject("Camera World Up").Transform;
+        worldUp.Position = character.Transform.Position;
+        var rig = camera.AddComponent<OrbitRig>();
+        rig.Follow = character.Transform;
+        rig.WorldUp = worldUp;
+        var follow = camera.AddComponent<FollowRigCamera>();
+        follow.character = character;
+        follow.freeLookCamera = rig;
+        follow.characterGravity = character.CharacterGravity;
+        follow.inputSystemManager = manager;
+        follow.worldUpTransform = worldUp;
+        camera.SetActive(true);
+        return follow;
     }
 }

@@ -1,14 +1,16 @@
 using Engine;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>The game's build list. "InitScene" comes first: the engine starts in build index 0.</summary>
+/// <summary>The game's build list and the templates its scenes need. "InitScene" comes first: the engine starts in build index 0.</summary>
 public static class GameScenes
 {
     public static void Register(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
         scenes.Register(SceneLoaderBase.zero_scene, InitSceneBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.MainMenu), MainMenuBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.RateMeScene), RateMeSceneBuilder.Build);

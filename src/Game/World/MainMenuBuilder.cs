@@ -1,13 +1,45 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
+using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from.</summary>
+/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button and a loading bar following the scene loader.</summary>
 internal static class MainMenuBuilder
 {
+    private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
+    private static readonly Color s_buttonColour = new(0.98f, 0.6f, 0.22f);
+    private static readonly Color s_trackColour = new(1f, 1f, 1f, 0.18f);
+
     public static void Build(Scene scene)
     {
         SceneBackdrop.Create();
+        var canvas = CanvasConstructor.CreateCanvas("Title screen", CanvasRenderMode.ScreenSpaceOverlay, 0);
+
+        var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", UiParts.Centre, new Vector2(0f, 150f), new Vector2(1200f, 140f), 110f);
+        title.Color = s_titleColour;
+        title.FontStyle = FontStyle.Bold;
+        UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", UiParts.Centre, new Vector2(0f, 60f), new Vector2(1200f, 60f), 38f);
+
+        var play = RectTransform.Create("Play", canvas).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -80f), new Vector2(360f, 110f));
+        var background = play.GameObject.AddComponent<Image>();
+        background.Sprite = Sprites.Pill;
+        background.Type = ImageType.Sliced;
+        background.Color = s_buttonColour;
+        play.GameObject.AddComponent<Button>().TargetGraphic = background;
+        play.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.GameScene;
+        UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f).RaycastTarget = false;
+
+        var bar = RectTransform.Create("Loading", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 18f));
+        UiParts.Image(bar, "Track", s_trackColour, Sprites.Pill).Rect.FillParent();
+        var fill = UiParts.Image(bar, "Progress", s_titleColour, Sprites.Pill);
+        fill.Rect.FillParent();
+        fill.GameObject.AddComponent<LoadingProgressRect>();
+        UiParts.Label(canvas, "Percent", "", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 50f), 30f)
+            .GameObject.AddComponent<LoadingPercent>();
+
         new GameObject("Title start").AddComponent<TitleScreenAutoStart>();
     }
 }

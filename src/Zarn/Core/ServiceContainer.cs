@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Zarn.UI;
 
 namespace Zarn.Core;
 
@@ -30,19 +31,17 @@ public static class ServiceContainer
         }
     }
 
-    /// <summary>The rectangle of the service canvas: an overlay scaled with the screen size (expand mode).</summary>
+    /// <summary>The rectangle of the service canvas: an overlay above every other canvas, scaled with the screen size (expand mode).</summary>
     public static RectTransform canvas
     {
         get
         {
             if (s_canvas.Value is { } existing)
                 return existing;
-            var serviceCanvas = Canvas.Create(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, CanvasSortingOrder, gameObject.Transform);
-            var scaler = serviceCanvas.GetComponent<CanvasScaler>()!;
-            scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-            scaler.MatchMode = ScreenMatchMode.Expand;
-            s_canvas = new RunBound<RectTransform>(serviceCanvas.Rect);
-            return serviceCanvas.Rect;
+            var rect = CanvasConstructor.CreateCanvas(CanvasName, CanvasRenderMode.ScreenSpaceOverlay, CanvasSortingOrder);
+            rect.SetParent(gameObject.Transform, worldPositionStays: false);
+            s_canvas = new RunBound<RectTransform>(rect);
+            return rect;
         }
     }
 

@@ -59,6 +59,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
             yield return wait;
         while (!IsSceneActivationAllowed())
             yield return null;
+        AnalyticsManager.Log(AnalyticsEvents.LogScreen, transition_name);
         Complete();
         ZarnDebug.SceneLoader.Log("Simulation call Screen Changed event");
         try
@@ -114,6 +115,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
         ServiceFade.HideLoadingUI();
         ClearLoadAction();
         Uncover();
+        CanvasConstructor.CreateEventSystemIfNotExist();
     }
 
     // The scene below keeps its listener; the offer scene's first one is switched off.

@@ -70,6 +70,7 @@ public abstract class TransitionHandler
     public virtual void Complete()
     {
         _completed = true;
+        CanvasConstructor.CreateEventSystemIfNotExist();
         if (visible_loading_ui)
             ServiceFade.HideLoadingUI();
         Uncover();

@@ -1,47 +1,200 @@
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 
 namespace Zarn.UI;
 
 /// <summary>
-/// The full-screen cover of scene changes, made from the "FadeScreen" template on first use.
-/// Without the template every fade only notifies the receivers and calls back at once.
+/// The full-screen cover of scene changes, made from the "FadeScreen" template on first use and
+/// kept on the service canvas for the run, deactivated while fully transparent. Its root holds
+/// the canvas group (the cover's opacity) and the background graphic (the cover's colour); its
+/// children are the loading elements, the first of them the filling image. Without the template
+/// every fade only notifies the receivers and calls back at once. Main thread only.
 /// </summary>
 public sealed partial class ServiceFade : AgentObject<ServiceFade>
 {
     public const string TemplatePath = "FadeScreen";
-    private const float DarkThreshold = 0.99f;
-    private const float VisibleThreshold = 0.1f;
+    private const float CoveringAbove = 0.9f;
+    private const float TransparentBelow = 0.01f;
+    private const float NotifyDarkAbove = 0.99f;
+    private const float NotifyVisibleBelow = 0.1f;
+    private const float ZeroColourSquaredLength = 9.9999994e-11f;
 
     private static readonly LinkedList<IFadeCallbackReceiver> s_receivers = new();
+    private static FadeJob? s_fadeJob;
+    private static FadeJobFillAmount? s_fadeJobFillAmount;
+
+    public CanvasGroup? fade_group { get; private set; }
+
+    public Graphic? background { get; private set; }
+
+    public IReadOnlyList<GameObject> children { get; private set; } = [];
+
+    public Image? imageFillAmount { get; private set; }
+
+    public Color default_color { get; private set; }
 
     public static Coroutine? FadeScreen(float target_alpha, float duration, Action? callback) =>
         FadeScreen(target_alpha, duration, callback, default);
 
+    /// <summary>Fades the cover's opacity to <paramref name="target_alpha"/>; a zero colour keeps the template's own.</summary>
     public static Coroutine? FadeScreen(float target_alpha, float duration, Action? callback, Color background_color)
     {
-        NotifyOnly(target_alpha, callback);
+        if (Screen() is not { fade_group: { } group } fade)
+        {
+            NotifyOnly(target_alpha, callback);
+            return null;
+        }
+        InterruptFade();
+        if (fade.background is { } graphic)
+        {
+            graphic.Enabled = true;
+            graphic.Color = IsZero(background_color) ? fade.default_color : background_color;
+        }
+        if (fade.imageFillAmount is { } fill)
+        {
+            fill.FillAmount = 1f;
+            fill.GameObject.SetActive(false);
+        }
+        if (target_alpha > CoveringAbove)
+        {
+            NotifyBeganToGetDark();
+            fade.GameObject.SetActive(true);
+        }
+        if (duration > 0f)
+        {
+            var job = new FadeJob(fade, group, target_alpha, duration, callback);
+            s_fadeJob = job;
+            var handle = CoroutineHandler.Start(job);
+            return s_fadeJob == job ? job.job = handle : null;
+        }
+        group.Alpha = target_alpha;
+        if (target_alpha < TransparentBelow)
+            fade.Hide();
+        RunCallback(callback);
         return null;
     }
 
+    /// <summary>Covers with the filling image alone; its fill goes to <paramref name="target"/> in half the duration, then holds.</summary>
     public static Coroutine? FadeScreenFillAmount(float target, float duration, Action? callback, bool visible_loading_ui)
     {
-        NotifyOnly(target, callback);
+        if (Screen() is not { fade_group: { } group, imageFillAmount: { } image } fade)
+        {
+            NotifyOnly(target, callback);
+            return null;
+        }
+        InterruptFade();
+        // Two filling fades would fight over the fill; the newer one wins and the older one ends now.
+        InterruptFill();
+        fade.GameObject.SetActive(true);
+        group.Alpha = 1f;
+        if (fade.background is { } graphic)
+            graphic.Enabled = false;
+        if (target > CoveringAbove)
+        {
+            NotifyBeganToGetDark();
+            image.GameObject.SetActive(true);
+            image.FillAmount = 1f - target;
+        }
+        if (duration > 0f)
+        {
+            var job = new FadeJobFillAmount(fade, group, image, target, duration, visible_loading_ui, callback);
+            s_fadeJobFillAmount = job;
+            var handle = CoroutineHandler.Start(job);
+            return s_fadeJobFillAmount == job ? job.job = handle : null;
+        }
+        group.Alpha = target;
+        if (target < TransparentBelow)
+            NotifyBecameFullyVisible();
+        RunCallback(callback);
         return null;
     }
 
+    /// <summary>Ends the running colour fade and sets the cover's opacity at once.</summary>
     public static void SetAlpha(float target_alpha)
     {
+        InterruptFade();
+        if (Instance?.fade_group is { } group)
+            group.Alpha = target_alpha;
     }
 
-    public static void ShowLoadingUI()
+    public static void ShowLoadingUI() => SetLoadingUI(true);
+
+    public static void HideLoadingUI() => SetLoadingUI(false);
+
+    protected override void OnAgentAwake()
     {
+        fade_group = GetComponent<CanvasGroup>();
+        background = GetComponent<Graphic>();
+        var found = new List<GameObject>();
+        foreach (var child in Transform.Children)
+            found.Add(child.GameObject);
+        children = found;
+        imageFillAmount = found.Count > 0 ? found[0].GetComponent<Image>() : null;
+        default_color = background?.Color ?? Color.Black;
+        // Hidden until the first fade, which then starts from clear whatever the template's opacity.
+        if (fade_group is not null)
+            fade_group.Alpha = 0f;
+        GameObject.SetActive(false);
     }
 
-    public static void HideLoadingUI()
+    protected override void OnAgentDestroy()
     {
+        s_fadeJob = null;
+        s_fadeJobFillAmount = null;
     }
 
+    private static ServiceFade? Screen()
+    {
+        CheckUIAgent(TemplatePath, add_beginning: true);
+        return Instance;
+    }
+
+    private static void SetLoadingUI(bool visible)
+    {
+        if (Instance is not { } fade)
+            return;
+        foreach (var child in fade.children)
+        {
+            if (EngineObject.IsAlive(child))
+                child.SetActive(visible);
+        }
+    }
+
+    private void Hide()
+    {
+        GameObject.SetActive(false);
+        NotifyBecameFullyVisible();
+    }
+
+    private static void InterruptFade()
+    {
+        if (s_fadeJob is not { } running)
+            return;
+        ZarnDebug.SceneLoader.Warning("ServieFade ► The current dimming operation is interrupted to start a new one.");
+        s_fadeJob = null;
+        running.Interrupt();
+    }
+
+    private static void InterruptFill()
+    {
+        if (s_fadeJobFillAmount is not { } running)
+            return;
+        s_fadeJobFillAmount = null;
+        running.Interrupt();
+    }
+
+    private static bool IsZero(Color color) =>
+        color.R * color.R + color.G * color.G + color.B * color.B + color.A * color.A < ZeroColourSquaredLength;
+
+    private static void NotifyOnly(float target, Action? callback)
+    {
+        if (target > NotifyDarkAbove)
+            NotifyBeganToGetDark();
+        else if (target < NotifyVisibleBelow)
+            NotifyBecameFullyVisible();
+        RunCallback(callback);
+    }
     public static void AddReceiver(IFadeCallbackReceiver receiver)
     {
         ArgumentNullException.ThrowIfNull(receiver);
@@ -75,15 +228,6 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
                 s_receivers.Remove(node);
             node = next;
         }
-    }
-
-    private static void NotifyOnly(float target, Action? callback)
-    {
-        if (target > DarkThreshold)
-            NotifyBeganToGetDark();
-        else if (target < VisibleThreshold)
-            NotifyBecameFullyVisible();
-        RunCallback(callback);
     }
 
     private static void NotifyBeganToGetDark() => Notify(static r => r.OnScreenBeganToGetDark());
@@ -121,5 +265,10 @@ public sealed partial class ServiceFade : AgentObject<ServiceFade>
     }
 
     [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
-    private static void BeginRun() => s_receivers.Clear();
+    private static void BeginRun()
+    {
+        s_receivers.Clear();
+        s_fadeJob = null;
+        s_fadeJobFillAmount = null;
+    }
 }

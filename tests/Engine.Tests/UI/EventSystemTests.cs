@@ -116,4 +116,30 @@ public sealed class EventSystemTests
         Assert.True(EventSystem.IsPointerOverUI(touches.Single(t => t.FingerId == 4)));
         Assert.False(EventSystem.IsPointerOverUI(touches.Single(t => t.FingerId == 5)));
     }
+
+    [Fact]
+    public void Copies_of_a_template_button_click_on_their_own()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var template = RectTransform.CreateTemplate("Cell").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100)).GameObject;
+        var rect = RectTransform.Create("Body", template.Transform).FillParent();
+        rect.GameObject.AddComponent<Image>();
+        rect.GameObject.AddComponent<Button>();
+        var label = RectTransform.Create("Label", rect).FillParent().GameObject.AddComponent<Label>();
+        label.Text = "<b>x</b>";
+        var first = EngineObject.Instantiate(template, canvas.Transform).GetComponentInChildren<Button>()!;
+        var second = EngineObject.Instantiate(template, canvas.Transform).GetComponentInChildren<Button>()!;
+        ((RectTransform)second.Transform).AnchoredPosition = new Vector2(200, 0);
+        var clicked = new List<string>();
+        first.OnClick.AddListener(() => clicked.Add("first"));
+        second.OnClick.AddListener(() => clicked.Add("second"));
+        ui.Frame();
+
+        ui.Click(new Vector2(250, 50));
+        ui.Click(new Vector2(50, 50));
+        Assert.Equal(["second", "first"], clicked);
+        Assert.Equal(second.GetComponent<Image>(), second.TargetGraphic);
+        Assert.Single(second.GetComponentInChildren<Label>()!.Glyphs);
+    }
 }

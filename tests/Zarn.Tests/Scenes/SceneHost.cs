@@ -1,6 +1,7 @@
 using Engine;
 using Zarn.Core;
 using Zarn.Scenes;
+using Zarn.Tests.UI;
 
 namespace Zarn.Tests.Scenes;
 
@@ -25,6 +26,7 @@ internal sealed class SceneHost : IDisposable
     /// <summary>Starts in <paramref name="firstScene"/>; <see cref="SceneLoaderBase.zero_scene"/> leaves for the settings' first scene.</summary>
     public static SceneHost Start(string firstScene = "MainMenu", Action<Scene>? buildGameScene = null)
     {
+        TestFadeScreen.Register();
         var log = Engine.Log.Capture();
         var host = new HeadlessHost(new RuntimeOptions(), FrameTime);
         host.Scenes.Register(firstScene, _ => { });

@@ -1,0 +1,21 @@
+using Game.Scripts.Infrastructure.Service.Analytics;
+using Zarn.AnalyticsLog;
+using Zarn.FirebaseServices;
+using Zarn.Services;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Chooses the desktop's stand-ins for the mobile services. By default the desktop has no analytics
+/// or remote configuration: nothing is sent and every remote value keeps its default.
+/// </summary>
+internal static class PlatformStandIns
+{
+    public static void Choose(CommandLine options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        PlatformServices.AnalyticsClient = options.AnalyticsFilePath is { } analytics ? new LocalAnalyticsClient(analytics) : null;
+        PlatformServices.RemoteConfigClient = options.RemoteConfigPath is { } remote ? new LocalRemoteConfigClient(remote) : null;
+        BuildSettings.Current = BuildSettings.FromBuild(options.Development);
+    }
+}

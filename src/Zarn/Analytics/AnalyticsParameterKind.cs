@@ -1,0 +1,9 @@
+namespace Zarn.AnalyticsLog;
+
+/// <summary>The value types the analytics service accepts for a parameter.</summary>
+public enum AnalyticsParameterKind
+{
+    Text,
+    Integer,
+    Double,
+}

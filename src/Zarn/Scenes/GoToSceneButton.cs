@@ -1,0 +1,22 @@
+using Engine.UI;
+using Zarn.UI;
+
+namespace Zarn.Scenes;
+
+/// <summary>A click switches to a scene: <see cref="safeTarget"/> when set, otherwise <see cref="target"/>.</summary>
+public sealed class GoToSceneButton : PointerClickBase
+{
+    public SceneLoader.Scenes target = SceneLoader.Scenes.MainMenu;
+
+    public string safeTarget = string.Empty;
+
+    /// <summary>Resets the analytics game mode on the way, so the next screen views carry no mode.</summary>
+    public bool resetGameMode;
+
+    public override void Click(PointerEventData eventData)
+    {
+        if (resetGameMode)
+            AnalyticsManager.game_mode = 0;
+        SceneLoaderBase.SwitchToScene(string.IsNullOrEmpty(safeTarget) ? target.ToString() : safeTarget, -1f);
+    }
+}

@@ -1,0 +1,164 @@
+using Engine;
+using Zarn.AnalyticsLog;
+using Zarn.Services;
+
+namespace Zarn.Tests.Analytics;
+
+public sealed class AnalyticsFirebaseTests
+{
+    private enum Mood
+    {
+        Happy,
+    }
+
+    [Fact]
+    public void Field_values_become_integer_double_or_trimmed_text_parameters_cut_to_100_characters()
+    {
+        using var host = ZarnHost.Start();
+        using var client = new RecordingAnalyticsClient();
+        var longText = " " + new string('x', 150);
+
+        AnalyticsManager.Log("values", new Dictionary<string, object?>
+        {
+            ["none"] = null,
+            ["int"] = 7,
+            ["long"] = 5_000_000_000L,
+            ["float"] = 1.5f,
+            ["double"] = 0.25,
+            ["enum"] = Mood.Happy,
+            ["text"] = longText,
+        });
+
+        var (_, parameters) = Assert.Single(client.Events);
+        Assert.Equal(
+            [
+                AnalyticsParameter.Integer("none", 0),
+                AnalyticsParameter.Integer("int", 7),
+                AnalyticsParameter.Integer("long", 5_000_000_000L),
+                AnalyticsParameter.Double("float", 1.5),
+                AnalyticsParameter.Double("double", 0.25),
+                AnalyticsParameter.Text("enum", "Happy"),
+                AnalyticsParameter.Text("text", new string('x', 100)),
+            ],
+            parameters);
+    }
+
+    [Fact]
+    public void Events_without_fields_go_by_name_and_names_past_40_characters_are_cut()
+    {
+        using var host = ZarnHost.Start();
+        using var client = new RecordingAnalyticsClient();
+
+        AnalyticsManager.LogEvent("level_start");
+        AnalyticsFirebase.Log(new string('n', 45), new Dictionary<string, object?>());
+
+        Assert.Equal(["level_start", new string('n', 40)], client.Events.Select(e => e.Name));
+        Assert.All(client.Events, e => Assert.Empty(e.Parameters));
+    }
+
+    [Fact]
+    public void A_screen_view_keeps_its_extra_fields_after_the_screen_names()
+    {
+        using var host = ZarnHost.Start();
+        using var client = new RecordingAnalyticsClient();
+
+        AnalyticsManager.LogEvent(AnalyticsEvents.LogScreen, "Shop;tab:2");
+
+        var (name, parameters) = Assert.Single(client.Events);
+        Assert.Equal("screen_view", name);
+        Assert.Equal(["screen_class", "screen_name", "tab"], parameters.Select(p => p.Name));
+        Assert.Equal("Shop", parameters[1].TextValue);
+    }
+
+    [Fact]
+    public void Subscribing_again_still_forwards_each_event_once_and_a_failing_client_is_logged()
+    {
+        using var host = ZarnHost.Start();
+        using var client = new RecordingAnalyticsClient();
+        using var log = Log.Capture();
+
+        AnalyticsFirebase.Subscribe();
+        AnalyticsManager.Log("once", "x");
+        client.Failure = new IOException("disk full");
+        AnalyticsManager.Log("lost", "x");
+
+        Assert.Equal(["once"], client.Events.Select(e => e.Name));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception && e.Exception is IOException);
+    }
+
+    [Fact]
+    public void With_factor_1_every_decision_collects_screen_views()
+    {
+        using var host = ZarnHost.Start();
+        GameRandom.InitState(7);
+
+        for (var run = 0; run < 200; run++)
+        {
+            AnalyticsFirebase.ReduceScreenViewEventsByFactor(1);
+            Assert.True(AnalyticsFirebase.collectScreenView);
+        }
+    }
+
+    [Fact]
+    public void With_a_remote_factor_of_4_about_one_decision_in_four_collects_screen_views()
+    {
+        var remote = new ScriptedRemoteConfigClient { Values = { [AnalyticsFirebase.ScreenViewFactorKey] = "4" } };
+        using var client = new RecordingAnalyticsClient(remote);
+        using var host = ZarnHost.Start();
+        remote.CompleteFetch();
+        GameRandom.InitState(11);
+
+        var collected = 0;
+        const int runs = 4000;
+        for (var run = 0; run < runs; run++)
+        {
+            AnalyticsFirebase.RefreshCollectScreenViewEvent();
+            collected += AnalyticsFirebase.collectScreenView ? 1 : 0;
+        }
+
+        Assert.InRange(collected, runs / 4 - 150, runs / 4 + 150);
+    }
+
+    [Fact]
+    public void The_sampling_key_starts_with_the_cyrillic_es_so_a_latin_c_key_is_not_read()
+    {
+        var remote = new ScriptedRemoteConfigClient { Values = { ["CuttingScreenViewEvent"] = "1000000" } };
+        using var client = new RecordingAnalyticsClient(remote);
+        using var host = ZarnHost.Start();
+        remote.CompleteFetch();
+
+        AnalyticsFirebase.RefreshCollectScreenViewEvent();
+
+        Assert.Equal('\u0421', AnalyticsFirebase.ScreenViewFactorKey[0]);
+        Assert.True(AnalyticsFirebase.collectScreenView, "the Latin key must not set the factor");
+    }
+
+    [Fact]
+    public void An_uncollected_run_drops_screen_views_and_still_sends_other_events()
+    {
+        using var host = ZarnHost.Start();
+        using var client = new RecordingAnalyticsClient();
+        AnalyticsFirebase.collectScreenView = false;
+
+        AnalyticsManager.Log(AnalyticsEvents.LogScreen, "Main");
+        AnalyticsManager.Log("egg_buy", "price", 10);
+
+        Assert.Equal(["egg_buy"], client.Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void The_sampling_is_decided_again_when_the_remote_values_arrive()
+    {
+        var remote = new ScriptedRemoteConfigClient();
+        using var client = new RecordingAnalyticsClient(remote);
+        using var host = ZarnHost.Start();
+        Assert.True(AnalyticsFirebase.collectScreenView, "no remote factor yet");
+
+        remote.Values[AnalyticsFirebase.ScreenViewFactorKey] = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        remote.CompleteFetch();
+        Assert.True(RemoteFetch.WaitUntilUpdated());
+        host.Step(2);
+
+        Assert.False(AnalyticsFirebase.collectScreenView, "one chance in two billion to collect");
+    }
+}
