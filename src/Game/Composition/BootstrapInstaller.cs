@@ -18,6 +18,8 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
 
     public override void InstallBindings()
     {
+        // Services run their routines on this object, so it must outlive every scene switch.
+        DontDestroyOnLoad(GameObject);
         Container.InstallSignalBus();
         BindInfrastructure();
         BindAssetManagement();
