@@ -20,6 +20,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private SurfaceShader? _lit;
     private SurfaceShader? _unlit;
     private SkyShader? _sky;
+    private SunShadowMap? _shadowMap;
 
     public int Order => PassOrder;
 
@@ -63,8 +64,9 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private void DrawCamera(RenderWorld world, Camera camera)
     {
         var light = ReadLighting(camera);
+        RenderShadow(world, camera);
         Clear(camera);
-        BeginCamera(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
+        BeginMatrices(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
         _lit!.SetFrame(light);
         _unlit!.SetFrame(light);
         Rlgl.EnableDepthTest();
@@ -101,7 +103,20 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
-        EndCamera();
+        EndMatrices();
+    }
+
+    private void RenderShadow(RenderWorld world, Camera camera)
+    {
+        var sun = RenderSettings.Sun;
+        if (sun is null || sun.ShadowStrength <= 0f)
+        {
+            _lit!.SetShadow(default, Matrix4x4.Identity, 0f);
+            return;
+        }
+        _shadowMap ??= new SunShadowMap();
+        var sunViewProjection = _shadowMap.Render(world, camera, sun, _meshes);
+        _lit!.SetShadow(_shadowMap.DepthTexture, sunViewProjection, sun.ShadowStrength);
     }
 
     private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
@@ -161,7 +176,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             RenderSettings.FogDensity);
     }
 
-    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Replaces Raylib's matrices with ours (System.Numerics layout is OpenGL's column-major array).</summary>
+    internal static void BeginMatrices(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -173,7 +189,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.MultMatrixf(&view.M11);
     }
 
-    private static void EndCamera()
+    internal static void EndMatrices()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -192,5 +208,6 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         _lit?.Dispose();
         _unlit?.Dispose();
         _sky?.Dispose();
+        _shadowMap?.Dispose();
     }
 }

@@ -52,6 +52,27 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform sampler2D shadowMap;
+        uniform mat4 sunViewProjection;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+
+        // 1 in full sun, down to 1 - shadowStrength in shadow; four taps soften the edge.
+        float sunlight(vec3 n, vec3 toLight)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec4 clip = sunViewProjection * vec4(worldPos, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowTexel * (1.5 + 3.0 * (1.0 - max(dot(n, toLight), 0.0)));
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.7, -0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.3, -0.7) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.7, 0.3) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.3, 0.7) * shadowTexel).r);
+            return 1.0 - shadowStrength * (1.0 - lit * 0.25);
+        }
+
         void main()
         {
             vec3 n = normalize(worldNormal);
@@ -62,7 +83,9 @@ internal static class ShaderSources
             float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 halfway = normalize(toLight + toEye);
-            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight));
+            float sun = sunlight(n, toLight);
+            diffuse *= sun;
+            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight)) * sun;
             float facing = 1.0 - max(dot(n, toEye), 0.0);
             float rim = facing * facing * facing * 0.22;
             vec3 albedo = colDiffuse.rgb * tint.rgb;

@@ -16,6 +16,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _cameraPosition;
     private readonly int _fogColor;
     private readonly int _fogDensity;
+    private readonly int _sunViewProjection;
+    private readonly int _shadowStrength;
+    private readonly int _shadowTexel;
     private RlMaterial _material;
 
     public SurfaceShader(string vertex, string fragment, string what)
@@ -29,6 +32,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _cameraPosition = Location("cameraPosition");
         _fogColor = Location("fogColor");
         _fogDensity = Location("fogDensity");
+        _sunViewProjection = Location("sunViewProjection");
+        _shadowStrength = Location("shadowStrength");
+        _shadowTexel = Location("shadowTexel");
+        // Raylib binds each material map's texture to its own slot; the shadow map rides in the occlusion slot.
+        _material.Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Location("shadowMap");
     }
 
     public RlMaterial Material => _material;
@@ -45,6 +53,18 @@ internal sealed unsafe class SurfaceShader : IDisposable
         SetVector(_fogColor, light.FogColor);
         if (_fogDensity >= 0)
             Raylib_cs.Raylib.SetShaderValue(Shader, _fogDensity, light.FogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun's shadow for this frame; a strength of 0 turns it off.</summary>
+    public void SetShadow(Texture2D depth, Matrix4x4 sunViewProjection, float strength)
+    {
+        if (_shadowStrength < 0)
+            return;
+        _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = depth;
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        Raylib_cs.Raylib.SetShaderValueMatrix(Shader, _sunViewProjection, Matrix4x4.Transpose(sunViewProjection));
+        Raylib_cs.Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / SunShadowMap.Size, ShaderUniformDataType.Float);
     }
 
     /// <summary>Colour and emission of the next draw.</summary>

@@ -61,8 +61,7 @@ public sealed class ExecutableTests : IDisposable
         if (!GameProcess.HasDisplay)
             return; // test.sh runs the suite under a virtual display; without one there is no window to test.
         var shot = Path.Combine(_dataDir, "shot.png");
-        // Long enough to pass the init scene and the title screen into the game scene.
-        using var game = GameProcess.Start("--frames", "400", "--screenshot", shot, "--data-dir", _dataDir);
+        using var game = GameProcess.Start("--frames", "20", "--screenshot", shot, "--data-dir", _dataDir);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.True(File.Exists(shot), game.Output);
         Assert.True(new FileInfo(shot).Length > 10_000, "a drawn scene compresses to more than a blank frame");

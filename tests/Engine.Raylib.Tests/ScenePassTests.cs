@@ -33,6 +33,7 @@ public sealed class ScenePassTests
             UnlitBox(new Vector3(2.5f, 0f, 8f), Red);
             UnlitBox(new Vector3(-2.5f, 0f, 8f), Green);
             UnlitBox(new Vector3(0f, 2.2f, 8f), Color.White);
+            UnlitBox(new Vector3(0f, 0f, -8f), Color.White);
         });
 
         var right = shot.Mean(0.62f, 0.45f, 0.72f, 0.55f);
@@ -43,6 +44,58 @@ public sealed class ScenePassTests
         Assert.True(left.G > 0.7f && left.R < 0.2f, $"the green box (-X) should be on the left, found {left}");
         Assert.True(top.R > 0.9f && top.G > 0.9f && top.B > 0.9f, $"the white box (+Y) should be at the top, found {top}");
         Assert.True(corner.B > 0.6f && corner.R < 0.2f, $"the background should be the camera's colour, found {corner}");
+        Assert.Equal(3, shot.MeshesDrawn);
+    }
+
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0f, false)]
+    public void The_sun_casts_a_shadow_below_a_raised_box_unless_its_strength_is_zero(float strength, bool shaded)
+    {
+        Vector3 below = default, aside = default;
+        using var shot = WindowScreenshot.Capture(_ =>
+        {
+            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Position = new Vector3(0f, 7f, -7f);
+            camera.Transform.LookAt(Vector3.Zero);
+            var view = camera.AddComponent<Camera>();
+            var sun = new GameObject("Sun");
+            sun.Transform.Rotation = QuaternionEx.Euler(90f, 0f, 0f);
+            sun.AddComponent<Light>().ShadowStrength = strength;
+            Primitive.Create(PrimitiveType.Plane, Green);
+            var box = Primitive.Create(PrimitiveType.Box, Red);
+            box.Transform.Position = new Vector3(0f, 2.5f, 0f);
+            below = view.WorldToScreenPoint(Vector3.Zero);
+            aside = view.WorldToScreenPoint(new Vector3(2.5f, 0f, 0f));
+        });
+
+        float Brightness(Vector3 screen)
+        {
+            var (x, y) = (screen.X / WindowScreenshot.Width, 1f - screen.Y / WindowScreenshot.Height);
+            var (r, g, b) = shot.Mean(x - 0.01f, y - 0.01f, x + 0.01f, y + 0.01f);
+            return r + g + b;
+        }
+        var ratio = Brightness(below) / Brightness(aside);
+        Assert.True(shaded ? ratio < 0.8f : ratio > 0.95f, $"ground under the box is {ratio:F2} as bright as beside it");
+    }
+
+    [Fact]
+    public void The_sky_turns_with_the_rotation_of_its_material()
+    {
+        static Action<Scene> SkyAt(float degrees) => _ =>
+        {
+            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Rotation = QuaternionEx.Euler(-35f, 0f, 0f);
+            camera.AddComponent<Camera>();
+            RenderSettings.Skybox.SetFloat("_Rotation", degrees);
+        };
+        using var still = WindowScreenshot.Capture(SkyAt(0f));
+        using var again = WindowScreenshot.Capture(SkyAt(0f));
+        using var turned = WindowScreenshot.Capture(SkyAt(40f));
+
+        Assert.True(still.DistinctColours() > 20, "the sky should have clouds and a gradient");
+        Assert.True(still.Difference(again) < 0.002f, "the same rotation should draw the same sky");
+        Assert.True(still.Difference(turned) > 0.01f, $"a turned sky should move its clouds (difference {still.Difference(turned)})");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ internal static class UiGallery
         title.Rect.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 64));
 
         var left = Box(root, "Settings", Sprites.RoundedRect, Panel);
-        left.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -96), new Vector2(400, 380));
+        left.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -96), new Vector2(400, 420));
         left.Type = ImageType.Sliced;
         var column = left.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = LayoutPadding.All(20);
@@ -40,6 +40,7 @@ internal static class UiGallery
         MakeToggle(left.Transform, "Sound · Звук", on: true);
         MakeToggle(left.Transform, "Vibration · Вибрация", on: false);
         MakeSlider(left.Transform, 0.65f);
+        MakeInputField(left.Transform);
 
         var tags = Text(root, "Egg <color=#FFD54A>Gold</color> · <color=#7CFC00>зелёный</color> · <color=#FF5A5A>red <b>bold</b></color> · <color=#8FD3FF>Алмаз</color>", 28, TextAnchor.MiddleCenter);
         tags.Rect.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(90, -96), new Vector2(700, 44));
@@ -133,6 +134,25 @@ internal static class UiGallery
         slider.Value = value;
     }
 
+    private static void MakeInputField(Transform parent)
+    {
+        var box = Box(parent, "Code", Sprites.RoundedRect, Color.FromBytes(255, 255, 255, 235));
+        box.Type = ImageType.Sliced;
+        box.BorderScale = 0.5f;
+        box.Rect.SizeDelta = new Vector2(0, 44);
+        var field = box.GameObject.AddComponent<InputField>();
+        var text = Text(box.Transform, "", 24, TextAnchor.MiddleLeft, Color.FromBytes(30, 30, 40));
+        text.ShadowColor = null;
+        text.Rect.FillParent();
+        text.Rect.OffsetMin = new Vector2(14, 0);
+        var hint = Text(box.Transform, "Введите код · Enter code", 22, TextAnchor.MiddleLeft, Color.FromBytes(120, 120, 130));
+        hint.ShadowColor = null;
+        hint.Rect.FillParent();
+        hint.Rect.OffsetMin = new Vector2(14, 0);
+        field.TextComponent = text;
+        field.Placeholder = hint;
+    }
+
     private static void MakeScrollList(Transform root)
     {
         var view = Box(root, "Eggs", Sprites.RoundedRect, Panel);
@@ -169,7 +189,7 @@ internal static class UiGallery
     {
         var panel = Box(root, "Icons", Sprites.RoundedRect, Panel);
         panel.Type = ImageType.Sliced;
-        panel.Rect.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -160), new Vector2(360, 200));
+        panel.Rect.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -160), new Vector2(400, 200));
         var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(80, 80);
         grid.Spacing = new Vector2(12, 12);
@@ -180,6 +200,8 @@ internal static class UiGallery
             var image = Box(panel.Transform, icon.ToString(), Sprites.Icon(icon), icon is SpriteIcon.Gear or SpriteIcon.Arrow ? Color.FromBytes(200, 220, 255) : Color.White);
             image.PreserveAspect = true;
         }
+        if (Resources.Load<Sprite>("Sprites/Icons/Coins") is { } loaded)
+            Box(panel.Transform, "Loaded coin", loaded, Color.White).PreserveAspect = true;
         var coins = Box(panel.Transform, "Coins", Sprites.Pill, Color.FromBytes(0, 0, 0, 90));
         coins.Type = ImageType.Sliced;
         coins.BorderScale = 0.5f;
@@ -224,7 +246,7 @@ internal static class UiGallery
     private static Joystick MakeJoystick(Transform root)
     {
         var ring = Box(root, "Joystick", Sprites.Ring, Color.FromBytes(255, 255, 255, 170));
-        ring.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(40, 30), new Vector2(200, 200));
+        ring.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(40, 20), new Vector2(180, 180));
         var joystick = ring.GameObject.AddComponent<Joystick>();
         var knob = Box(ring.Transform, "Knob", Sprites.Circle, Color.FromBytes(255, 255, 255, 230));
         knob.Rect.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84));

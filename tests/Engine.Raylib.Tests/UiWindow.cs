@@ -31,7 +31,7 @@ internal sealed class UiWindow : IDisposable
     }
 
     /// <summary>The bundled fonts live in the repository's assets, which this test project does not copy.</summary>
-    private static string RepositoryResources()
+    public static string RepositoryResources()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -46,7 +46,7 @@ public sealed class UiWindowTests
         using var window = new UiWindow("ui-gallery", scene => joystick = UiGallery.Build(scene));
         window.Frame(3);
         // Push the knob up and to the right as a finger would.
-        var ringCentre = new Vector2(40 + 100, 30 + 100);
+        var ringCentre = new Vector2(40 + 90, 20 + 90);
         window.Host.Runtime.InputState.SimulateTouchWithMouse = false;
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-gallery.png");
         using (var pointer = Process.Start(new ProcessStartInfo("xdotool")

@@ -12,7 +12,14 @@ internal sealed class WindowScreenshot : IDisposable
 
     private Image _image;
 
-    private WindowScreenshot(Image image) => _image = image;
+    private WindowScreenshot(Image image, int meshesDrawn)
+    {
+        _image = image;
+        MeshesDrawn = meshesDrawn;
+    }
+
+    /// <summary>Meshes the scene pass drew in the last frame.</summary>
+    public int MeshesDrawn { get; }
 
     public static WindowScreenshot Capture(Action<Scene> buildScene, int frames = 5)
     {
@@ -20,17 +27,19 @@ internal sealed class WindowScreenshot : IDisposable
         var path = Path.Combine(folder, "frame.png");
         try
         {
+            int drawn;
             using (var host = new RaylibHost(
                 new RuntimeOptions { RunStartupHooks = false, DataFolder = folder },
                 new RaylibHostOptions { Width = Width, Height = Height, VSync = false, ScreenshotPath = path, ScreenshotAfterFrames = frames }))
             {
                 host.Runtime.Scenes.Register("Test", buildScene);
                 host.Run();
+                drawn = host.Renderer.FindPass<ScenePass>()!.LastDrawCount;
             }
             Assert.True(File.Exists(path), "the host wrote no screenshot");
             var image = Raylib_cs.Raylib.LoadImage(path);
             Assert.Equal(Width, image.Width);
-            return new WindowScreenshot(image);
+            return new WindowScreenshot(image, drawn);
         }
         finally
         {
@@ -56,6 +65,24 @@ internal sealed class WindowScreenshot : IDisposable
             }
         }
         return ((float)(r / n / 255), (float)(g / n / 255), (float)(b / n / 255));
+    }
+
+    /// <summary>The mean difference per channel (0..1) from another picture of the same size.</summary>
+    public float Difference(WindowScreenshot other)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < Height; y += 3)
+        {
+            for (var x = 0; x < Width; x += 3)
+            {
+                var a = Raylib_cs.Raylib.GetImageColor(_image, x, y);
+                var b = Raylib_cs.Raylib.GetImageColor(other._image, x, y);
+                sum += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                n += 3;
+            }
+        }
+        return (float)(sum / n / 255);
     }
 
     /// <summary>How many distinct colours a coarse sample of the picture has: 1 for a blank frame.</summary>

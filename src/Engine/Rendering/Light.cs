@@ -4,6 +4,8 @@ namespace Engine;
 public sealed class Light : Component
 {
     private bool _enabled = true;
+    private float _shadowStrength = 0.6f;
+    private float _shadowDistance = 24f;
 
     public bool Enabled
     {
@@ -14,6 +16,24 @@ public sealed class Light : Component
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
 
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>How dark the shadows it casts are: 0 casts none, 1 leaves only the ambient light in them.</summary>
+    public float ShadowStrength
+    {
+        get => _shadowStrength;
+        set => _shadowStrength = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Shadows are drawn this far around the point the camera looks at (world units).</summary>
+    public float ShadowDistance
+    {
+        get => _shadowDistance;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _shadowDistance = value;
+        }
+    }
 
     /// <summary>Where the light travels to (the transform's forward).</summary>
     public System.Numerics.Vector3 Direction => Transform.Forward;

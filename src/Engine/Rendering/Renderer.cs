@@ -20,6 +20,9 @@ public abstract class Renderer : Component
         set => _enabled = value;
     }
 
+    /// <summary>Whether the sun's shadow map sees it (opaque materials only).</summary>
+    public bool CastShadows { get; set; } = true;
+
     public bool IsVisible => _enabled && IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed;
 
     /// <summary>The material shared with other renderers; null means the default one.</summary>

@@ -13,8 +13,8 @@ namespace Engine;
 public static class Resources
 {
     private static readonly Dictionary<string, Func<GameObject>> s_templateBuilders = new(StringComparer.Ordinal);
-    // Sounds are an engine asset kind; other loaders (fonts, sprites) come from the host.
-    private static readonly List<IAssetLoader> s_loaders = [new AudioClipLoader()];
+    // Sounds and sprites are engine asset kinds; other loaders come from the host.
+    private static readonly List<IAssetLoader> s_loaders = [new AudioClipLoader(), new UI.SpriteLoader()];
     private static readonly Lock s_lock = new();
 
     public static readonly JsonSerializerOptions JsonOptions = new()

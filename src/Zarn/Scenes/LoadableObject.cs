@@ -110,13 +110,15 @@ public abstract partial class LoadableObject : ILoadable, ISceneOffer
         return this;
     }
 
+    /// <summary>Withdraws the load from every scene change; it stays not done and can still be loaded later.</summary>
     public LoadableObject ClearNecessaryAll()
     {
         if (isDone)
             return this;
         SceneLoaderBase.RemoveOffer(this);
         _isOffer = false;
-        SceneLoaderBase.RemoveLoadable(this);
+        // Removing by identifier would dispose it, and a disposed load reads as done though it never ran.
+        SceneLoaderBase.WithdrawLoadable(this);
         dependent_scenes = null;
         return this;
     }

@@ -47,6 +47,14 @@ public abstract partial class SceneLoaderBase
         }
     }
 
+    /// <summary>Takes <paramref name="loadable"/> out of the list without abandoning it.</summary>
+    internal static void WithdrawLoadable(ILoadable loadable)
+    {
+        while (s_loadables.Remove(loadable))
+        {
+        }
+    }
+
     public static T? FindLoadable<T>() where T : class, ILoadable
     {
         foreach (var loadable in s_loadables)

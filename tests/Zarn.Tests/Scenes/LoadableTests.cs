@@ -151,6 +151,25 @@ public sealed class LoadableTests
     }
 
     [Fact]
+    public void Clearing_the_necessity_withdraws_the_load_without_marking_it_done()
+    {
+        using var scenes = SceneHost.Start();
+        var load = new CountingLoad("text");
+        load.LoadForNextScene();
+        load.SetNecessaryFor(["GameScene"]);
+
+        load.ClearNecessaryAll();
+        scenes.SwitchAndFinish("GameScene");
+
+        Assert.Equal(0, load.Starts);
+        Assert.False(load.isDone);
+        Assert.Null(load.dependent_scenes);
+        load.LoadAsync();
+        scenes.Host.Step(10);
+        Assert.True(load.isDone);
+    }
+
+    [Fact]
     public void Removing_by_identifier_disposes_every_entry_with_it()
     {
         using var scenes = SceneHost.Start();

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The sun's shadow map: the depth of every opaque caster seen from the sun, over a square around
+/// the point the camera looks at, drawn before the camera's own pass. The lit shader compares each
+/// pixel's depth from the sun with it.
+/// </summary>
+internal sealed unsafe class SunShadowMap : IDisposable
+{
+    public const int Size = 1536;
+
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
+    private readonly RenderTexture2D _target;
+    private readonly RlMaterial _depthMaterial;
+
+    public SunShadowMap()
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+            throw new InvalidOperationException("The shadow map's frame buffer could not be made.");
+        DepthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        _target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Id = 0, Width = Size, Height = Size }, Depth = DepthTexture };
+        _depthMaterial = NativeShader.LoadMaterial(DepthVertex, DepthFragment, "shadow depth");
+    }
+
+    public Texture2D DepthTexture { get; }
+
+    /// <summary>Draws the casters; returns the sun's view-projection (System.Numerics layout) for the lit shader.</summary>
+    public Matrix4x4 Render(RenderWorld world, Camera camera, Light sun, GpuMeshes meshes)
+    {
+        var (view, projection) = SunMatrices(camera, sun);
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Rlgl.ClearScreenBuffers();
+        ScenePass.BeginMatrices(view, projection);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || !renderer.IsVisible || renderer.DrawnMesh is not { } mesh
+                || renderer.EffectiveMaterial.Blend != MaterialBlend.Opaque)
+                continue;
+            Raylib_cs.Raylib.DrawMesh(meshes.Get(mesh), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        }
+        ScenePass.EndMatrices();
+        Raylib_cs.Raylib.EndTextureMode();
+        return view * projection;
+    }
+
+    /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
+    private static (Matrix4x4 View, Matrix4x4 Projection) SunMatrices(Camera camera, Light sun)
+    {
+        var half = sun.ShadowDistance;
+        var depth = half * 6f;
+        var direction = Vector3.Normalize(sun.Direction);
+        var toSun = QuaternionEx.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var focus = camera.Transform.Position + camera.Transform.Forward * half;
+        var texel = 2f * half / Size;
+        var local = Vector3.Transform(focus, Quaternion.Inverse(toSun));
+        local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
+        var eye = Vector3.Transform(local, toSun) - direction * depth * 0.5f;
+        var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(toSun)) * Matrix4x4.CreateScale(1f, 1f, -1f);
+        var projection = new Matrix4x4(
+            1f / half, 0f, 0f, 0f,
+            0f, 1f / half, 0f, 0f,
+            0f, 0f, -2f / depth, 0f,
+            0f, 0f, -1f, 1f);
+        return (view, projection);
+    }
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(_depthMaterial.Shader);
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Rlgl.UnloadTexture(DepthTexture.Id);
+    }
+}
