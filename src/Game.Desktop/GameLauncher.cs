@@ -58,6 +58,8 @@ internal static class GameLauncher
             AudioCapturePath = options.AudioCapturePath,
         });
         RegisterScenes(host.Runtime.Scenes);
+        // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
+        host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Run();
         return 0;
     }
