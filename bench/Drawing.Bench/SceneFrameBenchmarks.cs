@@ -2,14 +2,13 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Raylib;
-using Game.World;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Drawing.Bench;
 
 /// <summary>
-/// One frame of the placeholder world of "GameScene" through the whole engine (frame loop, physics, lit shader, sky,
+/// One frame of the showcase scene through the whole engine (frame loop, lit shader, sun shadow, sky,
 /// particles, trail) against a bare Raylib loop drawing the same meshes at the same places with
 /// Raylib's default shader. Both run in a 1280x720 window without vsync.
 /// </summary>
@@ -31,7 +30,7 @@ public class SceneFrameBenchmarks
     {
         _dataFolder = NewDataFolder();
         _host = new RaylibHost(new RuntimeOptions { RunStartupHooks = false, DataFolder = _dataFolder }, new RaylibHostOptions { Width = Width, Height = Height, VSync = false });
-        _host.Runtime.Scenes.Register("GameScene", GameSceneBuilder.Build);
+        _host.Runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         _host.Runtime.Start();
         for (var i = 0; i < 120; i++)
             _host.Runtime.RunFrame(1f / 60f);
@@ -54,7 +53,7 @@ public class SceneFrameBenchmarks
         _dataFolder = NewDataFolder();
         using (var headless = new HeadlessHost(new RuntimeOptions { RunStartupHooks = false, DataFolder = _dataFolder }))
         {
-            headless.Scenes.Register("GameScene", GameSceneBuilder.Build);
+            headless.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
             headless.Start();
             headless.Step();
             _bareScene = RenderWorld.Current.ActiveRenderers

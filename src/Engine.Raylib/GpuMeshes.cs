@@ -8,8 +8,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<EngineMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _uploaded.Count;
-
     public RlMesh Get(EngineMesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh, out var gpu))

@@ -9,7 +9,5 @@ internal static class RaylibColors
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    public static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
-
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Raylib;
 using Game.World;
+using Zarn;
 
 namespace Game.Desktop;
 
@@ -21,6 +22,8 @@ internal static class GameLauncher
         Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         using var fileLog = new FileLogSink(Path.Combine(runtimeOptions.DataFolder, "logs", "game.log"));
         Log.AddSink(fileLog);
+        // The desktop has no vibration motor: the vibration class stands in as a short camera shake.
+        Vibration.SetNativeBridge(static name => name == Vibration.native_android_class_name ? new CameraShakeVibration() : null);
         try
         {
             PlatformStandIns.Choose(options);
@@ -55,6 +58,8 @@ internal static class GameLauncher
             AudioCapturePath = options.AudioCapturePath,
         });
         RegisterScenes(host.Runtime.Scenes);
+        // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
+        host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Run();
         return 0;
     }

@@ -15,7 +15,9 @@ public sealed class NextFrameCallTests
             NextFrameCall.SavePrefs();
 
         Assert.Equal(1, NextFrameCall.QueuedCount);
-        Assert.False(File.Exists(host.Runtime.Prefs.FilePath), "nothing is written before the next frame");
+        // The start-up functions may have saved already (the chosen language); this value is not in yet.
+        var path = host.Runtime.Prefs.FilePath;
+        Assert.DoesNotContain("answer", File.Exists(path) ? File.ReadAllText(path) : "");
 
         host.Step();
 

@@ -46,8 +46,6 @@ public sealed partial class Animator : Component
 
     public bool IsInTransition => _blendDuration > 0f && _blendElapsed < _blendDuration;
 
-    public bool HasState(string name) => _controller?.FindState(name) is not null;
-
     public AnimatorStateInfo GetCurrentStateInfo()
     {
         if (!EnsureBound() || _state < 0)
@@ -99,13 +97,6 @@ public sealed partial class Animator : Component
             throw new ArgumentException($"Controller {_boundController.Name} has no state {stateName}.", nameof(stateName));
         Enter(index, seconds);
         _stateTime = normalizedTime * (_boundController.States[index].Clip?.Length ?? 1f);
-    }
-
-    /// <summary>Puts the animated parts back at rest and starts again from the default state with default values.</summary>
-    public void Rebind()
-    {
-        RestorePose();
-        _boundController = null;
     }
 
     /// <summary>One animation step: transitions, time, pose.</summary>

@@ -26,8 +26,6 @@ public sealed class Camera : Component
         set => _enabled = value;
     }
 
-    public bool IsActiveAndEnabled => _enabled && IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed;
-
     /// <summary>Vertical field of view in degrees (1..179).</summary>
     public float FieldOfView
     {

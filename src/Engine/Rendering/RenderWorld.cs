@@ -20,9 +20,6 @@ public sealed class RenderWorld : EngineModule
     internal List<ParticleSystem> ParticleSystems { get; } = new();
     internal List<TrailRenderer> Trails { get; } = new();
 
-    /// <summary>Cameras of active objects (enabled or not), in activation order.</summary>
-    public IReadOnlyList<Camera> ActiveCameras => Cameras;
-
     /// <summary>Renderers of active objects (enabled or not).</summary>
     public IReadOnlyList<Renderer> ActiveRenderers => Renderers;
 
@@ -41,11 +38,6 @@ public sealed class RenderWorld : EngineModule
     internal Color FogColor { get; set; } = new(0.8f, 0.9f, 1f);
 
     internal float FogDensity { get; set; }
-
-    /// <summary>Particle systems of active objects.</summary>
-    public IReadOnlyList<ParticleSystem> ActiveParticleSystems => ParticleSystems;
-
-    public IReadOnlyList<TrailRenderer> ActiveTrails => Trails;
 
     protected internal override void OnBeforeDraw()
     {

@@ -26,13 +26,5 @@ public sealed class Shader
         return s_ids.GetOrAdd(name, static _ => Interlocked.Increment(ref s_nextId));
     }
 
-    public static Shader? Find(string name) => name switch
-    {
-        "Lit" => Lit,
-        "Unlit" => Unlit,
-        "Sky" => Sky,
-        _ => null,
-    };
-
     public override string ToString() => Name;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Characters;
 using Game.InputSystems;
 
@@ -11,12 +12,13 @@ namespace Game.Cameras;
 /// character's gravity, re-centres behind the character on request and turns smoothly when
 /// gravity changes.
 /// </summary>
-public sealed class FollowRigCamera : FollowCameraBase
+public sealed class FollowRigCamera : FollowCameraBase, IInputGamepadActionable
 {
     public const float RecenteredHeight = 0.56f;
     private const float RecenterSeconds = 0.2f;
 
     public Character? character;
+    public Button? recenterCameraButton;
     public OrbitRig? freeLookCamera;
     public CharacterGravity? characterGravity;
     public InputSystemManager? inputSystemManager;
@@ -25,6 +27,7 @@ public sealed class FollowRigCamera : FollowCameraBase
     private float _cameraSpeedMultiplier = 1f;
     [NonCopied] private IInputHandler? _inputHandler;
     [NonCopied] private Coroutine? _cameraOrientationCoroutine;
+    [NonCopied] private InputAction? _recenterCameraAction;
 
     public float CameraSpeedMultiplier => _cameraSpeedMultiplier;
 
@@ -37,6 +40,7 @@ public sealed class FollowRigCamera : FollowCameraBase
         }
         _inputHandler = inputSystemManager?.GetControlInputHandlerSystem();
         _cameraSpeedMultiplier = GameBuffer.CameraSensitivity;
+        recenterCameraButton?.OnClick.AddListener(ResetCamera);
         GameBuffer.OnChangeCameraSensitivity += ChangeCameraSensitivity;
         if (characterGravity is not null)
         {
@@ -58,7 +62,7 @@ public sealed class FollowRigCamera : FollowCameraBase
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyUp(KeyCode.R))
+        if (_recenterCameraAction?.WasPressedThisFrame() == true || Engine.Input.GetKeyUp(KeyCode.R))
             ResetCamera();
         if (worldUpTransform is not null && character is not null)
             worldUpTransform.Position = character.Transform.Position;
@@ -123,6 +127,14 @@ public sealed class FollowRigCamera : FollowCameraBase
     }
 
     public void ChangeCameraSensitivity(float value) => _cameraSpeedMultiplier = value;
+
+    public InputAction InitializeInputAction(Gamepad gamepad)
+    {
+        ArgumentNullException.ThrowIfNull(gamepad);
+        _recenterCameraAction = new InputAction("RecenterCamera", InputActionType.Value, GamepadControl.RightStickButton, gamepad);
+        _recenterCameraAction.Enable();
+        return _recenterCameraAction;
+    }
 
     /// <summary>The heading change from one heading to another in degrees, folded into (−180, 180].</summary>
     public static float HeadingChange(float fromDegrees, float toDegrees)

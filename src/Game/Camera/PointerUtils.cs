@@ -1,11 +1,15 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 
 namespace Game.Cameras;
 
-/// <summary>Whether a pointer position lies over an interface element.</summary>
+/// <summary>Whether a pointer position lies over an interface element that takes pointers.</summary>
 public static class PointerUtils
 {
     public static bool IsPointerOverUIObject() => IsPointerOverUIObject(Engine.Input.MousePosition);
 
-    public static bool IsPointerOverUIObject(Vector2 screenPosition) => false;
+    public static bool IsPointerOverUIObject(Touch touch) => IsPointerOverUIObject(touch.Position);
+
+    public static bool IsPointerOverUIObject(Vector2 screenPosition) => EventSystem.IsPointerOverUI(screenPosition);
 }

@@ -90,10 +90,10 @@ public static class EconomyConfigValidator
         if (!Present("EggColorConfig", colors, problems))
             return;
         foreach (var type in Enum.GetValues<EggType>())
-            if (!colors!.TypeColors.Exists(c => c.EggType == type))
+            if (colors!.FindTypeColor(type) is null)
                 problems.Add($"EggColorConfig has no colour for egg type {type}.");
         foreach (var mutation in Enum.GetValues<EggMutation>())
-            if (!colors!.MutationColors.Exists(c => c.EggMutation == mutation))
+            if (colors!.FindMutationColor(mutation) is null)
                 problems.Add($"EggColorConfig has no colour for mutation {mutation}.");
     }
 

@@ -10,10 +10,24 @@ public sealed class EggColorConfig
     public List<MutationColor> MutationColors = new();
 
     public Color GetTypeColor(EggType eggType) =>
-        (TypeColors.Find(c => c.EggType == eggType)
-            ?? throw new InvalidOperationException($"No colour is configured for egg type {eggType}.")).Color;
+        (FindTypeColor(eggType) ?? throw new InvalidOperationException($"No colour is configured for egg type {eggType}.")).Color;
 
     public Color GetMutationColor(EggMutation eggMutation) =>
-        (MutationColors.Find(c => c.EggMutation == eggMutation)
-            ?? throw new InvalidOperationException($"No colour is configured for mutation {eggMutation}.")).Color;
+        (FindMutationColor(eggMutation) ?? throw new InvalidOperationException($"No colour is configured for mutation {eggMutation}.")).Color;
+
+    public TypeColor? FindTypeColor(EggType eggType)
+    {
+        foreach (var color in TypeColors)
+            if (color.EggType == eggType)
+                return color;
+        return null;
+    }
+
+    public MutationColor? FindMutationColor(EggMutation eggMutation)
+    {
+        foreach (var color in MutationColors)
+            if (color.EggMutation == eggMutation)
+                return color;
+        return null;
+    }
 }

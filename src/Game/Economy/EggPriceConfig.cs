@@ -22,11 +22,21 @@ public sealed class EggPriceConfig
         return (int)amount;
     }
 
-    public PriceType? FindPriceType(EggType eggType) => PriceTypes.Find(p => p.EggType == eggType);
+    // Plain loops: these lookups run whenever an egg or a brainrot appears and should not allocate.
+    public PriceType? FindPriceType(EggType eggType)
+    {
+        foreach (var priceType in PriceTypes)
+            if (priceType.EggType == eggType)
+                return priceType;
+        return null;
+    }
 
     public static MultiplierMutation? FindMultiplier(PriceType priceType, EggMutation eggMutation)
     {
         ArgumentNullException.ThrowIfNull(priceType);
-        return priceType.MultiplierMutations.Find(m => m.EggMutation == eggMutation);
+        foreach (var multiplier in priceType.MultiplierMutations)
+            if (multiplier.EggMutation == eggMutation)
+                return multiplier;
+        return null;
     }
 }

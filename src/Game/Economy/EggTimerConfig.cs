@@ -19,7 +19,19 @@ public sealed class EggTimerConfig
         return (int)seconds;
     }
 
-    public TypeTimer? FindTypeTimer(EggType eggType) => TypeTimers.Find(t => t.EggType == eggType);
+    public TypeTimer? FindTypeTimer(EggType eggType)
+    {
+        foreach (var timer in TypeTimers)
+            if (timer.EggType == eggType)
+                return timer;
+        return null;
+    }
 
-    public MutationTimer? FindMutationTimer(EggMutation eggMutation) => MutationTimers.Find(t => t.EggMutation == eggMutation);
+    public MutationTimer? FindMutationTimer(EggMutation eggMutation)
+    {
+        foreach (var timer in MutationTimers)
+            if (timer.EggMutation == eggMutation)
+                return timer;
+        return null;
+    }
 }

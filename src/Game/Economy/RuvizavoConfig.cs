@@ -7,7 +7,13 @@ public sealed class RuvizavoConfig
 {
     public List<RuvizavoSpawnChance> Ruvizavos = new();
 
-    public RuvizavoSpawnChance? FindSpawnChance(EggType eggType) => Ruvizavos.Find(r => r.EggType == eggType);
+    public RuvizavoSpawnChance? FindSpawnChance(EggType eggType)
+    {
+        foreach (var spawnChance in Ruvizavos)
+            if (spawnChance.EggType == eggType)
+                return spawnChance;
+        return null;
+    }
 
     /// <summary>
     /// Rolls a brainrot among the models of the egg type by their weights as configured; the last

@@ -14,6 +14,8 @@ public sealed class InputSystemManager : Behaviour
     public const float GamepadRotationSpeed = 100f;
 
     public KeyboardInputSystem? keyboardInputSystem;
+    public GamepadInputSystem? gamepadInputSystem;
+    public UiInputSystem? uInputSystem;
 
     private static event Action? s_onInputSystemChanged;
 
@@ -26,14 +28,18 @@ public sealed class InputSystemManager : Behaviour
 
     public IInputSystem GetControlInputSystem()
     {
-        var combined = new CombinedInputSystem(Present(keyboardInputSystem));
+        var combined = new CombinedInputSystem(Present(keyboardInputSystem, uInputSystem, gamepadInputSystem));
         ChangeCurrentInputSystem(InputSystemType.KeyboardMouse);
         return combined;
     }
 
     public IInputHandler GetControlInputHandlerSystem()
     {
-        var handler = new MixedInputHandler(new MouseInputHandler(MouseRotationSpeed, PointerUtils.IsPointerOverUIObject));
+        // The mouse sits between touch and gamepad: on a desktop it drags the camera and keeps the on-screen controls hidden.
+        var handler = new MixedInputHandler(
+            new TouchInputHandler(TouchRotationSpeed),
+            new MouseInputHandler(MouseRotationSpeed),
+            new GamepadInputHandler(GamepadRotationSpeed));
         InputSystemHandler = handler;
         ChangeCurrentInputSystem(InputSystemType.KeyboardMouse);
         return handler;
@@ -64,9 +70,8 @@ public sealed class InputSystemManager : Behaviour
         s_onInputSystemChanged -= InputSystemChanged;
     }
 
-    private void InputSystemChanged()
-    {
-    }
+    private void InputSystemChanged() =>
+        uInputSystem?.ShowHideInputElements(CurrentInputSystemType is InputSystemType.None or InputSystemType.Mobile);
 
     private static IInputSystem[] Present(params IInputSystem?[] systems) =>
         Array.FindAll(systems, s => s is not null)!;

@@ -37,18 +37,26 @@ public static class GameSceneBuilder
         camera.SetActive(false);
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
-
-        var input = new GameObject("Input");
-        var manager = input.AddComponent<InputSystemManager>();
-        manager.keyboardInputSystem = input.AddComponent<KeyboardInputSystem>();
-        refs.InputSystemManager = manager;
+        var rig = camera.AddComponent<OrbitRig>();
+        // Added before the input wakes, so a gamepad found at once also gets the camera's re-centre action.
+        var follow = camera.AddComponent<FollowRigCamera>();
 
         var character = CharacterBuilder.Build(SpawnPoint);
         character.CharacterMovement!.CameraTransform = camera.Transform;
         refs.Character = character;
         refs.ObserverAnchor = Point("Observer Anchor", level, SpawnPoint + new Vector3(0f, 1f, 1.5f));
 
-        refs.FollowCamera = FollowCamera(camera, character, manager);
+        var input = new GameObject("Input");
+        input.SetActive(false);
+        var manager = input.AddComponent<InputSystemManager>();
+        manager.keyboardInputSystem = input.AddComponent<KeyboardInputSystem>();
+        manager.uInputSystem = OnScreenControls.Build(input);
+        manager.gamepadInputSystem = input.AddComponent<GamepadInputSystem>();
+        input.SetActive(true);
+        refs.InputSystemManager = manager;
+
+        WireCamera(camera, rig, follow, character, manager);
+        refs.FollowCamera = follow;
 
         var teleports = new GameObject("Teleports").AddComponent<CharacterTeleportSystem>();
         teleports.character = character.Transform;
@@ -112,20 +120,18 @@ public static class GameSceneBuilder
         return arrow.GameObject;
     }
 
-    private static FollowRigCamera FollowCamera(GameObject camera, Character character, InputSystemManager manager)
+    private static void WireCamera(GameObject camera, OrbitRig rig, FollowRigCamera follow, Character character, InputSystemManager manager)
     {
         var worldUp = new GameObject("Camera World Up").Transform;
         worldUp.Position = character.Transform.Position;
-        var rig = camera.AddComponent<OrbitRig>();
         rig.Follow = character.Transform;
         rig.WorldUp = worldUp;
-        var follow = camera.AddComponent<FollowRigCamera>();
         follow.character = character;
         follow.freeLookCamera = rig;
         follow.characterGravity = character.CharacterGravity;
         follow.inputSystemManager = manager;
         follow.worldUpTransform = worldUp;
+        follow.recenterCameraButton = manager.uInputSystem?.CenterCameraButton;
         camera.SetActive(true);
-        return follow;
     }
 }

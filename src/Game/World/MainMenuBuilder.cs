@@ -40,6 +40,6 @@ internal static class MainMenuBuilder
         UiParts.Label(canvas, "Percent", "", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 50f), 30f)
             .GameObject.AddComponent<LoadingPercent>();
 
-        new GameObject("Title start").AddComponent<TitleScreenAutoStart>();
+        CompositionRootBoot.CreateOnce();
     }
 }

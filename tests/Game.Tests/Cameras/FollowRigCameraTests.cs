@@ -80,6 +80,8 @@ public sealed class FollowRigCameraTests
     {
         var (host, camera, rig) = Start();
         using var _ = host;
+        // As on the desktop, where the mouse is not taken for a finger.
+        host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Step(20);
         Game.InputSystems.InputSystemManager.ChangeCurrentInputSystem(Game.InputSystems.InputSystemType.Gamepad);
         var heading = rig.HorizontalValue;

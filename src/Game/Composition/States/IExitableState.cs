@@ -1,0 +1,6 @@
+namespace Game.Composition.States;
+
+public interface IExitableState
+{
+    void Exit();
+}

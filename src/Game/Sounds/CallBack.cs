@@ -1,0 +1,4 @@
+namespace Game.Sounds;
+
+/// <summary>A game sound ended: completed or stopped.</summary>
+public delegate void CallBack();

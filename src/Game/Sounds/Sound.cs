@@ -1,0 +1,211 @@
+using Engine;
+using Zarn;
+using Zarn.Audio;
+
+namespace Game.Sounds;
+
+/// <summary>
+/// One started or pending sound of the game: fades, pauses, loops, follows a transform's distance
+/// to the camera or keeps alive by pings. While a delayed start waits, commands queue in order.
+/// </summary>
+public sealed class Sound
+{
+    public const float DefaultMaxHearDistance = 15f;
+
+    private readonly string _name;
+    private StreamGroup _group;
+    private PlayingSound? _soundTracker;
+    private bool _waitingDelay;
+    private Action? _delayedActions;
+    private readonly SoundVolume _volume = new();
+    private readonly PingLoop _pingLoop;
+    private CancellationTokenSource? _delay;
+
+    private bool _isTrackingSound;
+    private Transform? _source;
+    private Camera? _mainCamera;
+    private float _maxHearDistance = DefaultMaxHearDistance;
+    private float _maxVolumeTracking = 1f;
+    private readonly Action _trackFrame;
+    private bool _finished;
+
+    public Sound(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        _name = name;
+        _pingLoop = new PingLoop(this, 0.5f);
+        _trackFrame = TrackFrame;
+    }
+
+    public event CallBack? onComplete;
+
+    public string Name => _name;
+
+    public StreamGroup Group => _group;
+
+    public bool IsPlaying => _soundTracker is { } handle && handle.IsPlaying();
+
+    internal PlayingSound? Handle => _soundTracker;
+
+    public Sound Play(StreamGroup group)
+    {
+        _group = group;
+        _soundTracker = AudioController.PlaySound(_name, group, 1f, false);
+        _volume.Track(_soundTracker);
+        // Nothing plays (no clip, or starts refused): the sound still ends, a frame later.
+        if (_soundTracker.stream is null)
+            Zarn.Core.NextFrameCall.Add(Finish);
+        else
+            _soundTracker.OnStop(Finish);
+        return this;
+    }
+
+    /// <summary>Starts after <paramref name="delay"/> seconds (whole seconds); commands given meanwhile apply then, in order.</summary>
+    public Sound PlayWithDelay(float delay, StreamGroup group)
+    {
+        _group = group;
+        _waitingDelay = true;
+        _delay = new CancellationTokenSource();
+        var token = _delay.Token;
+        Zarn.Core.DelayedCallHandler.DelayedCallScaled(() =>
+        {
+            if (token.IsCancellationRequested)
+                return;
+            _waitingDelay = false;
+            Play(group);
+            var queued = _delayedActions;
+            _delayedActions = null;
+            queued?.Invoke();
+        }, MathF.Floor(delay), undestroyable: true);
+        return this;
+    }
+
+    public Sound SetVolume(float value, float time = 0f) => Command(() => _volume.SetVolume(value, time));
+
+    public Sound Loop(bool ping = false, float soundTime = 0.5f) => Command(() =>
+    {
+        _soundTracker?.Loop(true);
+        if (ping)
+            _pingLoop.StartPinging(soundTime);
+    });
+
+    public Sound SetSpeed(float speed) => Command(() => _soundTracker?.Pitch(speed));
+
+    public Sound SetLoops(int loops) => Command(() => _soundTracker?.Loops(loops));
+
+    public Sound Unloop() => Command(() => _soundTracker?.Loop(false));
+
+    public Sound Pause() => Command(() => _soundTracker?.Pause(true));
+
+    public Sound Continue() => Command(() => _soundTracker?.Pause(false));
+
+    public void Ping() => _pingLoop.Ping();
+
+    /// <summary>Fades to silence over <paramref name="time"/> seconds, then stops.</summary>
+    public void Release(float time = 0f)
+    {
+        if (time <= 0f)
+        {
+            StopSound();
+            return;
+        }
+        _volume.SetVolume(0f, time, StopSound);
+        if (_soundTracker is not { stream: not null })
+            StopSound();
+    }
+
+    public void StopSound()
+    {
+        if (_soundTracker is { stream: not null } handle)
+            handle.Stop();
+        _delay?.Cancel();
+        _waitingDelay = false;
+        _pingLoop.StopPinging();
+        StopTrackingSource();
+        Finish();
+    }
+
+    public Sound TrackSource(Transform? source, float maxVolumeTracking = 1f)
+    {
+        if (source is null)
+        {
+            StopTrackingSource();
+            return this;
+        }
+        _source = source;
+        _maxVolumeTracking = maxVolumeTracking;
+        _mainCamera = Camera.Main;
+        if (!_isTrackingSound)
+        {
+            _isTrackingSound = true;
+            ComponentSignals.Instance.OnFrame += _trackFrame;
+        }
+        return this;
+    }
+
+    public void StopTrackingSource()
+    {
+        if (!_isTrackingSound)
+            return;
+        _isTrackingSound = false;
+        _source = null;
+        ComponentSignals.Instance.OnFrame -= _trackFrame;
+    }
+
+    public Sound SetMaxHearDistance(float distance)
+    {
+        _maxHearDistance = distance;
+        return this;
+    }
+
+    public Sound OnComplete(CallBack callback)
+    {
+        onComplete += callback;
+        return this;
+    }
+
+    public AudioSource? GetAudioSource() => _soundTracker is { } handle && handle.TryGetSource(out var source) ? source : null;
+
+    public float GetLength() => _soundTracker?.Length() ?? 0f;
+
+    /// <summary>The volume a tracked sound takes at <paramref name="distance"/> (x and y only).</summary>
+    internal float TrackedVolume(float distance) => Math.Clamp(1f - distance / _maxHearDistance, 0f, 1f) * _maxVolumeTracking;
+
+    private Sound Command(Action action)
+    {
+        if (_waitingDelay)
+            _delayedActions += action;
+        else
+            action();
+        return this;
+    }
+
+    private void TrackFrame()
+    {
+        if (!_isTrackingSound)
+            return;
+        _mainCamera = _mainCamera is not null && EngineObject.IsAlive(_mainCamera) ? _mainCamera : Camera.Main;
+        if (_mainCamera is null)
+            return;
+        if (_source is null || !EngineObject.IsAlive(_source))
+        {
+            StopSound();
+            return;
+        }
+        var camera = _mainCamera.Transform.Position;
+        var target = _source.Position;
+        var distance = MathF.Sqrt((camera.X - target.X) * (camera.X - target.X) + (camera.Y - target.Y) * (camera.Y - target.Y));
+        _soundTracker?.Volume(TrackedVolume(distance));
+    }
+
+    private void Finish()
+    {
+        if (_finished)
+            return;
+        _finished = true;
+        _volume.Kill();
+        _pingLoop.StopPinging();
+        StopTrackingSource();
+        onComplete?.Invoke();
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+using Zarn;
+using Zarn.Audio;
+
+namespace Game.Sounds;
+
+/// <summary>Plays whichever clip or name it is given; a new one cuts the previous one.</summary>
+public sealed class SoundPlayerOneShotAny
+{
+    private readonly StreamGroup streamGroup;
+    private readonly AudioSource? audioSource;
+
+    public SoundPlayerOneShotAny(StreamGroup group, AudioSource? source = null)
+    {
+        streamGroup = group;
+        audioSource = source;
+    }
+
+    public PlayingSound? PlayingSound { get; private set; }
+
+    public PlayingSound Play(AudioClip? clip) => PlayByHandler(AudioControllerBase.Play(clip));
+
+    public PlayingSound Play(IReadOnlyList<AudioClip> clips) => Play(SoundRequests.PickAny(clips));
+
+    public PlayingSound Play(string soundName) => PlayByHandler(AudioControllerBase.Play(soundName));
+
+    public PlayingSound Play(IReadOnlyList<string> soundNames) =>
+        SoundRequests.PickAny(soundNames) is { } name ? Play(name) : Zarn.Audio.PlayingSound.Empty;
+
+    public PlayingSound PlayByHandler(AudioHandler handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (PlayingSound is { stream: not null } previous)
+            previous.Stop();
+        PlayingSound = SoundRequests.Start(handler, streamGroup, false, audioSource);
+        return PlayingSound;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Engine;
+using Game.Composition;
+using Zarn.Scenes;
+
+namespace Game.World;
+
+/// <summary>
+/// Installs the app container with the composition root once the title screen has shown for a
+/// moment. It waits for the scene loader to be idle, since the state machine starts a scene switch
+/// at once and the loader refuses a second one while the arrival is still running.
+/// </summary>
+internal sealed class CompositionRootBoot : Behaviour
+{
+    public float TitleHold = 1.5f;
+
+    /// <summary>The composition root on an object that outlives every scene switch; only the first visit of the title makes one.</summary>
+    public static void CreateOnce()
+    {
+        if (AppContainer.IsInstalled || FindFirstObjectByType<CompositionRootBoot>() is not null)
+            return;
+        var root = new GameObject("Composition root");
+        DontDestroyOnLoad(root);
+        root.AddComponent<BootstrapInstaller>();
+        root.AddComponent<CompositionRootBoot>();
+    }
+
+    protected override void Start() => StartCoroutine(InstallWhenLoaderIdle());
+
+    private IEnumerator InstallWhenLoaderIdle()
+    {
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        yield return new WaitForSecondsRealtime(TitleHold);
+        // The Play button may have started a switch meanwhile.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        AppContainer.Install(GetComponent<BootstrapInstaller>()!);
+    }
+}
