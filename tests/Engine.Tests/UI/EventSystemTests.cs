@@ -142,4 +142,21 @@ public sealed class EventSystemTests
         Assert.Equal(second.GetComponent<Image>(), second.TargetGraphic);
         Assert.Single(second.GetComponentInChildren<Label>()!.Glyphs);
     }
+
+    [Fact]
+    public void Transparent_images_still_take_taps_and_a_disabled_canvas_takes_none()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var shade = UiFixture.Box("shade", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        shade.GetComponent<Image>()!.Color = Color.Clear;
+        var faded = UiFixture.Box("faded", canvas.Transform, new Vector2(500, 0), new Vector2(100, 100));
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        ui.Frame();
+        Assert.Equal(shade.GameObject, EventSystem.Raycast(new Vector2(10, 10)));
+        Assert.Equal(faded.GameObject, EventSystem.Raycast(new Vector2(510, 10)));
+
+        canvas.Enabled = false;
+        Assert.Null(EventSystem.Raycast(new Vector2(10, 10)));
+    }
 }
