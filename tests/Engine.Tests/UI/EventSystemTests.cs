@@ -159,4 +159,23 @@ public sealed class EventSystemTests
         canvas.Enabled = false;
         Assert.Null(EventSystem.Raycast(new Vector2(10, 10)));
     }
+
+    [Fact]
+    public void Button_tints_on_hover_and_press_and_greys_when_locked()
+    {
+        using var ui = new UiFixture();
+        var image = UiFixture.Box("button", ui.Canvas().Transform, new Vector2(100, 100), new Vector2(200, 80)).GetComponent<Image>()!;
+        var button = image.GameObject.AddComponent<Button>();
+        ui.Frame();
+        Assert.Equal(button.Colors.Normal, image.Tint);
+        ui.MoveTo(new Vector2(150, 120));
+        Assert.Equal(button.Colors.Highlighted, image.Tint);
+        ui.Press(new Vector2(150, 120));
+        Assert.Equal(button.Colors.Pressed, image.Tint);
+        ui.MoveTo(new Vector2(900, 600));
+        Assert.Equal(button.Colors.Normal, image.Tint);
+        ui.Release();
+        button.Interactable = false;
+        Assert.Equal(button.Colors.Disabled, image.Tint);
+    }
 }
