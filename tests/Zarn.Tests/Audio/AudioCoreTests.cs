@@ -189,4 +189,17 @@ public sealed class AudioCoreTests
         Assert.Equal(1.2f, game.stream!.src!.Pitch, 4);
         Time.TimeScale = 1f;
     }
+
+    [Fact]
+    public void The_developer_music_toggle_mutes_the_music_group_without_storing()
+    {
+        using var audio = AudioHost.Start();
+        var menu = new GameObject("Menu");
+        var toggle = AudioControllerBase.AddMuteMusicToHiddenMenu(menu.Transform);
+        Assert.True(toggle.IsOn);
+
+        toggle.IsOn = false;
+        Assert.True(AudioController.GetGroup(StreamGroup.MUSIC)!.IsMuted());
+        Assert.False(Prefs.HasKey("zarngroupmutedMUSIC"));
+    }
 }
