@@ -3,4 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 bash tools/setup.sh
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet test RuvizavoRanch.slnx -nologo "$@"
+dotnet build RuvizavoRanch.slnx -nologo -v q
+# One test project at a time: window tests of different projects share the display and its pointer.
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet test RuvizavoRanch.slnx --no-build -nologo -m:1 "$@"

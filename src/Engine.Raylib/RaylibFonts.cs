@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.UI;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
@@ -70,7 +69,10 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         RlFont result;
         if (File.Exists(path))
         {
+            // Accented capitals are taller than the nominal size, which the loader warns about once per letter.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             result = Raylib_cs.Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib_cs.Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
         }
         else

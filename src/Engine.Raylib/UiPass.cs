@@ -43,7 +43,7 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (entry.Graphic.IsDestroyed)
+            if (entry.Graphic.IsDestroyed || entry.Alpha <= 0f)
                 continue;
             Clip(entry);
             switch (entry.Graphic)

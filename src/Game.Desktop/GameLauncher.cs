@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.Sounds;
 using Game.World;
 using Zarn;
 
@@ -24,6 +25,7 @@ internal static class GameLauncher
         Log.AddSink(fileLog);
         // The desktop has no vibration motor: the vibration class stands in as a short camera shake.
         Vibration.SetNativeBridge(static name => name == Vibration.native_android_class_name ? new CameraShakeVibration() : null);
+        SoundOutput.Current = new GameSoundOutput();
         try
         {
             PlatformStandIns.Choose(options);

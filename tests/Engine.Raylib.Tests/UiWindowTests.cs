@@ -23,19 +23,14 @@ public sealed class UiWindowTests
         });
         window.Frame(10);
 
-        // The button's centre in window pixels from the top-left: (640 + 200, 360 + 100).
-        using var pointer = Process.Start(new ProcessStartInfo("xdotool")
-        {
-            ArgumentList = { "search", "--sync", "--name", title, "mousemove", "--window", "%1", "840", "460", "sleep", "0.2", "mousedown", "1", "sleep", "0.3", "mouseup", "1" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        var clock = Stopwatch.StartNew();
-        while (clicks == 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
-            window.Frame();
-        pointer.WaitForExit(5000);
+        // The button's centre in window pixels from the top-left: (640 + 200, 360 + 100). Another test's
+        // window may be mapped over this one meanwhile, so the window is raised and the click retried.
+        var log = "";
+        for (var attempt = 0; attempt < 3 && clicks == 0; attempt++)
+            log += Pointer(window, () => clicks > 0, "search", "--sync", "--name", title, "windowraise", "%1", "mousemove", "--window", "%1", "840", "460",
+                "sleep", "0.2", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
-        Assert.True(clicks == 1, $"the button should have been clicked once, was {clicks} (xdotool: {pointer.StandardError.ReadToEnd()})");
+        Assert.True(clicks == 1, $"the button should have been clicked once, was {clicks} (xdotool: {log})");
         Assert.NotNull(button);
     }
 
@@ -49,24 +44,21 @@ public sealed class UiWindowTests
         var ringCentre = new Vector2(40 + 90, 20 + 90);
         window.Host.Runtime.InputState.SimulateTouchWithMouse = false;
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-gallery.png");
-        using (var pointer = Process.Start(new ProcessStartInfo("xdotool")
+        var log = "";
+        for (var attempt = 0; attempt < 3 && joystick is not { IsHeld: true }; attempt++)
         {
-            ArgumentList = { "search", "--sync", "--name", "ui-gallery", "mousemove", "--window", "%1", $"{ringCentre.X}", $"{720 - ringCentre.Y}",
-                "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mousemove", "--window", "%1", $"{ringCentre.X + 60}", $"{720 - ringCentre.Y - 50}" },
-        })!)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!pointer.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
-                window.Frame();
+            log += Pointer(window, () => false, "search", "--sync", "--name", "ui-gallery", "windowraise", "%1", "mousemove", "--window", "%1", $"{ringCentre.X}", $"{720 - ringCentre.Y}",
+                "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mousemove", "--window", "%1", $"{ringCentre.X + 60}", $"{720 - ringCentre.Y - 50}");
         }
         window.Frame(5);
         window.Host.Renderer.RequestScreenshot(path);
         window.Frame();
-        Process.Start("xdotool", "mouseup 1")!.WaitForExit(5000);
+        var pushed = joystick?.Direction ?? default;
+        Pointer(window, () => false, "mouseup", "1");
 
         Assert.True(File.Exists(path), "no screenshot was written");
-        Assert.NotNull(joystick);
-        Assert.True(joystick.Direction.X > 0.3f && joystick.Direction.Y > 0.2f, $"the knob should point up and right, was {joystick.Direction}");
+        Assert.True(pushed.X > 0.3f && pushed.Y > 0.2f, $"the knob should point up and right, was {pushed} (xdotool: {log})");
+        Assert.Equal(System.Numerics.Vector2.Zero, joystick!.Direction);
         var image = Raylib_cs.Raylib.LoadImage(path);
         try
         {
@@ -76,12 +68,30 @@ public sealed class UiWindowTests
                 if (Raylib_cs.Raylib.GetImageColor(image, x, y) is { R: > 230, G: > 230, B: > 230 })
                     titlePixels++;
             Assert.True(titlePixels > 200, $"the title text should show white letters, found {titlePixels} white pixels");
-            var panel = Raylib_cs.Raylib.GetImageColor(image, 40, 560);
+            var panel = Raylib_cs.Raylib.GetImageColor(image, 34, 300);
             Assert.True(panel.B > panel.R, $"the settings panel should be dark blue, found {panel.R},{panel.G},{panel.B}");
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Runs xdotool with the arguments while the window keeps drawing frames; returns what it printed on errors.</summary>
+    private static string Pointer(UiWindow window, Func<bool> done, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var pointer = Process.Start(start)!;
+        var clock = Stopwatch.StartNew();
+        while (!pointer.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+            window.Frame();
+        // A few more frames let the last pointer event reach the game.
+        for (var i = 0; i < 30 && !done(); i++)
+            window.Frame();
+        if (!pointer.HasExited)
+            pointer.Kill();
+        return pointer.StandardError.ReadToEnd();
     }
 }

@@ -11,6 +11,7 @@ public sealed class Binder
 {
     private readonly ServiceCollection _services = new();
     private readonly HashSet<Type> _boundTypes = new();
+    private readonly List<(Type Alias, Type Service)> _aliases = new();
     private SignalBus? _signalBus;
     private Container? _built;
 
@@ -45,6 +46,20 @@ public sealed class Binder
         ArgumentNullException.ThrowIfNull(instance);
         Claim(typeof(TService));
         _services.AddSingleton(instance);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the single instance bound under <typeparamref name="TService"/> resolvable as
+    /// <typeparamref name="TAlias"/> too: one object behind a wide and a narrow contract.
+    /// </summary>
+    public Binder BindAlias<TAlias, TService>()
+        where TAlias : class
+        where TService : class, TAlias
+    {
+        Claim(typeof(TAlias));
+        _aliases.Add((typeof(TAlias), typeof(TService)));
+        _services.AddSingleton<TAlias>(static provider => provider.GetRequiredService<TService>());
         return this;
     }
 
@@ -87,6 +102,10 @@ public sealed class Binder
     {
         if (_built is not null)
             throw new InvalidOperationException("These bindings have already been built.");
+        // A forwarding binding is not seen by the validation below.
+        foreach (var (alias, service) in _aliases)
+            if (!_boundTypes.Contains(service))
+                throw new InvalidOperationException($"{alias.Name} is bound as {service.Name}, which is not bound.");
         // Validation finds a binding whose constructor needs something unbound now, not at first use.
         var provider = _services.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true });
         _built = new Container(provider);

@@ -79,7 +79,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         if (TargetGraphic is null || !IsAttached)
             return;
         TargetGraphic.Tint = !IsInteractable() && IsActiveAndEnabled ? Colors.Disabled
-            : IsHeld ? Colors.Pressed
+            : IsHeld && IsHovered ? Colors.Pressed
             : IsHovered ? Colors.Highlighted
             : Colors.Normal;
     }

@@ -139,11 +139,12 @@ public sealed partial class UiSystem : EngineModule
                 layout.Arrange();
             var toScreen = UiMath.To2D(rect.LocalToWorldMatrix * canvas.WorldToScreen);
             var local = rect.Rect;
-            if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && alpha > 0f)
+            // Invisible graphics stay: a transparent image is still a place to tap.
+            if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
             {
                 if (graphic is Label label)
                     label.EnsureLayout();
-                _entries.Add(new UiEntry(graphic, toScreen, local, alpha, blocks && graphic.RaycastTarget, clip, clipped));
+                _entries.Add(new UiEntry(canvas, graphic, toScreen, local, alpha, blocks && graphic.RaycastTarget, clip, clipped));
             }
             if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
             {
@@ -179,7 +180,7 @@ public sealed partial class UiSystem : EngineModule
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             var entry = _entries[i];
-            if (entry.Raycast && entry.Graphic.IsActiveAndEnabled && !entry.Graphic.IsDestroyed && entry.Hits(screenPoint))
+            if (entry.Hits(screenPoint))
                 return entry.Graphic.GameObject;
         }
         return null;
@@ -191,7 +192,7 @@ public sealed partial class UiSystem : EngineModule
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             var entry = _entries[i];
-            if (entry.Raycast && entry.Graphic.IsActiveAndEnabled && !entry.Graphic.IsDestroyed && entry.Hits(screenPoint))
+            if (entry.Hits(screenPoint))
                 results.Add(entry.Graphic.GameObject);
         }
     }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine;
+using Engine.UI;
 using Game.Characters.StateMachine;
 
 namespace Game.Characters;
@@ -7,13 +9,21 @@ namespace Game.Characters;
 public sealed class CharacterAnimator : Behaviour
 {
     public Animator? _animator;
+    public Slider? _animatorSpeedSlider;
+    public Label? _animatorSpeedText;
 
     [NonCopied] private StateMachine<AnimationState>? _stateMachine;
+    [NonCopied] private float _shownSpeed = float.NaN;
 
     public AnimationState CurrentAnimationState => _stateMachine?.CurrentState ?? AnimationState.Idle;
 
     protected override void Awake()
     {
+        if (_animatorSpeedSlider is not null)
+        {
+            _animatorSpeedSlider.Value = _animator?.Speed ?? 1f;
+            ShowSpeed();
+        }
         _stateMachine = new StateMachine<AnimationState>(
             new AnimationTriggerState(AnimationState.Idle, this),
             new AnimationTriggerState(AnimationState.Run, this),
@@ -23,11 +33,25 @@ public sealed class CharacterAnimator : Behaviour
 
     public void UpdateAnimation(bool isGrounded, bool isMoving)
     {
+        if (_animatorSpeedSlider is not null)
+        {
+            if (_animator is not null)
+                _animator.Speed = _animatorSpeedSlider.Value;
+            ShowSpeed();
+        }
         var target = !isGrounded ? AnimationState.Jump : isMoving ? AnimationState.Run : AnimationState.Idle;
         EnterState(target);
     }
 
     public void SetState(AnimationState state) => EnterState(state);
+
+    private void ShowSpeed()
+    {
+        if (_animatorSpeedText is null || _animatorSpeedSlider is null || _animatorSpeedSlider.Value == _shownSpeed)
+            return;
+        _shownSpeed = _animatorSpeedSlider.Value;
+        _animatorSpeedText.Text = string.Format(CultureInfo.InvariantCulture, "Animator speed: {0:F2}", _animatorSpeedSlider.Value);
+    }
 
     internal void EnterState(AnimationState identifier)
     {

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Characters;
 
@@ -22,6 +24,14 @@ public sealed class CharacterMovement : Behaviour
     public float JumpForce = 7f;
     public float Gravity = -9.81f;
     public float RaycastDistance = 1.2f;
+
+    /// <summary>Developer tuning panel: each row holds a label (child 0) and a slider (child 1).</summary>
+    public GameObject? _paramsWindow;
+    public GameObject? _moveSpeedDebug;
+    public GameObject? _sprintMoveSpeedDebug;
+    public GameObject? _jumpForceDebug;
+    public GameObject? _gravityDebug;
+    public Label? _debugInfo;
 
     /// <summary>How far below the feet a body still counts as the one stood on, whose motion is added.</summary>
     public float CarrierProbeDistance = 0.6f;
@@ -63,6 +73,10 @@ public sealed class CharacterMovement : Behaviour
             characterGravity.OnGravityChanged += GravityChanged;
         if (_groundChecker is not null)
             _groundChecker.OnLandingToGround += Landed;
+        SetSlider(_moveSpeedDebug, MoveSpeed);
+        SetSlider(_sprintMoveSpeedDebug, SprintMoveSpeed);
+        SetSlider(_jumpForceDebug, JumpForce);
+        SetSlider(_gravityDebug, Gravity);
     }
 
     protected override void OnEnable() => _isJumpProcess = true;
@@ -106,6 +120,7 @@ public sealed class CharacterMovement : Behaviour
     /// <summary>One physics step of motion.</summary>
     public void UpdateMovement(float x, float y, bool sprint)
     {
+        UpdateParams();
         if (_rigidbody is null)
             return;
         var down = (characterGravity?.GetGravityVector() ?? -Vector3.UnitY).SafeNormalize();
@@ -176,6 +191,38 @@ public sealed class CharacterMovement : Behaviour
             var target = QuaternionEx.LookRotation(facing, -down);
             _rigidbody!.Rotation = QuaternionEx.Slerp(_rigidbody.Rotation, target, dt * TurnRate);
         }
+    }
+
+    /// <summary>While the panel is open, its sliders set the tuning values and the panel shows what a jump comes to.</summary>
+    private void UpdateParams()
+    {
+        if (_paramsWindow is null || !_paramsWindow.ActiveSelf)
+            return;
+        MoveSpeed = ReadRow(_moveSpeedDebug, "Move Speed: {0:F2}", MoveSpeed);
+        SprintMoveSpeed = ReadRow(_sprintMoveSpeedDebug, "Sprint Speed: {0:F2}", SprintMoveSpeed);
+        JumpForce = ReadRow(_jumpForceDebug, "Jump Force: {0:F2}", JumpForce);
+        Gravity = ReadRow(_gravityDebug, "Gravity: {0:F2}", Gravity);
+        if (_debugInfo is null)
+            return;
+        var launch = MathF.Sqrt(JumpForce * 2f * Gravity);
+        var duration = 2f * launch / Gravity;
+        _debugInfo.Text = string.Format(CultureInfo.InvariantCulture, "Jump Height: {0:F2}, Jump Length: {1:F2}, Jump Duration: {2:F2}",
+            launch * launch / (2f * Gravity), MoveSpeed * duration, duration);
+    }
+
+    private static float ReadRow(GameObject? row, string format, float current)
+    {
+        if (row is null || row.Transform.ChildCount < 2 || row.Transform.GetChild(1).GameObject.GetComponent<Slider>() is not { } slider)
+            return current;
+        if (row.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
+            label.Text = string.Format(CultureInfo.InvariantCulture, format, slider.Value);
+        return slider.Value;
+    }
+
+    private static void SetSlider(GameObject? row, float value)
+    {
+        if (row is not null && row.Transform.ChildCount >= 2 && row.Transform.GetChild(1).GameObject.GetComponent<Slider>() is { } slider)
+            slider.Value = value;
     }
 
     private void Landed() => _isJumpProcess = false;

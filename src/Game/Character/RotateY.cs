@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 
 namespace Game.Characters;
 
@@ -10,37 +11,11 @@ public sealed class RotateY : Behaviour
     public float duration = 2f;
     public bool loop = true;
 
-    private Vector3 _startAngles;
-    private float _elapsed;
-    private bool _finished;
-
     protected override void Start()
     {
-        _startAngles = QuaternionEx.ToEuler(Transform.LocalRotation);
-        _elapsed = 0f;
-        _finished = false;
-    }
-
-    protected override void Update()
-    {
-        if (_finished)
-            return;
-        _elapsed += Time.DeltaTime;
-        var t = duration > 0f ? _elapsed / duration : 1f;
-        if (t >= 1f)
-        {
-            if (loop && duration > 0f)
-            {
-                _elapsed %= duration;
-                t = _elapsed / duration;
-            }
-            else
-            {
-                t = 1f;
-                _finished = true;
-            }
-        }
-        var angles = Vector3.Lerp(_startAngles, new Vector3(0f, rotationAngle, 0f), t);
-        Transform.LocalRotation = QuaternionEx.Euler(angles);
+        var spin = Tween.Rotate(Transform, new Vector3(0f, rotationAngle, 0f), duration, RotationMode.BeyondFullTurn)
+            .LinkTo(GameObject);
+        if (loop)
+            spin.WithLoops(-1, LoopMode.Restart).WithEase(Ease.Linear);
     }
 }

@@ -3,6 +3,7 @@ using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Sounds;
 
 namespace Game.Composition;
 
@@ -26,6 +27,7 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         BindGameplayFactories();
         BindGameplayServices();
         DeclareSignals();
+        SoundsController.Init();
         Screen.SleepTimeout = SleepTimeout.NeverSleep;
         Log.Info("InstallBindings");
     }
@@ -56,6 +58,8 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         Container.Bind<ISaveLoadService, SaveLoadService>();
         Container.Bind<IPlayerProgressService, ProgressService>();
         Container.Bind<ISceneLoaderService, SceneLoaderService>();
+        // The scene music hears of switches through its narrow contract.
+        Container.BindAlias<ISceneSwitchSource, ISceneLoaderService>();
         Container.Bind<IRandomService, RandomService>();
         Container.BindInstance(BuildSettings.Current);
         Container.Bind<ISendAnalyticsService, SendAnalyticsService>();

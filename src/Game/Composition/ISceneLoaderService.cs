@@ -1,13 +1,14 @@
+using Game.Sounds;
 using Zarn.Scenes;
 
 namespace Game.Composition;
 
-/// <summary>The game's scene switch: it counts switches and goes through the level-loading state.</summary>
-public interface ISceneLoaderService
+/// <summary>
+/// The game's scene switch: it counts switches and goes through the level-loading state.
+/// <see cref="ISceneSwitchSource.OnSwitchToScene"/> is raised with the target scene before a switch begins.
+/// </summary>
+public interface ISceneLoaderService : ISceneSwitchSource
 {
-    /// <summary>Raised with the target scene before a switch begins.</summary>
-    event Action<SceneLoader.Scenes>? OnSwitchToScene;
-
     void SwitchToScene(SceneLoader.Scenes scene);
 
     void RestartScene();

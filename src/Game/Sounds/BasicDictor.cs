@@ -4,10 +4,16 @@ namespace Game.Sounds;
 public static class BasicDictor
 {
     private static Sound? s_current;
+    private static Engine.Runtime? s_run;
 
     public static Sound? SayPhrase(string soundName, CallBack? callback = null)
     {
         ArgumentNullException.ThrowIfNull(soundName);
+        if (!ReferenceEquals(s_run, Engine.Runtime.Current))
+        {
+            s_run = Engine.Runtime.Current;
+            s_current = null;
+        }
         if (s_current is { IsPlaying: true } playing)
         {
             playing.OnComplete(() => SayPhrase(soundName, callback));

@@ -19,12 +19,14 @@ public static class SoundsController
     private static bool _hasPlayedAnyVoice;
     private static readonly float _voiceCooldown = DefaultVoiceCooldown;
     private static bool _debug;
+    private static Runtime? s_run;
 
     public static bool DebugEnabled => _debug;
 
     /// <summary>Mutes each group whose name is stored as a non-zero integer (nothing writes those keys today).</summary>
     public static void Init()
     {
+        CheckRun();
         foreach (var group in Enum.GetValues<StreamGroup>())
             if (Prefs.GetInt(group.ToString(), 0) != 0)
                 MuteStreamGroup(group, true);
@@ -39,6 +41,7 @@ public static class SoundsController
     /// <summary>A voice line; the last "any voice" line is cut first.</summary>
     public static Sound PlayVoice(string soundName)
     {
+        CheckRun();
         _anySound?.Release();
         _anySound = null;
         DebugLog("Played sound " + soundName + " as voice");
@@ -48,6 +51,7 @@ public static class SoundsController
     /// <summary>A voice line at most once per cooldown (unscaled seconds; ≤ 0 means 5); null when refused.</summary>
     public static Sound? PlayAnyVoice(string soundName, float cooldown = -1f)
     {
+        CheckRun();
         if (cooldown <= 0f)
             cooldown = _voiceCooldown;
         var now = Time.UnscaledTime;
@@ -63,6 +67,7 @@ public static class SoundsController
     /// <summary>Replaces the background music with a looping track.</summary>
     public static Sound PlayBgMusic(string soundName)
     {
+        CheckRun();
         DebugLog("Played sound " + soundName + " as BG");
         _backgroundMusic?.Release();
         _backgroundMusic = PlaySoundInStreamGroup(soundName, StreamGroup.MUSIC).Loop();
@@ -88,31 +93,46 @@ public static class SoundsController
 
     public static void ReleaseSounds(string soundName)
     {
-        foreach (var sound in _playingSounds.ToArray())
+        foreach (var sound in ToArray())
             if (sound.Name == soundName)
                 sound.Release();
     }
 
     public static void ReleaseAllSound(float time = 0f)
     {
-        foreach (var sound in _playingSounds.ToArray())
+        foreach (var sound in ToArray())
             sound.Release(time);
     }
 
-    public static List<Sound> GetAllSound(StreamGroup streamGroup) => _playingSounds.Where(s => s.Group == streamGroup).ToList();
+    public static List<Sound> GetAllSound(StreamGroup streamGroup) => ToArray().Where(s => s.Group == streamGroup).ToList();
 
     /// <summary>Mutes or unmutes a group without storing it (the settings panel's switches).</summary>
     public static void MuteStreamGroup(StreamGroup streamGroup, bool mute) => AudioController.MuteStreams(streamGroup, mute);
 
+    /// <summary>Lasts for the process: a developer switch, not game state.</summary>
     public static void SetDebugEnabled(bool enabled) => _debug = enabled;
 
-    internal static int LiveSoundCount => _playingSounds.Count;
+    internal static int LiveSoundCount
+    {
+        get
+        {
+            CheckRun();
+            return _playingSounds.Count;
+        }
+    }
 
     private static Sound Track(Sound sound)
     {
+        CheckRun();
         _playingSounds.Add(sound);
         sound.onComplete += () => _playingSounds.Remove(sound);
         return sound;
+    }
+
+    private static Sound[] ToArray()
+    {
+        CheckRun();
+        return _playingSounds.ToArray();
     }
 
     private static void DebugLog(string line)
@@ -121,14 +141,16 @@ public static class SoundsController
             Log.Info(line);
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = int.MinValue)]
-    private static void BeginRun()
+    // Statics outlive a runtime (tests run many in one process): a new run starts with nothing.
+    private static void CheckRun()
     {
+        if (ReferenceEquals(s_run, Runtime.Current))
+            return;
+        s_run = Runtime.Current;
         _playingSounds.Clear();
         _backgroundMusic = null;
         _anySound = null;
         _lastVoicePlayTime = 0f;
         _hasPlayedAnyVoice = false;
-        _debug = false;
     }
 }

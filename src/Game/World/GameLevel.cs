@@ -40,4 +40,9 @@ public sealed class GameLevel : Behaviour
     /// <summary>The world arrows of the tutorial: above the belt and above the first corral.</summary>
     public GameObject? EggArrow;
     public GameObject? CorralArrow;
+
+    public TutorialArrow? Tutorial;
+
+    /// <summary>The interface block the finished tutorial shows (teleport buttons and the like); empty and hidden at start.</summary>
+    public GameObject? ButtonBlock;
 }

@@ -58,6 +58,8 @@ public static class GameSceneBuilder
         WireCamera(camera, rig, follow, character, manager);
         refs.FollowCamera = follow;
 
+        refs.Tutorial = TutorialHud.Build(refs, character.Transform);
+
         var teleports = new GameObject("Teleports").AddComponent<CharacterTeleportSystem>();
         teleports.character = character.Transform;
         teleports.teleportPointParkour = refs.TeleportPointParkour;
@@ -104,7 +106,7 @@ public static class GameSceneBuilder
 
     private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        refs.EggArrow = Arrow(level, "Egg Arrow", refs.StarterEggStand!.Position + new Vector3(0f, 2.6f, 0f));
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.1f, 0f));
         refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
         refs.CorralArrow.SetActive(false);
     }

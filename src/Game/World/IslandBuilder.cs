@@ -10,11 +10,11 @@ internal static class IslandBuilder
 {
     public const float Radius = 30f;
 
-    private static readonly Color s_grass = new(0.47f, 0.8f, 0.36f);
+    private static readonly Color s_grass = new(0.4f, 0.72f, 0.3f);
     private static readonly Color s_grassEdge = new(0.38f, 0.7f, 0.3f);
     private static readonly Color s_soil = new(0.62f, 0.44f, 0.3f);
     private static readonly Color s_rock = new(0.58f, 0.56f, 0.6f);
-    private static readonly Color s_path = new(0.88f, 0.74f, 0.5f);
+    private static readonly Color s_path = new(0.8f, 0.62f, 0.4f);
     private static readonly Color s_trunk = new(0.55f, 0.37f, 0.22f);
     private static readonly Color[] s_leaves = [new(0.3f, 0.68f, 0.3f), new(0.4f, 0.76f, 0.32f), new(0.27f, 0.6f, 0.36f)];
     private static readonly Color[] s_petals = [new(1f, 0.45f, 0.6f), new(1f, 0.85f, 0.3f), new(0.7f, 0.55f, 1f), Color.White];

@@ -7,7 +7,11 @@ public sealed class ContainerTests
 {
     public interface IClock;
 
-    public interface IWallet;
+    public interface IBalance;
+
+    public interface IWallet : IBalance;
+
+    public interface ISafe : IBalance;
 
     public sealed class Clock : IClock
     {
@@ -146,6 +150,15 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void An_alias_resolves_to_the_single_instance_of_its_service()
+    {
+        using var host = TestHost.Start();
+        var container = Install(static b => b.BindAlias<IBalance, IWallet>());
+
+        Assert.Same(container.Resolve<IWallet>(), container.Resolve<IBalance>());
+    }
+
+    [Fact]
     public void An_instance_is_bound_under_its_own_interfaces_only()
     {
         using var host = TestHost.Start();
@@ -176,12 +189,14 @@ public sealed class ContainerTests
     [InlineData("twice", "already bound")]
     [InlineData("unbound dependency", "Shop")]
     [InlineData("signal before bus", "Install the signal bus")]
+    [InlineData("alias of unbound", "ISafe, which is not bound")]
     public void Faulty_bindings_fail_the_install_with_a_clear_message(string fault, string messagePart)
     {
         Action<Binder> extra = fault switch
         {
             "twice" => b => b.Bind<IClock, Clock>(),
             "unbound dependency" => b => b.Bind<Till>(),
+            "alias of unbound" => b => b.BindAlias<IBalance, ISafe>(),
             _ => b => b.DeclareSignal<Shop>(),
         };
         using var host = TestHost.Start();

@@ -142,4 +142,40 @@ public sealed class EventSystemTests
         Assert.Equal(second.GetComponent<Image>(), second.TargetGraphic);
         Assert.Single(second.GetComponentInChildren<Label>()!.Glyphs);
     }
+
+    [Fact]
+    public void Transparent_images_still_take_taps_and_a_disabled_canvas_takes_none()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var shade = UiFixture.Box("shade", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        shade.GetComponent<Image>()!.Color = Color.Clear;
+        var faded = UiFixture.Box("faded", canvas.Transform, new Vector2(500, 0), new Vector2(100, 100));
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        ui.Frame();
+        Assert.Equal(shade.GameObject, EventSystem.Raycast(new Vector2(10, 10)));
+        Assert.Equal(faded.GameObject, EventSystem.Raycast(new Vector2(510, 10)));
+
+        canvas.Enabled = false;
+        Assert.Null(EventSystem.Raycast(new Vector2(10, 10)));
+    }
+
+    [Fact]
+    public void Button_tints_on_hover_and_press_and_greys_when_locked()
+    {
+        using var ui = new UiFixture();
+        var image = UiFixture.Box("button", ui.Canvas().Transform, new Vector2(100, 100), new Vector2(200, 80)).GetComponent<Image>()!;
+        var button = image.GameObject.AddComponent<Button>();
+        ui.Frame();
+        Assert.Equal(button.Colors.Normal, image.Tint);
+        ui.MoveTo(new Vector2(150, 120));
+        Assert.Equal(button.Colors.Highlighted, image.Tint);
+        ui.Press(new Vector2(150, 120));
+        Assert.Equal(button.Colors.Pressed, image.Tint);
+        ui.MoveTo(new Vector2(900, 600));
+        Assert.Equal(button.Colors.Normal, image.Tint);
+        ui.Release();
+        button.Interactable = false;
+        Assert.Equal(button.Colors.Disabled, image.Tint);
+    }
 }

@@ -3,6 +3,9 @@ using Game.Composition;
 using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
+using Game.Sounds;
+using Zarn;
+using Zarn.Audio;
 using Zarn.Scenes;
 
 namespace Game.Tests.Composition;
@@ -106,8 +109,21 @@ public sealed class BootstrapInstallerTests : IDisposable
 
         Assert.Same(container.Resolve<IInventoryService>(), container.Resolve<IInventoryService>());
         Assert.Same(container.Resolve<ICoroutineRunner>(), EngineObject.FindFirstObjectByType<BootstrapInstaller>());
+        Assert.Same(container.Resolve<ISceneLoaderService>(), container.Resolve<ISceneSwitchSource>());
         foreach (var service in new[] { typeof(ISceneLoaderService), typeof(IEggDropService), typeof(ITimeTrackService), typeof(IUiFactory),
                      typeof(Game.Scripts.Infrastructure.Service.Analytics.ISendAnalyticsService), typeof(IRandomService) })
             Assert.NotNull(container.Resolve(service));
+    }
+
+    [Fact]
+    public void The_stored_group_mutes_are_applied_at_install()
+    {
+        Prefs.SetInt(nameof(StreamGroup.MUSIC), 1);
+
+        Install();
+
+        Assert.True(AudioController.GetGroup(StreamGroup.MUSIC)!.IsMuted());
+        Assert.False(AudioController.GetGroup(StreamGroup.FX)!.IsMuted());
+        StateChainHost.RunUntilLoaded(_host);
     }
 }

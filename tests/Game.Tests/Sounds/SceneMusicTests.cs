@@ -1,0 +1,143 @@
+using Engine;
+using Game.Sounds;
+using Zarn;
+using Zarn.ADS.Core;
+using Zarn.Audio;
+using Zarn.Scenes;
+
+namespace Game.Tests.Sounds;
+
+public sealed class SceneMusicTests
+{
+    private sealed class FakeSceneSwitch : ISceneSwitchSource
+    {
+        public event Action<SceneLoader.Scenes>? OnSwitchToScene;
+
+        public void Switch(SceneLoader.Scenes scene) => OnSwitchToScene?.Invoke(scene);
+    }
+
+    private sealed class FixedConfigs : Game.Composition.IStaticDataService
+    {
+        public Game.Composition.PublicConfigsProvider? Configs { get; set; }
+
+        public void LoadConfigs()
+        {
+        }
+    }
+
+    [Fact]
+    public void Scene_music_fades_in_on_load_out_on_switch_and_the_master_volume_follows_ads()
+    {
+        using var sounds = SoundTestHost.Start(("Kid_melody_3_out", 5f));
+        var loader = new FakeSceneSwitch();
+        var music = new GameObject("Music").AddComponent<BgMusicScene>();
+        music._bgMusic = ["Kid_melody_3_out"];
+        music.Construct(loader);
+
+        Assert.Equal(BgMusicScene.MusicVolume, AudioControllerBase.GetVolume());
+        music.Play(SceneLoader.Scenes.MainMenu, SceneLoader.Scenes.GameScene);
+        var track = AudioController.GetGroup(StreamGroup.MUSIC)!.GetPlaying("Kid_melody_3_out")!;
+        Assert.Equal(0f, track.Volume());
+        sounds.Host.RunFor(1.1f);
+        Assert.Equal(BgMusicScene.MusicVolume, track.Volume(), 3);
+
+        AdsInterop.isFullscreenAdVisible = true;
+        Assert.Equal(0f, AudioControllerBase.GetVolume());
+        AdsInterop.isFullscreenAdVisible = false;
+        Assert.Equal(BgMusicScene.MusicVolume, AudioControllerBase.GetVolume());
+
+        loader.Switch(SceneLoader.Scenes.MainMenu);
+        sounds.Host.RunFor(1.2f);
+        Assert.Null(track.stream);
+    }
+
+    [Fact]
+    public void Black_listed_scenes_stay_silent_while_leaving_still_releases_the_music()
+    {
+        using var sounds = SoundTestHost.Start(("Tune", 5f));
+        var loader = new FakeSceneSwitch();
+        var music = new GameObject("Music").AddComponent<PlayMusic>();
+        music._bgMusic = ["Tune"];
+        music._sceneBlackList = [SceneLoader.Scenes.RateMeScene];
+        music.Construct(loader);
+
+        music.Play(SceneLoader.Scenes.MainMenu, SceneLoader.Scenes.GameScene);
+        Assert.True(AudioController.IsSoundPlaying("Tune", StreamGroup.MUSIC));
+        loader.Switch(SceneLoader.Scenes.RateMeScene);
+        music.Play(SceneLoader.Scenes.GameScene, SceneLoader.Scenes.RateMeScene);
+        sounds.Host.RunFor(1.2f);
+        Assert.False(AudioController.IsSoundPlaying("Tune", StreamGroup.MUSIC));
+
+        AdsInterop.isFullscreenAdVisible = true;
+        AdsInterop.isFullscreenAdVisible = false;
+        Assert.Equal(1f, AudioControllerBase.GetVolume());
+    }
+
+    [Fact]
+    public void A_playlist_plays_every_track_once_a_round()
+    {
+        using var sounds = SoundTestHost.Start();
+        var playlist = new GameObject("Playlist");
+        playlist.SetActive(false);
+        var music = playlist.AddComponent<BackgroundMusic>();
+        music._defaultPlaylist = [SoundTestHost.Tone("a", 0.2f), SoundTestHost.Tone("b", 0.2f), SoundTestHost.Tone("c", 0.2f)];
+        music._musicFadeDuration = 0.1f;
+        var heard = new List<string>();
+        playlist.SetActive(true);
+
+        // A new start replaces the handle's volume fade: a volume back at 0 marks it.
+        var lastVolume = 1f;
+        for (var frame = 0; frame < 200 && heard.Count < 6; frame++)
+        {
+            var now = AudioController.GetGroup(StreamGroup.MUSIC)!.GetAllPlaying().FirstOrDefault();
+            if (now?.Clip() is { } clip && (heard.Count == 0 || heard[^1] != clip.Name || now.Volume() < lastVolume && now.Volume() == 0f))
+                heard.Add(clip.Name);
+            lastVolume = now?.Volume() ?? 1f;
+            sounds.Host.Step();
+        }
+
+        Assert.Equal(6, heard.Count);
+        Assert.Equal(["a", "b", "c"], heard.Take(3).Order());
+        Assert.Equal(["a", "b", "c"], heard.Skip(3).Order());
+    }
+
+    [Fact]
+    public void Brainrots_speak_their_phrase_again_and_again_and_kinds_without_a_record_never()
+    {
+        using var sounds = SoundTestHost.Start(("garam", 0.2f));
+        var data = new FixedConfigs();
+        data.Configs = new Game.Composition.PublicConfigsProvider
+        {
+            RuvizavoAudioConfig = new RuvizavoAudioConfig
+            {
+                RuvizavosAudio = [new RuvizavoAudio { RuvizavoModels = Game.Economy.RuvizavoModels.Garam, PhraseClip = "garam", minDelay = 1f, maxDelay = 1f }],
+            },
+        };
+        var speaker = NewSpeaker(data, Game.Economy.RuvizavoModels.Garam);
+        var mute = NewSpeaker(data, Game.Economy.RuvizavoModels.Mateo);
+
+        var starts = 0;
+        var wasPlaying = false;
+        for (var frame = 0; frame < 175; frame++)
+        {
+            sounds.Host.Step();
+            var playing = speaker.audioSource!.IsPlaying;
+            if (playing && !wasPlaying)
+                starts++;
+            wasPlaying = playing;
+            Assert.False(mute.audioSource!.IsPlaying);
+        }
+        Assert.Equal(3, starts);
+        Assert.Null(mute.Phrase);
+    }
+
+    private static RuvizavoVoicePlayer NewSpeaker(Game.Composition.IStaticDataService data, Game.Economy.RuvizavoModels kind)
+    {
+        var brainrot = new GameObject(kind.ToString());
+        var player = brainrot.AddComponent<RuvizavoVoicePlayer>();
+        player.audioSource = brainrot.AddComponent<AudioSource>();
+        player.Construct(data);
+        player.Init(kind);
+        return player;
+    }
+}

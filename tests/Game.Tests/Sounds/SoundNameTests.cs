@@ -1,0 +1,61 @@
+using System.Reflection;
+using Engine;
+using Game.Composition;
+using Game.Economy;
+using Game.Sounds;
+using Zarn.Core;
+using Zarn.Localization;
+
+namespace Game.Tests.Sounds;
+
+/// <summary>Every sound name the game plays resolves through the sound lookup to a clip that is heard.</summary>
+public sealed class SoundNameTests
+{
+    public static TheoryData<string> GameSoundNames()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in new[] { typeof(FXSoundNames), typeof(MUSICSoundNames), typeof(GlobalSoundNames) })
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
+                names.Add((string)field.GetRawConstantValue()!);
+        names.Add(new ZarnSettingsData().click_btn_sound);
+        foreach (var name in new BgMusicScene()._bgMusic)
+            names.Add(name);
+        foreach (var record in AudioConfig().RuvizavosAudio)
+            names.Add(record.PhraseClip);
+        var data = new TheoryData<string>();
+        foreach (var name in names)
+            data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameSoundNames))]
+    public void Sound_name_resolves_to_an_audible_clip(string name)
+    {
+        using var sounds = SoundTestHost.Start();
+        using var log = Log.Capture();
+        var clip = LocalizationManager.GetSound(name);
+
+        Assert.NotNull(clip);
+        Assert.Empty(log.Entries);
+        var samples = new float[clip.Samples * clip.Channels];
+        clip.GetData(samples, 0);
+        var rms = MathF.Sqrt(samples.Average(s => s * s));
+        Assert.True(rms > 0.03f, $"{name}: RMS {rms}");
+    }
+
+    [Fact]
+    public void Every_brainrot_kind_has_one_phrase_with_a_sensible_pause()
+    {
+        var records = AudioConfig().RuvizavosAudio;
+        var kinds = Enum.GetValues<RuvizavoModels>().Where(k => k != RuvizavoModels.None);
+
+        Assert.All(kinds, kind => Assert.Single(records, r => r.RuvizavoModels == kind));
+        Assert.All(records, r => Assert.InRange(r.minDelay, 1f, r.maxDelay));
+        Assert.Equal(records.Count, records.Select(r => r.PhraseClip).Distinct().Count());
+    }
+
+    private static RuvizavoAudioConfig AudioConfig() =>
+        Resources.Load<PublicConfigsProvider>(GameAssetPath.PublicConfigsProvider)?.RuvizavoAudioConfig
+        ?? throw new InvalidOperationException("The configuration root has no brainrot audio table.");
+}
