@@ -106,7 +106,7 @@ public static class GameSceneBuilder
 
     private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.6f, 0f));
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.1f, 0f));
         refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
         refs.CorralArrow.SetActive(false);
     }
