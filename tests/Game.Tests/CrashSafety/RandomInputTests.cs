@@ -10,10 +10,11 @@ public sealed class RandomInputTests
     [Fact]
     public void A_hundred_thousand_frames_of_random_input_on_the_level_log_no_exception()
     {
+        // Escape leaves the level for the title screen; every other key is fair.
         using var log = Log.Capture();
         using var host = GameBoot.Start(dataFolder: "");
         Assert.True(GameBoot.ReachLevel(host), "the level never became playable");
-        var input = new RandomInput(host.Input, seed: 15);
+        var input = new RandomInput(host.Input, seed: 15, KeyCode.Escape);
         var framesOnLevel = 0;
         for (var frame = 0; frame < Frames; frame++)
         {
