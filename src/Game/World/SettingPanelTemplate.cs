@@ -61,8 +61,8 @@ internal static class SettingPanelTemplate
         var close = CloseButton(panel);
 
         var y = -130f;
-        Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y).streamGroup2 = AudioSwitchGroups.Sound.Second;
-        Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y).streamGroup = AudioSwitchGroups.Music.First;
+        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
         Volume(panel, "Effects volume", StreamGroup.FX, ref y);
@@ -120,6 +120,12 @@ internal static class SettingPanelTemplate
         setting.on = HudSprites.SwitchOn;
         setting.off = HudSprites.SwitchOff;
         return setting;
+    }
+
+    private static void Audio(AudioSettings setting, (StreamGroup First, StreamGroup Second) groups)
+    {
+        setting.streamGroup = groups.First;
+        setting.streamGroup2 = groups.Second;
     }
 
     private static void Volume(RectTransform panel, string text, StreamGroup group, ref float y)

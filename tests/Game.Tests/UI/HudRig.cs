@@ -23,6 +23,8 @@ internal sealed class HudRig : IDisposable
     public HudRig(string? dataFolder = null, Action<PlayerProgress>? progress = null)
     {
         _sounds = SoundTestHost.StartIn(dataFolder, ("SFX_shop_click_open", 0.6f), ("SFX_close_window", 0.6f), ("SFX_appear", 0.6f));
+        // The framework's vibration switch outlives a runtime here: every test starts from the default.
+        Zarn.Vibration.SetEnabled(true);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
         Container = AppContainer.Install(new GameObject("composition").AddComponent<Installer>());
