@@ -57,7 +57,8 @@ internal static class ShaderSources
         uniform float shadowStrength;
         uniform float shadowTexel;
 
-        // 1 in full sun, down to 1 - shadowStrength in shadow; four taps soften the edge.
+        // 1 in full sun, down to 1 - shadowStrength in shadow; two taps soften the edge (each tap
+        // costs much on software drivers, where the ground alone covers half the picture).
         float sunlight(vec3 n, vec3 toLight)
         {
             if (shadowStrength <= 0.0) return 1.0;
@@ -66,11 +67,9 @@ internal static class ShaderSources
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = shadowTexel * (1.5 + 3.0 * (1.0 - max(dot(n, toLight), 0.0)));
             float lit = 0.0;
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.7, -0.3) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.3, -0.7) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.7, 0.3) * shadowTexel).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.3, 0.7) * shadowTexel).r);
-            return 1.0 - shadowStrength * (1.0 - lit * 0.25);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.6, -0.4) * shadowTexel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.6, 0.4) * shadowTexel).r);
+            return 1.0 - shadowStrength * (1.0 - lit * 0.5);
         }
 
         void main()
@@ -85,7 +84,9 @@ internal static class ShaderSources
             vec3 halfway = normalize(toLight + toEye);
             float sun = sunlight(n, toLight);
             diffuse *= sun;
-            float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.0, dot(n, toLight)) * sun;
+            float highlight = 0.0;
+            if (dot(n, toLight) > 0.0)
+                highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * sun;
             float facing = 1.0 - max(dot(n, toEye), 0.0);
             float rim = facing * facing * facing * 0.22;
             vec3 albedo = colDiffuse.rgb * tint.rgb;
@@ -120,6 +121,7 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Kept cheap: the sky covers much of the picture and software drivers shade every pixel of it.</summary>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
@@ -128,32 +130,30 @@ internal static class ShaderSources
         uniform vec3 groundColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform float rotation;
+        uniform vec2 turn;
         uniform float cloudCover;
-        out vec4 finalColor;
-
         uniform sampler2D texture0;
-
-        // Cloud noise comes from a tiling texture: far cheaper per pixel than computing it.
-        float clouds(vec2 p) { return texture(texture0, p).r; }
-
+        out vec4 finalColor;
         void main()
         {
             vec3 d = normalize(direction);
-            float a = radians(rotation);
-            vec3 turned = vec3(cos(a) * d.x - sin(a) * d.z, d.y, sin(a) * d.x + cos(a) * d.z);
             float h = d.y;
             vec3 color = h >= 0.0
-                ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
+                ? mix(horizonColor, topColor, sqrt(h))
                 : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));
             float towardsSun = max(dot(d, -sunDirection), 0.0);
-            color += sunColor * (pow(towardsSun, 600.0) * 2.0 + pow(towardsSun, 12.0) * 0.18);
+            float s4 = towardsSun * towardsSun;
+            s4 *= s4;
+            color += sunColor * (s4 * s4 * s4 * 0.18);
+            if (towardsSun > 0.99)
+                color += sunColor * pow(towardsSun, 600.0) * 2.0;
             if (h > 0.0)
             {
-                vec2 plane = turned.xz / (h + 0.12) * 0.2;
-                float c = smoothstep(1.0 - cloudCover, 1.05 - cloudCover * 0.5, clouds(plane));
-                float shade = 0.88 + 0.12 * clouds(plane * 1.7 + 0.31);
-                color = mix(color, vec3(shade), c * smoothstep(0.0, 0.18, h) * 0.9);
+                // Clouds turn about the vertical axis by the sky's rotation; one lookup of tiling noise.
+                vec2 turned = vec2(turn.x * d.x - turn.y * d.z, turn.y * d.x + turn.x * d.z);
+                float n = texture(texture0, turned / (h + 0.12) * 0.2).r;
+                float c = smoothstep(1.0 - cloudCover, 1.05 - cloudCover * 0.5, n);
+                color = mix(color, vec3(0.8 + 0.2 * n), c * smoothstep(0.0, 0.18, h) * 0.9);
             }
             finalColor = vec4(color, 1.0);
         }

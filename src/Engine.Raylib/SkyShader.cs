@@ -12,7 +12,7 @@ internal sealed unsafe class SkyShader : IDisposable
     private readonly int _ground;
     private readonly int _sunDirection;
     private readonly int _sunColor;
-    private readonly int _rotation;
+    private readonly int _turn;
     private readonly int _cloudCover;
     private readonly Texture2D _clouds;
     private RlMaterial _material;
@@ -27,7 +27,7 @@ internal sealed unsafe class SkyShader : IDisposable
         _ground = Location("groundColor");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
-        _rotation = Location("rotation");
+        _turn = Location("turn");
         _cloudCover = Location("cloudCover");
     }
 
@@ -41,7 +41,8 @@ internal sealed unsafe class SkyShader : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, _ground, RaylibColors.Rgb(sky.GetColor(ShaderProperties.GroundColor)), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, _sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, _rotation, sky.GetFloat(ShaderProperties.Rotation), ShaderUniformDataType.Float);
+        var turn = sky.GetFloat(ShaderProperties.Rotation) * Mathf.Deg2Rad;
+        Raylib_cs.Raylib.SetShaderValue(shader, _turn, new Vector2(MathF.Cos(turn), MathF.Sin(turn)), ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(shader, _cloudCover, sky.GetFloat(ShaderProperties.CloudCover), ShaderUniformDataType.Float);
     }
 

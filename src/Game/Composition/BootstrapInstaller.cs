@@ -84,6 +84,7 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
     {
         Container.Bind<IInventoryService, InventoryService>();
         Container.Bind<ITimeTrackService, TimeTrackService>();
+        Container.Bind<ICorralDataService, CorralDataService>();
         Container.Bind<IEggDropService, EggDropService>();
     }
 

@@ -27,6 +27,9 @@ public sealed class Sound
     private float _maxHearDistance = DefaultMaxHearDistance;
     private float _maxVolumeTracking = 1f;
     private readonly Action _trackFrame;
+    private readonly Action _pause;
+    private readonly Action _continue;
+    private readonly Action _unloop;
     private bool _finished;
 
     public Sound(string name)
@@ -35,6 +38,9 @@ public sealed class Sound
         _name = name;
         _pingLoop = new PingLoop(this, 0.5f);
         _trackFrame = TrackFrame;
+        _pause = () => Pause();
+        _continue = () => Continue();
+        _unloop = () => Unloop();
     }
 
     public event CallBack? onComplete;
@@ -60,7 +66,7 @@ public sealed class Sound
         return this;
     }
 
-    /// <summary>Starts after <paramref name="delay"/> seconds (whole seconds); commands given meanwhile apply then, in order.</summary>
+    /// <summary>Starts after <paramref name="delay"/> seconds of game time; commands given meanwhile apply then, in order.</summary>
     public Sound PlayWithDelay(float delay, StreamGroup group)
     {
         _group = group;
@@ -76,28 +82,62 @@ public sealed class Sound
             var queued = _delayedActions;
             _delayedActions = null;
             queued?.Invoke();
-        }, MathF.Floor(delay), undestroyable: true);
+        }, delay, undestroyable: true);
         return this;
     }
 
-    public Sound SetVolume(float value, float time = 0f) => Command(() => _volume.SetVolume(value, time));
-
-    public Sound Loop(bool ping = false, float soundTime = 0.5f) => Command(() =>
+    public Sound SetVolume(float value, float time = 0f)
     {
+        if (Queued(() => SetVolume(value, time)))
+            return this;
+        _volume.SetVolume(value, time);
+        return this;
+    }
+
+    public Sound Loop(bool ping = false, float soundTime = 0.5f)
+    {
+        if (Queued(() => Loop(ping, soundTime)))
+            return this;
         _soundTracker?.Loop(true);
         if (ping)
             _pingLoop.StartPinging(soundTime);
-    });
+        return this;
+    }
 
-    public Sound SetSpeed(float speed) => Command(() => _soundTracker?.Pitch(speed));
+    public Sound SetSpeed(float speed)
+    {
+        if (!Queued(() => SetSpeed(speed)))
+            _soundTracker?.Pitch(speed);
+        return this;
+    }
 
-    public Sound SetLoops(int loops) => Command(() => _soundTracker?.Loops(loops));
+    public Sound SetLoops(int loops)
+    {
+        if (!Queued(() => SetLoops(loops)))
+            _soundTracker?.Loops(loops);
+        return this;
+    }
 
-    public Sound Unloop() => Command(() => _soundTracker?.Loop(false));
+    public Sound Unloop()
+    {
+        if (!Queued(_unloop))
+            _soundTracker?.Loop(false);
+        return this;
+    }
 
-    public Sound Pause() => Command(() => _soundTracker?.Pause(true));
+    public Sound Pause()
+    {
+        if (!Queued(_pause))
+            _soundTracker?.Pause(true);
+        return this;
+    }
 
-    public Sound Continue() => Command(() => _soundTracker?.Pause(false));
+    public Sound Continue()
+    {
+        if (!Queued(_continue))
+            _soundTracker?.Pause(false);
+        return this;
+    }
 
     public void Ping() => _pingLoop.Ping();
 
@@ -171,13 +211,14 @@ public sealed class Sound
     /// <summary>The volume a tracked sound takes at <paramref name="distance"/> (x and y only).</summary>
     internal float TrackedVolume(float distance) => Math.Clamp(1f - distance / _maxHearDistance, 0f, 1f) * _maxVolumeTracking;
 
-    private Sound Command(Action action)
+    // While a delayed start waits, a command is kept to run after the start; the ping loop's
+    // per-frame commands use cached delegates so that nothing is allocated then.
+    private bool Queued(Action command)
     {
-        if (_waitingDelay)
-            _delayedActions += action;
-        else
-            action();
-        return this;
+        if (!_waitingDelay)
+            return false;
+        _delayedActions += command;
+        return true;
     }
 
     private void TrackFrame()

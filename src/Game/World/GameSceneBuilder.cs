@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         character.CharacterMovement!.CameraTransform = camera.Transform;
         refs.Character = character;
         refs.ObserverAnchor = Point("Observer Anchor", level, SpawnPoint + new Vector3(0f, 1f, 1.5f));
+        refs.Observer = ObserverBuilder.Build(refs.ObserverAnchor, character.Transform, camera.Transform);
 
         var input = new GameObject("Input");
         input.SetActive(false);
@@ -108,7 +109,7 @@ public static class GameSceneBuilder
 
     private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.6f, 0f));
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.1f, 0f));
         refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
         refs.CorralArrow.SetActive(false);
     }

@@ -171,4 +171,35 @@ public sealed class AudioCoreTests
         Assert.Equal(0f, voice.Volume);
         Assert.InRange(changes.Count, 5, 6);
     }
+
+    [Fact]
+    public void Groups_that_handle_the_time_scale_slow_their_sounds_with_it_except_pause_ignoring_ones()
+    {
+        using var audio = AudioHost.Start(("A", 2f));
+        var game = AudioController.PlaySound("A").Pitch(1.2f);
+        var menu = AudioControllerBase.Play("A").IgnorePause(true).Start();
+        Time.TimeScale = 0.5f;
+
+        AudioCoreBridge.ChangeHandleTimeScaleForAudio(true);
+        audio.Host.Step(2);
+        Assert.Equal(0.6f, game.stream!.src!.Pitch, 4);
+        Assert.Equal(1f, menu.stream!.src!.Pitch, 4);
+
+        AudioCoreBridge.ChangeHandleTimeScaleForAudio(false);
+        Assert.Equal(1.2f, game.stream!.src!.Pitch, 4);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void The_developer_music_toggle_mutes_the_music_group_without_storing()
+    {
+        using var audio = AudioHost.Start();
+        var menu = new GameObject("Menu");
+        var toggle = AudioControllerBase.AddMuteMusicToHiddenMenu(menu.Transform);
+        Assert.True(toggle.IsOn);
+
+        toggle.IsOn = false;
+        Assert.True(AudioController.GetGroup(StreamGroup.MUSIC)!.IsMuted());
+        Assert.False(Prefs.HasKey("zarngroupmutedMUSIC"));
+    }
 }
