@@ -33,12 +33,16 @@ internal static class HudBuilder
         ArgumentNullException.ThrowIfNull(refs);
         var canvas = CanvasConstructor.CreateCanvas("HUD", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
         canvas.GameObject.SetActive(false);
+        UiParts.ScaleForNarrowWindows(canvas.GameObject.GetComponent<Canvas>()!);
         Coins(canvas);
         EggList(canvas);
         var opener = SettingsButton(canvas);
         canvas.GameObject.AddComponent<SettingsPanelKeys>().opener = opener;
         if (refs.ButtonBlock is { } block)
+        {
+            UiParts.ScaleForNarrowWindows(block.GetComponent<Canvas>()!);
             TeleportButtons(block.Transform as RectTransform ?? throw new InvalidOperationException("The button block is not a canvas."), refs);
+        }
         canvas.GameObject.SetActive(true);
     }
 
@@ -71,13 +75,13 @@ internal static class HudBuilder
         view.AnchorMin = Vector2.Zero;
         view.AnchorMax = new Vector2(0f, 1f);
         view.Pivot = s_topLeft;
-        view.OffsetMin = new Vector2(40f, 400f);
+        view.OffsetMin = new Vector2(40f, 390f);
         view.OffsetMax = new Vector2(40f + InventoryObjectTemplate.Size.X + 8f, -262f);
         view.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", view);
         content.Place(s_topLeft, s_topLeft, Vector2.Zero, new Vector2(InventoryObjectTemplate.Size.X + 8f, 0f));
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12f;
+        layout.Spacing = 10f;
         layout.Padding = LayoutPadding.All(4f);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;

@@ -46,7 +46,9 @@ internal static class HudSprites
             var p = new Vector2(x + 0.5f - size / 2f, size / 2f - y - 0.5f);
             var r = p.Length() / (size / 2f);
             var sector = (MathF.Atan2(p.Y, p.X) / (2f * MathF.PI) * rays % 1f + 1f) % 1f;
-            var inRay = MathF.Abs(sector - 0.5f) < 0.22f ? 1f : 0f;
+            // Soft edges: the burst is drawn several times its size.
+            var edge = (0.22f - MathF.Abs(sector - 0.5f)) * MathF.Max(p.Length(), 1f) * 2f * MathF.PI / rays;
+            var inRay = Mathf.Clamp01(edge / 3f + 0.5f);
             var alpha = inRay * Mathf.Clamp01(1f - r) * 0.8f;
             Set(pixels, size, x, y, Color.White.WithAlpha(alpha));
         }

@@ -9,7 +9,7 @@ namespace Game.World;
 /// <summary>The "Prefabs/InventoryObject" template: a dark card with the egg's icon, a count badge and its type and mutation.</summary>
 internal static class InventoryObjectTemplate
 {
-    public static readonly Vector2 Size = new(168f, 196f);
+    public static readonly Vector2 Size = new(150f, 176f);
 
     private static readonly Color s_card = new(0.1f, 0.14f, 0.24f, 0.86f);
     private static readonly Color s_badge = new(0.98f, 0.6f, 0.22f);
@@ -35,17 +35,17 @@ internal static class InventoryObjectTemplate
         var icon = UiParts.Image(root, "Icon", Color.White);
         icon.Type = ImageType.Simple;
         icon.PreserveAspect = true;
-        icon.Rect.Place(s_top, s_top, new Vector2(0f, -12f), new Vector2(104f, 104f));
+        icon.Rect.Place(s_top, s_top, new Vector2(0f, -10f), new Vector2(92f, 92f));
 
         var badge = UiParts.Image(root, "Count Badge", s_badge, Sprites.Circle);
         badge.Type = ImageType.Simple;
-        badge.Rect.Place(s_topRight, UiParts.Centre, new Vector2(-22f, -22f), new Vector2(52f, 52f));
-        var count = UiParts.Label(badge.Rect, "Count", "0", UiParts.Centre, Vector2.Zero, new Vector2(52f, 52f), 30f);
+        badge.Rect.Place(s_topRight, UiParts.Centre, new Vector2(-20f, -20f), new Vector2(48f, 48f));
+        var count = UiParts.Label(badge.Rect, "Count", "0", UiParts.Centre, Vector2.Zero, new Vector2(48f, 48f), 28f);
         count.FontStyle = FontStyle.Bold;
 
-        var type = CardText(root, "Type", new Vector2(0f, 50f), 30f);
+        var type = CardText(root, "Type", new Vector2(0f, 46f), 28f);
         type.FontStyle = FontStyle.Bold;
-        var mutation = CardText(root, "Mutation", new Vector2(0f, 18f), 24f);
+        var mutation = CardText(root, "Mutation", new Vector2(0f, 16f), 22f);
 
         var cell = root.GameObject.AddComponent<InventoryObject>();
         cell.icon = icon;

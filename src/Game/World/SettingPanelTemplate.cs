@@ -23,7 +23,7 @@ internal static class SettingPanelTemplate
     public const float MinSensitivity = 0.2f;
     public const float MaxSensitivity = 3f;
 
-    private static readonly Vector2 s_panelSize = new(860f, 980f);
+    private static readonly Vector2 s_panelSize = new(860f, 940f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -38,6 +38,7 @@ internal static class SettingPanelTemplate
     public static GameObject Build()
     {
         var canvas = Canvas.Create("SettingPanel", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
         var root = canvas.Rect;
 
         var fade = UiParts.Image(root, "Fade", Color.Black);
@@ -46,7 +47,7 @@ internal static class SettingPanelTemplate
         ray.Type = ImageType.Simple;
         ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
 
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, s_panelSize);
+        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
         var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
         body.Rect.FillParent();
         body.BorderScale = 2.5f;
@@ -170,7 +171,7 @@ internal static class SettingPanelTemplate
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = s_ink;
-        y -= 100f;
+        y -= 92f;
         return row;
     }
 
