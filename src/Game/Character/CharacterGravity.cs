@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Game.Sounds;
 
 namespace Game.Characters;
@@ -99,12 +100,9 @@ public sealed class CharacterGravity : Behaviour
         };
         var end = constraints.Apply(Transform.Position, platformTransform.Position);
         Transform.Position = end;
-        // Held for half a second so the physics step cannot nudge it off centre straight away.
-        for (var held = 0f; held < 0.5f; held += Time.DeltaTime)
-        {
-            Transform.Position = end;
-            yield return null;
-        }
+        // A move to where it already is holds it there for half a second against the physics step.
+        Tween.Move(Transform, end, 0.5f).LinkTo(GameObject);
+        yield return null;
     }
 
     /// <summary>Developer hook: changes to the test gravity.</summary>

@@ -66,7 +66,7 @@ public sealed class Sound
         return this;
     }
 
-    /// <summary>Starts after <paramref name="delay"/> seconds (whole seconds); commands given meanwhile apply then, in order.</summary>
+    /// <summary>Starts after <paramref name="delay"/> seconds of game time; commands given meanwhile apply then, in order.</summary>
     public Sound PlayWithDelay(float delay, StreamGroup group)
     {
         _group = group;
@@ -82,7 +82,7 @@ public sealed class Sound
             var queued = _delayedActions;
             _delayedActions = null;
             queued?.Invoke();
-        }, MathF.Floor(delay), undestroyable: true);
+        }, delay, undestroyable: true);
         return this;
     }
 

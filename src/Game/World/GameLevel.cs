@@ -25,6 +25,8 @@ public sealed class GameLevel : Behaviour
     /// <summary>Where the observer volume starts: in front of the character at chest height.</summary>
     public Transform? ObserverAnchor;
 
+    public Observer? Observer;
+
     /// <summary>The belt runs from <see cref="ConveyorStart"/> to <see cref="ConveyorEnd"/> along the top of the belt.</summary>
     public Transform? ConveyorStart;
     public Transform? ConveyorEnd;

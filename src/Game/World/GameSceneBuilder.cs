@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         character.CharacterMovement!.CameraTransform = camera.Transform;
         refs.Character = character;
         refs.ObserverAnchor = Point("Observer Anchor", level, SpawnPoint + new Vector3(0f, 1f, 1.5f));
+        refs.Observer = ObserverBuilder.Build(refs.ObserverAnchor, character.Transform, camera.Transform);
 
         var input = new GameObject("Input");
         input.SetActive(false);

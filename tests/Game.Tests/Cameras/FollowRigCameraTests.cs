@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Cameras;
 using Game.Characters;
+using Game.InputSystems;
 using Game.Tests.World;
 
 namespace Game.Tests.Cameras;
@@ -83,7 +84,7 @@ public sealed class FollowRigCameraTests
         // As on the desktop, where the mouse is not taken for a finger.
         host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Step(20);
-        Game.InputSystems.InputSystemManager.ChangeCurrentInputSystem(Game.InputSystems.InputSystemType.Gamepad);
+        InputSystemManager.ChangeCurrentInputSystem(InputSystemType.Gamepad);
         var heading = rig.HorizontalValue;
         host.Input.MousePosition = new Vector2(600f, 300f);
         host.Step();
@@ -98,7 +99,7 @@ public sealed class FollowRigCameraTests
 
         var turned = Mathf.DeltaAngle(heading * 360f, rig.HorizontalValue * 360f);
         Assert.True(turned > 5f, $"a drag to the right should turn the heading up, turned {turned}°");
-        Assert.Equal(Game.InputSystems.InputSystemType.KeyboardMouse, Game.InputSystems.InputSystemManager.CurrentInputSystemType);
+        Assert.Equal(InputSystemType.KeyboardMouse, InputSystemManager.CurrentInputSystemType);
         var settled = rig.HorizontalValue;
         host.Input.MousePosition = new Vector2(200f, 300f);
         host.Step(3);
@@ -130,5 +131,26 @@ public sealed class FollowRigCameraTests
 
         Assert.Equal(2.5f, camera.CameraSpeedMultiplier);
         Assert.Equal(2.5f, Prefs.GetFloat(GameBuffer.CameraSensitivityKey));
+    }
+
+    [Fact]
+    public void A_touch_drag_turns_the_camera_by_pixels_times_speed_times_frame_time_and_reveals_the_touch_controls()
+    {
+        var (host, level) = LevelHost.Start();
+        using var _ = host;
+        var rig = level.FollowCamera!.freeLookCamera!;
+        host.Step(20);
+
+        host.Input.TouchDown(0, new Vector2(700f, 400f));
+        host.Step();
+        host.Input.TouchMove(0, new Vector2(710f, 400f));
+        host.Step();
+
+        Assert.Equal(10f * InputSystemManager.TouchRotationSpeed * 1f * 0.02f, rig.HorizontalInput, 4);
+        Assert.Equal(InputSystemType.Mobile, InputSystemManager.CurrentInputSystemType);
+        Assert.True(level.InputSystemManager!.uInputSystem!._joystick!.GameObject.ActiveSelf);
+        host.Input.TouchUp(0);
+        host.Step(2);
+        Assert.Equal(0f, rig.HorizontalInput);
     }
 }

@@ -87,4 +87,22 @@ public sealed class CharacterGravityTests
         Assert.Equal(push == 0f ? new Vector3(3f, -5f, 0f) : new Vector3(0f, push, 0f), body.Velocity);
         Assert.Equal([CharacterGravity.GravityChangeSound], sounds.Effects);
     }
+
+    [Theory]
+    [InlineData(GravityType.Down, 5f, 3f, 5f)]
+    [InlineData(GravityType.Left, 1f, 0f, 5f)]
+    public void Centring_on_a_platform_keeps_the_height_along_gravity(GravityType type, float x, float y, float z)
+    {
+        using var host = GameTestHost.Start(frameTime: 0.02f);
+        var gravity = Gravity(out _);
+        gravity.ForceSetGravityType(type);
+        gravity.Transform.Position = new Vector3(1f, 3f, 1f);
+        var platform = new GameObject("Platform").Transform;
+        platform.Position = new Vector3(5f, 0f, 5f);
+
+        gravity.StartCoroutine(gravity.CentrizeToPlatform(platform));
+        host.Step(10);
+
+        Assert.Equal(new Vector3(x, y, z), gravity.Transform.Position);
+    }
 }

@@ -121,6 +121,20 @@ public sealed class SoundsControllerTests
         Assert.Equal(0, Prefs.GetInt("zarngroupmutedMUSIC"));
     }
 
+    [Fact]
+    public void A_delayed_sound_applies_the_commands_given_while_it_waited()
+    {
+        using var sounds = SoundTestHost.Start(("later", 2f));
+        var later = SoundsController.PlaySoundWithDelay("later", 0.5f).SetVolume(0.3f).SetSpeed(1.5f);
+        sounds.Host.RunFor(0.4f);
+        Assert.False(later.IsPlaying);
+
+        sounds.Host.RunFor(0.2f);
+        Assert.True(later.IsPlaying);
+        Assert.Equal(0.3f, later.Handle!.Volume(), 3);
+        Assert.Equal(1.5f, later.Handle.Pitch(), 3);
+    }
+
     private static List<string> VoiceNames() =>
         AudioController.GetGroup(StreamGroup.VOICE)!.GetAllPlaying().Select(s => s.Clip()!.Name).ToList();
 }

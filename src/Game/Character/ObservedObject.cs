@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Characters;
+
+/// <summary>
+/// The base of every interactive world object: an optional action button that calls <see cref="Click"/>,
+/// a label canvas that always faces the camera and a near canvas shown only while the observer touches it.
+/// Subclasses that override a callback call the base one first.
+/// </summary>
+public abstract class ObservedObject : Behaviour
+{
+    private static readonly Quaternion s_halfTurn = QuaternionEx.Euler(0f, 180f, 0f);
+
+    /// <summary>Always shown, turned toward the scene observer's camera.</summary>
+    public Canvas? permanentCanvas;
+
+    /// <summary>Shown only while observed (the action button usually sits here).</summary>
+    public Canvas? hiddenCanvas;
+
+    public Button? button;
+
+    [NonCopied]
+    protected Transform? cameraTransform;
+
+    [NonCopied]
+    protected Transform? permanentCameraTransform;
+
+    /// <summary>The observer's camera while observed, none otherwise.</summary>
+    public Transform? ObservingCamera => cameraTransform;
+
+    /// <summary>The action button when it is set and shown: what a key press would press.</summary>
+    public Button? ShownButton => button is { IsActiveAndEnabled: true } shown ? shown : null;
+
+    protected override void Awake()
+    {
+        if (GetComponent<Collider>() is { } own)
+            own.IsTrigger = true;
+        hiddenCanvas?.GameObject.SetActive(false);
+        permanentCameraTransform = FindFirstObjectByType<Observer>()?.CameraTransform;
+        button?.OnClick.AddListener(Click);
+    }
+
+    /// <summary>The action of the button; nothing in the base.</summary>
+    public virtual void Click()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (cameraTransform is not null && hiddenCanvas is not null)
+            Face(hiddenCanvas.Transform, cameraTransform);
+        if (permanentCanvas is null)
+            return;
+        if (permanentCameraTransform is not null)
+            Face(permanentCanvas.Transform, permanentCameraTransform);
+        else
+            permanentCanvas.Transform.Rotation = Quaternion.Identity;
+    }
+
+    public virtual void OnObservedEnter(Observer observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        cameraTransform = observer.CameraTransform;
+        hiddenCanvas?.GameObject.SetActive(true);
+    }
+
+    public virtual void OnObservedExit(Observer observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        if (ReferenceEquals(cameraTransform, observer.CameraTransform))
+            cameraTransform = null;
+        hiddenCanvas?.GameObject.SetActive(false);
+    }
+
+    // Look at the camera, then half a turn about the canvas's own vertical: its readable front faces the camera.
+    private static void Face(Transform canvas, Transform camera)
+    {
+        var toCamera = camera.Position - canvas.Position;
+        if (toCamera.LengthSquared() < 1e-8f)
+            return;
+        canvas.Rotation = QuaternionEx.LookRotation(toCamera, Vector3.UnitY) * s_halfTurn;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Characters;
+
+/// <summary>
+/// A trigger volume that goes with the character, kept at its distance from it on the side the
+/// camera looks toward, and tells the <see cref="ObservedObject"/>s it touches that the player is near.
+/// </summary>
+public sealed class Observer : Behaviour
+{
+    public Transform? CameraTransform;
+    public Transform? CharacterTransform;
+
+    [NonCopied]
+    private readonly List<ObservedObject> _observedObjects = new();
+
+    /// <summary>The objects inside the volume, in the order they came near; a destroyed one stays until it leaves.</summary>
+    public IReadOnlyList<ObservedObject> ObservedObjects => _observedObjects;
+
+    /// <summary>Fills <paramref name="results"/> with the observed objects of type <typeparamref name="T"/>, in the order they came near.</summary>
+    public void GetObserved<T>(List<T> results) where T : ObservedObject
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var observed in _observedObjects)
+            if (observed is T typed)
+                results.Add(typed);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (CameraTransform is null || CharacterTransform is null)
+            return;
+        var forward = VectorEx.ProjectOnPlane(CameraTransform.Forward, Vector3.UnitY);
+        if (forward.LengthSquared() < 1e-8f)
+            return;
+        var look = QuaternionEx.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
+        var character = CharacterTransform.Position;
+        var distance = Vector3.Distance(Transform.Position, character);
+        Transform.SetPositionAndRotation(character + Vector3.Transform(Vector3.UnitZ, look) * distance, look);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.GetComponent<ObservedObject>() is not { } observed || _observedObjects.Contains(observed))
+            return;
+        _observedObjects.Add(observed);
+        observed.OnObservedEnter(this);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.GetComponent<ObservedObject>() is not { } observed || !_observedObjects.Remove(observed))
+            return;
+        observed.OnObservedExit(this);
+    }
+}
