@@ -19,7 +19,7 @@ public sealed partial class Runtime
         InputState.BeginFrame();
         InputDevice.Poll(InputState);
         InputState.EndPoll();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnInput();
 
         // Fixed steps
@@ -29,7 +29,7 @@ public sealed partial class Runtime
             Clock.InFixedTimeStep = true;
             Objects.FlushPendingStarts();
             Objects.FixedUpdates.Run();
-            foreach (var module in _modules)
+            foreach (var module in _frameModules)
                 module.OnFixedStep();
             Routines.RunFixedStep();
             Clock.InFixedTimeStep = false;
@@ -39,7 +39,7 @@ public sealed partial class Runtime
         Objects.FlushPendingStarts();
         Objects.Updates.Run();
         Routines.RunFrame();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnAfterUpdate();
 
         // LateUpdate
@@ -47,7 +47,7 @@ public sealed partial class Runtime
         Objects.LateUpdates.Run();
 
         // Drawing
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnBeforeDraw();
         Renderer?.Render(this);
 
@@ -56,7 +56,7 @@ public sealed partial class Runtime
         Objects.ProcessDestroyQueue();
         Scenes.ProcessFrameEnd();
         Objects.ProcessDestroyQueue();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnFrameEnd();
         InFrame = false;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -7,7 +8,6 @@ using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
-using Game.UI;
 
 namespace Game.Economy;
 
@@ -102,7 +102,14 @@ public sealed class Ruvizavo : ObservedObject
 
     public EggMutation GetMutation() => _mutation;
 
-    public static string ColorizeText(string text, Color color) => EggListView.ColorizeText(text, color);
+    /// <summary>The text in a colour tag of the colour's 8-bit channels; alpha is not written.</summary>
+    public static string ColorizeText(string text, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", ToByte(color.R), ToByte(color.G), ToByte(color.B), text);
+    }
+
+    private static int ToByte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255f);
 
     private Models FirstOf(RuvizavoModels model) =>
         modelsList.Find(entry => entry.Type == model)
