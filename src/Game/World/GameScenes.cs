@@ -12,6 +12,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         scenes.Register(SceneLoaderBase.zero_scene, InitSceneBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.MainMenu), MainMenuBuilder.Build);
