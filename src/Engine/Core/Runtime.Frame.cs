@@ -4,7 +4,7 @@ public sealed partial class Runtime
 {
     /// <summary>
     /// One frame, in order: input; fixed steps (FixedUpdate, physics and trigger callbacks,
-    /// fixed-step waits); Update; routines; tweens; LateUpdate; drawing; end-of-frame waits;
+    /// fixed-step waits); physics interpolation; Update; routines; tweens; LateUpdate; drawing; end-of-frame waits;
     /// the destroy queue; scene loads; frame-end work. Start calls happen before each pass.
     /// </summary>
     public void RunFrame(float unscaledDeltaTime)
@@ -34,6 +34,8 @@ public sealed partial class Runtime
             Routines.RunFixedStep();
             Clock.InFixedTimeStep = false;
         }
+        foreach (var module in _modules)
+            module.OnAfterFixedSteps();
 
         // Update, routines, tweens
         Objects.FlushPendingStarts();
