@@ -19,7 +19,7 @@ public sealed partial class Runtime
         InputState.BeginFrame();
         InputDevice.Poll(InputState);
         InputState.EndPoll();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnInput();
 
         // Fixed steps
@@ -29,7 +29,7 @@ public sealed partial class Runtime
             Clock.InFixedTimeStep = true;
             Objects.FlushPendingStarts();
             Objects.FixedUpdates.Run();
-            foreach (var module in _modules)
+            foreach (var module in _frameModules)
                 module.OnFixedStep();
             Routines.RunFixedStep();
             Clock.InFixedTimeStep = false;
@@ -41,7 +41,7 @@ public sealed partial class Runtime
         Objects.FlushPendingStarts();
         Objects.Updates.Run();
         Routines.RunFrame();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnAfterUpdate();
 
         // LateUpdate
@@ -49,7 +49,7 @@ public sealed partial class Runtime
         Objects.LateUpdates.Run();
 
         // Drawing
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnBeforeDraw();
         Renderer?.Render(this);
 
@@ -58,7 +58,7 @@ public sealed partial class Runtime
         Objects.ProcessDestroyQueue();
         Scenes.ProcessFrameEnd();
         Objects.ProcessDestroyQueue();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnFrameEnd();
         InFrame = false;
     }

@@ -6,4 +6,5 @@ public static class GameAssetPath
     public const string PublicConfigsProvider = "Data/PublicConfigsProvider";
     public const string SettingPanel = "Prefabs/Panels/SettingPanel";
     public const string InventoryObject = "Prefabs/InventoryObject";
+    public const string Ruvizavo = "Prefabs/Ruvizavo";
 }

@@ -14,6 +14,7 @@ public static class GameScenes
         Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         scenes.Register(SceneLoaderBase.zero_scene, InitSceneBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.MainMenu), MainMenuBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.RateMeScene), RateMeSceneBuilder.Build);
