@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Characters;
 using Game.Composition;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
-using Engine.Tweens;
 using Zarn;
 
 namespace Game.Economy;
@@ -38,6 +38,9 @@ public sealed class Egg : ObservedObject
     /// <summary>Gap between the top of the body and the label canvas; the button canvas floats above the label.</summary>
     public float labelGap = 0.35f;
     public float buttonGap = 0.55f;
+
+    /// <summary>The top of the tallest body's ornaments as a share of its height.</summary>
+    private const float TopFactor = 1.25f;
 
     [NonCopied] private IStaticDataService? _staticData;
     [NonCopied] private IInventoryService? _inventory;
@@ -166,14 +169,15 @@ public sealed class Egg : ObservedObject
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);
 
-    // The labels ride above the body, and the egg is touched where its body is.
+    // The labels ride above the body and what stands on it (a halo, a crown), and the egg is touched where its body is.
     private void FitToBody()
     {
         var size = (egg?.LocalScale.Y ?? 1f) * bodyHeight;
+        var label = size * TopFactor + labelGap;
         if (permanentCanvas is not null)
-            permanentCanvas.Transform.LocalPosition = new Vector3(0f, size + labelGap, 0f);
+            permanentCanvas.Transform.LocalPosition = new Vector3(0f, label, 0f);
         if (hiddenCanvas is not null)
-            hiddenCanvas.Transform.LocalPosition = new Vector3(0f, size + labelGap + buttonGap, 0f);
+            hiddenCanvas.Transform.LocalPosition = new Vector3(0f, label + buttonGap, 0f);
         if (GetComponent<SphereCollider>() is { } touch)
         {
             touch.Radius = size * 0.5f;

@@ -100,20 +100,20 @@ internal static class EggBodies
     {
         var root = Variant(body, EggType.Angel);
         Shell(root, new Color(1f, 0.97f, 0.88f));
-        var feather = new Color(1f, 1f, 1f);
+        var feather = new Color(0.78f, 0.9f, 1f);
         foreach (var side in new[] { -1f, 1f })
         {
             var wing = Shape(PrimitiveType.Sphere, "Wing", root, root.Position + new Vector3(side * 0.13f, 0.19f, -0.02f),
-                new Vector3(0.025f, 0.13f, 0.2f), feather, QuaternionEx.Euler(-25f, 0f, side * -35f));
-            wing.Material.EmissionColor = new Color(0.15f, 0.15f, 0.12f);
+                new Vector3(0.03f, 0.16f, 0.22f), feather, QuaternionEx.Euler(-25f, 0f, side * -35f));
+            wing.Material.EmissionColor = new Color(0.1f, 0.14f, 0.2f);
             Shape(PrimitiveType.Sphere, "Wing Tip", root, root.Position + new Vector3(side * 0.19f, 0.27f, -0.06f),
                 new Vector3(0.02f, 0.08f, 0.12f), feather, QuaternionEx.Euler(-40f, 0f, side * -50f));
         }
-        var halo = new Color(1f, 0.86f, 0.3f);
+        var halo = new Color(1f, 0.8f, 0.15f);
         for (var i = 0; i < 14; i++)
         {
             var around = QuaternionEx.Euler(0f, i * 360f / 14f, 0f).Rotate(new Vector3(0f, 0f, 0.075f));
-            var bead = Shape(PrimitiveType.Sphere, "Halo", root, root.Position + new Vector3(0f, 0.36f, 0f) + around, new Vector3(0.03f), halo);
+            var bead = Shape(PrimitiveType.Sphere, "Halo", root, root.Position + new Vector3(0f, 0.36f, 0f) + around, new Vector3(0.035f), halo);
             bead.Material.EmissionColor = new Color(0.6f, 0.45f, 0.1f);
         }
         return root;

@@ -23,10 +23,10 @@ internal static class EggEffects
             case EggMutation.Normal:
                 effect.Shape = ParticleShape.Hemisphere;
                 effect.ShapeRadius = 0.14f;
-                effect.EmissionRate = 3f;
+                effect.EmissionRate = 4f;
                 effect.StartLifetime = new MinMaxRange(1.2f, 1.8f);
                 effect.StartSpeed = new MinMaxRange(0.04f, 0.08f);
-                effect.StartSize = new MinMaxRange(0.06f, 0.1f);
+                effect.StartSize = new MinMaxRange(0.1f, 0.16f);
                 effect.StartColorA = new Color(1f, 1f, 1f, 0.45f);
                 effect.StartColorB = new Color(0.95f, 0.92f, 0.85f, 0.35f);
                 break;
@@ -34,10 +34,10 @@ internal static class EggEffects
                 effect.Shape = ParticleShape.Cone;
                 effect.ShapeRadius = 0.12f;
                 effect.ConeAngle = 20f;
-                effect.EmissionRate = 16f;
-                effect.StartLifetime = new MinMaxRange(0.7f, 1.1f);
+                effect.EmissionRate = 24f;
+                effect.StartLifetime = new MinMaxRange(0.8f, 1.2f);
                 effect.StartSpeed = new MinMaxRange(0.15f, 0.3f);
-                effect.StartSize = new MinMaxRange(0.12f, 0.22f);
+                effect.StartSize = new MinMaxRange(0.25f, 0.4f);
                 effect.StartColorA = new Color(1f, 0.86f, 0.2f);
                 effect.StartColorB = new Color(1f, 0.7f, 0.1f);
                 effect.Look = ParticleLook.Sparkle;
@@ -47,10 +47,10 @@ internal static class EggEffects
             case EggMutation.Diamond:
                 effect.Shape = ParticleShape.Sphere;
                 effect.ShapeRadius = 0.2f;
-                effect.EmissionRate = 20f;
-                effect.StartLifetime = new MinMaxRange(0.4f, 0.8f);
+                effect.EmissionRate = 26f;
+                effect.StartLifetime = new MinMaxRange(0.5f, 0.9f);
                 effect.StartSpeed = new MinMaxRange(0f, 0.02f);
-                effect.StartSize = new MinMaxRange(0.14f, 0.28f);
+                effect.StartSize = new MinMaxRange(0.3f, 0.5f);
                 effect.StartColorA = new Color(0.55f, 0.95f, 1f);
                 effect.StartColorB = new Color(1f, 1f, 1f);
                 effect.Look = ParticleLook.Sparkle;
@@ -60,10 +60,10 @@ internal static class EggEffects
             case EggMutation.Electric:
                 effect.Shape = ParticleShape.Sphere;
                 effect.ShapeRadius = 0.12f;
-                effect.EmissionRate = 30f;
-                effect.StartLifetime = new MinMaxRange(0.08f, 0.18f);
+                effect.EmissionRate = 40f;
+                effect.StartLifetime = new MinMaxRange(0.1f, 0.22f);
                 effect.StartSpeed = new MinMaxRange(0.8f, 1.4f);
-                effect.StartSize = new MinMaxRange(0.05f, 0.09f);
+                effect.StartSize = new MinMaxRange(0.1f, 0.18f);
                 effect.StartColorA = new Color(1f, 0.95f, 0.3f);
                 effect.StartColorB = new Color(0.45f, 0.8f, 1f);
                 effect.Look = ParticleLook.Streak;

@@ -17,7 +17,7 @@ internal static class EggTemplate
     public const float TemplateBodyScale = 2f;
 
     /// <summary>World units per canvas unit.</summary>
-    private const float CanvasScale = 0.005f;
+    private const float CanvasScale = 0.0075f;
 
     private static readonly Color s_panel = new(0.08f, 0.09f, 0.13f, 0.72f);
     private static readonly Color s_price = new(0.55f, 1f, 0.45f);

@@ -58,11 +58,15 @@ internal static class ShopBuilder
         canvas.Transform.LocalPosition = Vector3.Zero;
         canvas.Transform.LocalScale = new Vector3(0.01f);
         canvas.Rect.SizeDelta = new Vector2(640f, 230f);
-        var monitor = face.GameObject.AddComponent<Monitor>();
+        // Set up before it wakes: the countdowns take their minutes when it does.
+        var countdowns = new GameObject("Countdowns", face);
+        countdowns.SetActive(false);
+        var monitor = countdowns.AddComponent<Monitor>();
         monitor.lTimerMinuts = AngelDiamondMinutes;
         monitor.MTimerMinuts = SpikeElectricMinutes;
         monitor.lTimer = Row(canvas.Rect, EggType.Angel, EggMutation.Diamond, new Color(1f, 0.9f, 0.45f), 1f);
         monitor.MTimer = Row(canvas.Rect, EggType.Spike, EggMutation.Electric, new Color(1f, 0.45f, 0.35f), 0f);
+        countdowns.SetActive(true);
         return monitor;
     }
 
@@ -74,10 +78,13 @@ internal static class ShopBuilder
         row.Pivot = anchor;
         var back = UiParts.Image(row, "Back", new Color(0.02f, 0.1f, 0.16f, 0.8f), Sprites.RoundedRect);
         back.Rect.FillParent();
-        var name = UiParts.Label(row, "Egg", type + " " + mutation, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(280f, 90f), 40f);
+        var name = UiParts.Label(row, "Egg", type + " " + mutation, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 90f), 38f);
         name.FontStyle = FontStyle.Bold;
         name.Color = colour;
-        var time = UiParts.Label(row, "Time", string.Empty, new Vector2(1f, 0.5f), new Vector2(-165f, 0f), new Vector2(320f, 90f), 40f);
+        name.WrapWords = false;
+        name.Alignment = TextAnchor.MiddleLeft;
+        var time = UiParts.Label(row, "Time", string.Empty, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(290f, 90f), 38f);
+        time.WrapWords = false;
         time.FontStyle = FontStyle.Bold;
         time.Alignment = TextAnchor.MiddleRight;
         return time;
