@@ -79,7 +79,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer, mesh))
+            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer))
                 continue;
             var material = renderer.EffectiveMaterial;
             if (material.Blend == MaterialBlend.Opaque)

@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
-    public const int Size = 1536;
+    public const int Size = 1024;
 
     private const string DepthVertex = """
         #version 330
@@ -45,7 +45,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
     /// <summary>Draws the casters; returns the sun's view-projection (System.Numerics layout) for the lit shader.</summary>
     public Matrix4x4 Render(RenderWorld world, Camera camera, Light sun, GpuMeshes meshes)
     {
-        var (view, projection) = SunMatrices(camera, sun);
+        var (view, projection, half, depth) = SunMatrices(camera, sun);
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         ScenePass.BeginMatrices(view, projection);
@@ -57,7 +57,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
         {
             var renderer = renderers[i];
             if (!renderer.CastShadows || !renderer.IsVisible || renderer.DrawnMesh is not { } mesh
-                || renderer.EffectiveMaterial.Blend != MaterialBlend.Opaque)
+                || renderer.EffectiveMaterial.Blend != MaterialBlend.Opaque || !InsideSunBox(renderer, view, half, depth))
                 continue;
             Raylib_cs.Raylib.DrawMesh(meshes.Get(mesh), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
@@ -66,8 +66,16 @@ internal sealed unsafe class SunShadowMap : IDisposable
         return view * projection;
     }
 
+    /// <summary>Whether the caster's bounding ball touches the box the sun's view covers (its view looks down -Z).</summary>
+    private static bool InsideSunBox(Renderer renderer, Matrix4x4 view, float half, float depth)
+    {
+        var (centre, radius) = renderer.WorldBounds;
+        var p = Vector3.Transform(centre, view);
+        return MathF.Abs(p.X) <= half + radius && MathF.Abs(p.Y) <= half + radius && p.Z <= radius && p.Z >= -depth - radius;
+    }
+
     /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
-    private static (Matrix4x4 View, Matrix4x4 Projection) SunMatrices(Camera camera, Light sun)
+    private static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
     {
         var half = sun.ShadowDistance;
         var depth = half * 6f;
@@ -84,7 +92,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
             0f, 1f / half, 0f, 0f,
             0f, 0f, -2f / depth, 0f,
             0f, 0f, -1f, 1f);
-        return (view, projection);
+        return (view, projection, half, depth);
     }
 
     public void Dispose()

@@ -37,13 +37,11 @@ public readonly struct CameraFrustum
         return MathF.Abs(p.X) - p.Z * _tanX <= radius * _secX && MathF.Abs(p.Y) - p.Z * _tanY <= radius * _secY;
     }
 
-    /// <summary>Whether a renderer's mesh, placed by its transform, may be seen.</summary>
-    public bool MaySee(Renderer renderer, Mesh mesh)
+    /// <summary>Whether what the renderer draws may be seen.</summary>
+    public bool MaySee(Renderer renderer)
     {
-        var (min, max) = mesh.Bounds;
-        var transform = renderer.Transform;
-        var scale = Vector3.Abs(transform.LossyScale);
-        var radius = (max - min).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return Intersects(transform.TransformPoint((min + max) * 0.5f), radius);
+        ArgumentNullException.ThrowIfNull(renderer);
+        var (centre, radius) = renderer.WorldBounds;
+        return Intersects(centre, radius);
     }
 }

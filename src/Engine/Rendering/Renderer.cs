@@ -81,6 +81,20 @@ public abstract class Renderer : Component
     public Color GetDrawnColor(int propertyId) =>
         _overrides.TryGet(propertyId, out var value) ? PropertyTable.ToColor(value) : EffectiveMaterial.GetColor(propertyId);
 
+    /// <summary>A ball around what it draws, in world space (radius 0 without a mesh).</summary>
+    public (System.Numerics.Vector3 Centre, float Radius) WorldBounds
+    {
+        get
+        {
+            if (DrawnMesh is not { } mesh)
+                return (Transform.Position, 0f);
+            var (min, max) = mesh.Bounds;
+            var scale = System.Numerics.Vector3.Abs(Transform.LossyScale);
+            var radius = (max - min).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            return (Transform.TransformPoint((min + max) * 0.5f), radius);
+        }
+    }
+
     /// <summary>The shape drawn in the object's space, or null to draw nothing.</summary>
     public abstract Mesh? DrawnMesh { get; }
 

@@ -7,7 +7,8 @@ public static class GameAssetPath
     public const string SettingPanel = "Prefabs/Panels/SettingPanel";
     public const string InventoryObject = "Prefabs/InventoryObject";
     public const string Egg = "Prefabs/Egg";
+    public const string Ruvizavo = "Prefabs/Ruvizavo";
 
-    /// <summary>The egg that the conveyor sells: the same egg, without a corral's hatching timer.</summary>
+    /// <summary>The conveyor's own egg template, kept apart from the corral's egg.</summary>
     public const string ConveyorEgg = "Prefabs/ConveyorEgg";
 }

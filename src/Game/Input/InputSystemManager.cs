@@ -62,7 +62,12 @@ public sealed class InputSystemManager : Behaviour
         InputSystemHandler = null;
     }
 
-    protected override void OnEnable() => s_onInputSystemChanged += InputSystemChanged;
+    protected override void OnEnable()
+    {
+        s_onInputSystemChanged += InputSystemChanged;
+        // The kind is kept across levels; a level entered again would otherwise show the controls until the next change.
+        InputSystemChanged();
+    }
 
     protected override void OnDisable()
     {

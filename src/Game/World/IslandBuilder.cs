@@ -47,7 +47,11 @@ internal static class IslandBuilder
                 continue;
             var radius = Radius - 3.2f - (i % 3) * 1.1f;
             var rad = angle * Mathf.Deg2Rad;
-            Tree(decoration, new Vector3(MathF.Cos(rad) * radius, 0f, MathF.Sin(rad) * radius), 0.8f + (i % 4) * 0.15f, i);
+            var foot = new Vector3(MathF.Cos(rad) * radius, 0f, MathF.Sin(rad) * radius);
+            // Keep the crowns clear of the corral rows' back fences.
+            if (MathF.Abs(foot.X) > 12.5f && MathF.Abs(foot.Z) < 18f)
+                continue;
+            Tree(decoration, foot, 0.8f + (i % 4) * 0.15f, i);
         }
         for (var i = 0; i < 40; i++)
         {

@@ -23,7 +23,6 @@ internal static class ShopBuilder
     public static Conveyor Build(GameLevel refs)
     {
         ArgumentNullException.ThrowIfNull(refs);
-        EggTemplate.Register();
         var start = refs.ConveyorStart ?? throw new InvalidOperationException("The level has no conveyor start.");
         var end = refs.ConveyorEnd ?? throw new InvalidOperationException("The level has no conveyor end.");
 

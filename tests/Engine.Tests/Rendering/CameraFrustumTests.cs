@@ -33,4 +33,22 @@ public sealed class CameraFrustumTests
         Assert.True(frustum.Intersects(new Vector3(10f, 0f, 0f), 0.5f));
         Assert.False(frustum.Intersects(new Vector3(0f, 0f, 10f), 0.5f));
     }
+
+    [Fact]
+    public void A_renderer_is_judged_by_the_ball_around_its_scaled_mesh()
+    {
+        using var host = TestHost.Start();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var box = Primitive.Create(PrimitiveType.Box, Color.White);
+        box.Transform.Position = new Vector3(0f, 0f, -2f);
+        box.Transform.LocalScale = new Vector3(1f, 6f, 1f);
+
+        var (centre, radius) = box.WorldBounds;
+        Assert.Equal(new Vector3(0f, 0f, -2f), centre);
+        Assert.Equal(MathF.Sqrt(3f) * 3f, radius, 3);
+        // Behind the camera, but big enough to reach past the near plane.
+        Assert.True(new CameraFrustum(camera).MaySee(box));
+        box.Transform.LocalScale = Vector3.One;
+        Assert.False(new CameraFrustum(camera).MaySee(box));
+    }
 }

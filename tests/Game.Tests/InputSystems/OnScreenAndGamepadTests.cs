@@ -142,4 +142,17 @@ public sealed class OnScreenAndGamepadTests
 
         Assert.Equal(FollowRigCamera.RecenteredHeight, rig.VerticalValue);
     }
+
+    [Fact]
+    public void Entering_the_level_again_with_the_keyboard_in_use_keeps_the_controls_hidden()
+    {
+        var (host, _) = LevelHost.Start();
+        using var __ = host;
+        SceneManager.LoadScene("GameScene");
+        host.Step(2);
+
+        var level = EngineObject.FindFirstObjectByType<Game.World.GameLevel>()!;
+        Assert.Equal(InputSystemType.KeyboardMouse, InputSystemManager.CurrentInputSystemType);
+        Assert.False(level.InputSystemManager!.uInputSystem!._joystick!.GameObject.ActiveSelf);
+    }
 }
