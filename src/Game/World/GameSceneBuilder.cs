@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         var level = Group("Level");
         IslandBuilder.Build(level);
         RanchBuilder.Build(level, refs);
+        refs.Conveyor = ShopBuilder.Build(refs);
         refs.TeleportPointParkour = ParkourBuilder.Build(level);
         refs.TeleportPointBase = Point("Teleport Point Base", level, SpawnPoint);
         KillZone(level);
