@@ -54,8 +54,6 @@ public sealed class RaylibHost : IDisposable
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
                 ToggleFullScreen();
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
-                Renderer.RequestScreenshot(NextScreenshotPath());
             var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -68,6 +66,9 @@ public sealed class RaylibHost : IDisposable
             if (last && _options.ScreenshotPath is { } path)
                 Renderer.RequestScreenshot(path);
             Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+            // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
+            if (Input.GetKeyDown(KeyCode.F12))
+                Renderer.RequestScreenshot(NextScreenshotPath());
             if (last)
                 break;
         }

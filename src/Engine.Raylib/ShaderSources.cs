@@ -69,7 +69,9 @@ internal static class ShaderSources
             float lit = 0.0;
             lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.6, -0.4) * shadowTexel).r);
             lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.6, 0.4) * shadowTexel).r);
-            return 1.0 - shadowStrength * (1.0 - lit * 0.5);
+            // Fade out towards the edge of the map instead of ending in a line.
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return 1.0 - shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge)) * (1.0 - lit * 0.5);
         }
 
         void main()

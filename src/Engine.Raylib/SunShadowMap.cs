@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
-    public const int Size = 1536;
+    public const int Size = 1024;
 
     private const string DepthVertex = """
         #version 330

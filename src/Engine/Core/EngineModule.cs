@@ -26,6 +26,11 @@ public abstract class EngineModule
     {
     }
 
+    /// <summary>After the frame's fixed steps, before Update: presentation of the physics state (interpolation).</summary>
+    protected internal virtual void OnAfterFixedSteps()
+    {
+    }
+
     /// <summary>After Update and the routines of the frame: tweens.</summary>
     protected internal virtual void OnAfterUpdate()
     {

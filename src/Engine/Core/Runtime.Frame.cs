@@ -4,7 +4,7 @@ public sealed partial class Runtime
 {
     /// <summary>
     /// One frame, in order: input; fixed steps (FixedUpdate, physics and trigger callbacks,
-    /// fixed-step waits); Update; routines; tweens; LateUpdate; drawing; end-of-frame waits;
+    /// fixed-step waits); physics interpolation; Update; routines; tweens; LateUpdate; drawing; end-of-frame waits;
     /// the destroy queue; scene loads; frame-end work. Start calls happen before each pass.
     /// </summary>
     public void RunFrame(float unscaledDeltaTime)
@@ -19,7 +19,7 @@ public sealed partial class Runtime
         InputState.BeginFrame();
         InputDevice.Poll(InputState);
         InputState.EndPoll();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnInput();
 
         // Fixed steps
@@ -29,17 +29,19 @@ public sealed partial class Runtime
             Clock.InFixedTimeStep = true;
             Objects.FlushPendingStarts();
             Objects.FixedUpdates.Run();
-            foreach (var module in _modules)
+            foreach (var module in _frameModules)
                 module.OnFixedStep();
             Routines.RunFixedStep();
             Clock.InFixedTimeStep = false;
         }
+        foreach (var module in _modules)
+            module.OnAfterFixedSteps();
 
         // Update, routines, tweens
         Objects.FlushPendingStarts();
         Objects.Updates.Run();
         Routines.RunFrame();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnAfterUpdate();
 
         // LateUpdate
@@ -47,7 +49,7 @@ public sealed partial class Runtime
         Objects.LateUpdates.Run();
 
         // Drawing
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnBeforeDraw();
         Renderer?.Render(this);
 
@@ -56,7 +58,7 @@ public sealed partial class Runtime
         Objects.ProcessDestroyQueue();
         Scenes.ProcessFrameEnd();
         Objects.ProcessDestroyQueue();
-        foreach (var module in _modules)
+        foreach (var module in _frameModules)
             module.OnFrameEnd();
         InFrame = false;
     }

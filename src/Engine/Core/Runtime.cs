@@ -13,6 +13,9 @@ public sealed partial class Runtime : IDisposable
 
     private readonly List<EngineModule> _modules = new();
     private readonly Dictionary<Type, EngineModule> _modulesByType = new();
+    // What the frame phases walk: replaced (never changed) when a module attaches, so a module first
+    // asked for inside a phase (a renderer woken by a tween callback) joins at the next phase.
+    private EngineModule[] _frameModules = [];
     private readonly DataFolderLock? _dataLock;
     private bool _started;
     private bool _shutDown;
@@ -93,6 +96,7 @@ public sealed partial class Runtime : IDisposable
         _modulesByType[typeof(T)] = module;
         var index = _modules.FindIndex(m => m.Order > module.Order);
         _modules.Insert(index < 0 ? _modules.Count : index, module);
+        _frameModules = _modules.ToArray();
         module.OnAttached();
         return module;
     }

@@ -68,6 +68,7 @@ public sealed partial class PhysicsModule
             {
                 body.Position = t.Position;
                 body.Rotation = t.Rotation;
+                rb.SnapPose();
             }
         }
     }
@@ -81,6 +82,13 @@ public sealed partial class PhysicsModule
             if (body.IsAwake)
                 t.SetPositionAndRotation(body.Position, body.Rotation);
             rb.SyncedVersion = t.Version;
+            if (rb.Interpolate)
+            {
+                var pose = new BodyPose(t.Position, t.Rotation);
+                rb.PreviousPose = rb.HasPose && body.IsAwake ? rb.CurrentPose : pose;
+                rb.CurrentPose = pose;
+                rb.HasPose = true;
+            }
         }
     }
 

@@ -28,6 +28,17 @@ public sealed class Rigidbody : Component
     [NonCopied] internal PhysicsBody? Body;
     [NonCopied] internal int SyncedVersion = -1;
     [NonCopied] internal bool DrivenLastStep;
+    [NonCopied] internal BodyPose PreviousPose;
+    [NonCopied] internal BodyPose CurrentPose;
+    [NonCopied] internal bool HasPose;
+    [NonCopied] internal int InterpolatedVersion = -1;
+
+    /// <summary>
+    /// Shows the body between its last two fixed steps at each frame, so motion looks smooth when the
+    /// frame rate and the 50 Hz step differ. The transform holds the step's true pose again before
+    /// the next steps, so physics and FixedUpdate code never see the in-between pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>Linear velocity in units per second.</summary>
     public Vector3 Velocity
@@ -166,6 +177,7 @@ public sealed class Rigidbody : Component
                 return;
             Body.Position = value;
             SyncedVersion = Transform.Version;
+            SnapPose();
         }
     }
 
@@ -180,6 +192,7 @@ public sealed class Rigidbody : Component
                 return;
             Body.Rotation = value;
             SyncedVersion = Transform.Version;
+            SnapPose();
         }
     }
 
@@ -241,4 +254,12 @@ public sealed class Rigidbody : Component
     internal override void OnDeactivated() => Module?.RemoveRigidbody(this);
 
     internal override void OnDestroyed() => Module?.RemoveRigidbody(this);
+
+    /// <summary>Starts interpolation afresh from where the body is now (after a teleport).</summary>
+    internal void SnapPose()
+    {
+        CurrentPose = new BodyPose(Transform.Position, Transform.Rotation);
+        PreviousPose = CurrentPose;
+        HasPose = true;
+    }
 }

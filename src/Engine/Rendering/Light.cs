@@ -5,7 +5,7 @@ public sealed class Light : Component
 {
     private bool _enabled = true;
     private float _shadowStrength = 0.6f;
-    private float _shadowDistance = 24f;
+    private float _shadowDistance = 15f;
 
     public bool Enabled
     {

@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>Generators of the primitive shapes, run once per shape (see <see cref="Mesh.GetPrimitive"/>).</summary>
 internal static class MeshShapes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    private const int Segments = 24;
+    private const int Rings = 12;
 
     public static Mesh Box()
     {

@@ -15,6 +15,11 @@ public sealed class Observer : Behaviour
     [NonCopied]
     private readonly List<ObservedObject> _observedObjects = new();
 
+    // Taken once from where the scene put the volume: measured afresh each frame it would stretch
+    // after every teleport and drift while the character walks, since the volume is not its child.
+    [NonCopied]
+    private float _distance = -1f;
+
     /// <summary>The objects inside the volume, in the order they came near; a destroyed one stays until it leaves.</summary>
     public IReadOnlyList<ObservedObject> ObservedObjects => _observedObjects;
 
@@ -37,8 +42,9 @@ public sealed class Observer : Behaviour
             return;
         var look = QuaternionEx.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
         var character = CharacterTransform.Position;
-        var distance = Vector3.Distance(Transform.Position, character);
-        Transform.SetPositionAndRotation(character + Vector3.Transform(Vector3.UnitZ, look) * distance, look);
+        if (_distance < 0f)
+            _distance = Vector3.Distance(Transform.Position, character);
+        Transform.SetPositionAndRotation(character + Vector3.Transform(Vector3.UnitZ, look) * _distance, look);
     }
 
     protected override void OnTriggerEnter(Collider other)

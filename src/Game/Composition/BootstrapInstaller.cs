@@ -2,6 +2,7 @@ using Engine;
 using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
+using Game.Scripts.PopupPanel.SettingPanel;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
 
@@ -39,6 +40,8 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         stateMachine.Initialize(container.Resolve<IStateFactory>());
         // Runs synchronously up to the start of the level load; nothing on the way reads configuration.
         stateMachine.Enter<BootstrapState>();
+        if (container.Resolve<IPlayerProgressService>().Progress?.GameData is { } gameData)
+            AudioSwitchGroups.ApplyStored(gameData);
         container.Resolve<IStaticDataService>().LoadConfigs();
         GrantStartingCoins(container.Resolve<IInventoryService>());
     }

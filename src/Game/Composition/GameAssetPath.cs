@@ -6,4 +6,9 @@ public static class GameAssetPath
     public const string PublicConfigsProvider = "Data/PublicConfigsProvider";
     public const string SettingPanel = "Prefabs/Panels/SettingPanel";
     public const string InventoryObject = "Prefabs/InventoryObject";
+    public const string Egg = "Prefabs/Egg";
+    public const string Ruvizavo = "Prefabs/Ruvizavo";
+
+    /// <summary>The conveyor's own egg template, kept apart from the corral's egg.</summary>
+    public const string ConveyorEgg = "Prefabs/ConveyorEgg";
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scripts.PopupPanel;
 
 namespace Game.Composition;
 
@@ -12,6 +13,8 @@ public sealed class UiFactory : IUiFactory
         ArgumentNullException.ThrowIfNull(assets);
         _assets = assets;
     }
+
+    public SettingsPanel? CreateSettingsPanel() => CreateOrGetPanel<SettingsPanel>(GameAssetPath.SettingPanel);
 
     /// <summary>Null when the cached panel is not a <typeparamref name="T"/>.</summary>
     public T? CreateOrGetPanel<T>(string assetPath) where T : class

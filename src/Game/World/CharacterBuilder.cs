@@ -35,6 +35,8 @@ public static class CharacterBuilder
         body.CanSleep = false;
         body.FrictionlessWalls = true;
         body.Friction = 0f;
+        // The follow camera looks at it every frame; shown between steps it never judders.
+        body.Interpolate = true;
 
         var gravity = root.AddComponent<CharacterGravity>();
         gravity.targetRigidbody = body;

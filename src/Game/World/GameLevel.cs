@@ -1,6 +1,7 @@
 using Engine;
 using Game.Cameras;
 using Game.Characters;
+using Game.Economy;
 using Game.InputSystems;
 
 namespace Game.World;
@@ -32,6 +33,7 @@ public sealed class GameLevel : Behaviour
     public Transform? ConveyorEnd;
     public Transform? Monitor;
     public Transform? StarterEggStand;
+    public Conveyor? Conveyor;
 
     /// <summary>Centres of the eight corral floors, facing their gates; an empty group to fill.</summary>
     public Transform[] Corrals = [];

@@ -11,7 +11,8 @@ namespace Game.World;
 /// <summary>
 /// "GameScene": a bright floating island with the ranch (conveyor, monitor, starter-egg stand,
 /// eight corrals, two display stages), a parkour course off its north edge, the character and its
-/// follow camera. Everything solid has a collider matching what is drawn. Escape goes back to the title screen.
+/// follow camera, and the HUD. Everything solid has a collider matching what is drawn. Escape opens the settings panel,
+/// which also leads back to the title screen.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -21,13 +22,13 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
-        new GameObject("Back to title").AddComponent<SwitchBackToScene>().target_scene = SceneLoader.Scenes.MainMenu;
         var refs = new GameObject("Game Level").AddComponent<GameLevel>();
         LightAndSky();
 
         var level = Group("Level");
         IslandBuilder.Build(level);
         RanchBuilder.Build(level, refs);
+        refs.Conveyor = ShopBuilder.Build(refs);
         refs.TeleportPointParkour = ParkourBuilder.Build(level);
         refs.TeleportPointBase = Point("Teleport Point Base", level, SpawnPoint);
         KillZone(level);
@@ -73,6 +74,8 @@ public static class GameSceneBuilder
         characterIniter._followCamera = refs.FollowCamera;
         characterIniter._inputSystemManager = manager;
         initer.SetActive(true);
+
+        HudBuilder.Build(refs);
     }
 
     private static void LightAndSky()

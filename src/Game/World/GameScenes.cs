@@ -1,4 +1,5 @@
 using Engine;
+using Game.Composition;
 using Zarn.Scenes;
 using Zarn.UI;
 
@@ -11,6 +12,10 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
+        EggTemplate.Register();
         scenes.Register(SceneLoaderBase.zero_scene, InitSceneBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.MainMenu), MainMenuBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.RateMeScene), RateMeSceneBuilder.Build);

@@ -9,6 +9,21 @@ internal static class UiParts
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Lays a canvas out on at least 1080 units of height and 1280 of width: the same as the usual
+    /// 1920 × 1080 in wide windows, but narrow windows keep the game's panels readable instead of
+    /// shrinking them to fit 1920 units across.
+    /// </summary>
+    public static void ScaleForNarrowWindows(Canvas canvas)
+    {
+        if (canvas.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            scaler.MatchMode = ScreenMatchMode.Expand;
+            scaler.ReferenceResolution = new Vector2(1280f, 1080f);
+        }
+    }
+
     public static Image Image(RectTransform parent, string name, Color colour, Sprite? sprite = null)
     {
         var image = RectTransform.Create(name, parent).GameObject.AddComponent<Image>();

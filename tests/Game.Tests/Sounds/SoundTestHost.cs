@@ -12,9 +12,12 @@ internal sealed class SoundTestHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static SoundTestHost Start(params (string Name, float Seconds)[] tones)
+    public static SoundTestHost Start(params (string Name, float Seconds)[] tones) => StartIn(null, tones);
+
+    /// <summary>The same keeping its stored settings in <paramref name="dataFolder"/>, to simulate a restart.</summary>
+    public static SoundTestHost StartIn(string? dataFolder, params (string Name, float Seconds)[] tones)
     {
-        var host = GameTestHost.Start(frameTime: FrameTime);
+        var host = GameTestHost.Start(dataFolder, FrameTime);
         LocalizationManager.Initialize(new LocalizationResources(), Languages.Language.English);
         foreach (var (name, seconds) in tones)
             LocalizationManager.AddSound(Tone(name, seconds), multilanguage: true);

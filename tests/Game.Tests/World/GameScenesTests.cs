@@ -29,13 +29,13 @@ public sealed class GameScenesTests
     }
 
     [Fact]
-    public void Escape_in_the_game_goes_back_to_the_title_and_the_title_stays()
+    public void The_settings_panel_leads_back_to_the_title_and_the_title_stays()
     {
         using var host = Boot();
         Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames));
 
-        host.Input.Tap(KeyCode.Escape);
-        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "Escape did not go back");
+        BackToTitle.Go(host);
+        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the settings panel did not lead back");
         host.RunFor(5f);
 
         Assert.Equal("MainMenu", Active);

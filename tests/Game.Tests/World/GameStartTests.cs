@@ -30,8 +30,8 @@ public sealed class GameStartTests
         Assert.Equal(BootstrapInstaller.StartingCoins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
 
         // Back on the title screen the running composition root stays the only one.
-        host.Input.Tap(KeyCode.Escape);
-        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "Escape did not go back");
+        BackToTitle.Go(host);
+        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the settings panel did not lead back");
         host.RunFor(3f);
         var roots = new List<BootstrapInstaller>();
         EngineObject.FindObjectsByType(roots, includeInactive: true);

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Game.Economy;
+
+/// <summary>
+/// The display above the belt with two repeating countdowns, "L" and "M"; each run-out raises its
+/// event and starts the countdown over. Countdowns are not stored: they begin again with every scene load.
+/// A countdown of 0 minutes never runs.
+/// </summary>
+public sealed class Monitor : Behaviour
+{
+    public const string LabelFormat = "Egg in:    {0:D2}:{1:D2}";
+
+    public int lTimerMinuts;
+    public int MTimerMinuts;
+    public Label? lTimer;
+    public Label? MTimer;
+
+    [NonCopied] private float _lRemaining;
+    [NonCopied] private float _mRemaining;
+    // The label only changes once a second; the shown second is kept so the text is made only then.
+    [NonCopied] private int _lShown = -1;
+    [NonCopied] private int _mShown = -1;
+
+    public event Action? OnLTimerComplete;
+    public event Action? OnMTimerComplete;
+
+    public float LRemainingSeconds => _lRemaining;
+    public float MRemainingSeconds => _mRemaining;
+
+    /// <summary>The label text for a remaining time: minutes and seconds of the hour, hours are not shown.</summary>
+    public static string Format(float remainingSeconds)
+    {
+        var t = Math.Max(0, (int)MathF.Floor(remainingSeconds));
+        return string.Format(CultureInfo.InvariantCulture, LabelFormat, t % 3600 / 60, t % 60);
+    }
+
+    protected override void Awake()
+    {
+        _lRemaining = lTimerMinuts * 60f;
+        _mRemaining = MTimerMinuts * 60f;
+        // The full time shows from the start rather than after the first frame.
+        Show(lTimer, _lRemaining, ref _lShown);
+        Show(MTimer, _mRemaining, ref _mShown);
+    }
+
+    protected override void Update()
+    {
+        if (_lRemaining > 0f)
+            Tick(ref _lRemaining, lTimerMinuts, OnLTimerComplete, lTimer, ref _lShown);
+        if (_mRemaining > 0f)
+            Tick(ref _mRemaining, MTimerMinuts, OnMTimerComplete, MTimer, ref _mShown);
+    }
+
+    private static void Tick(ref float remaining, int minutes, Action? completed, Label? label, ref int shown)
+    {
+        remaining -= Time.DeltaTime;
+        if (remaining <= 0f)
+        {
+            remaining = minutes * 60f;
+            completed?.Invoke();
+        }
+        Show(label, remaining, ref shown);
+    }
+
+    private static void Show(Label? label, float remaining, ref int shown)
+    {
+        var second = Math.Max(0, (int)MathF.Floor(remaining));
+        if (label is null || second == shown)
+            return;
+        shown = second;
+        label.Text = Format(remaining);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Characters;
+using Game.Composition;
+using Game.Progress;
+using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Sounds;
+
+namespace Game.Economy;
+
+/// <summary>
+/// A hatched brainrot. It carries every figure and shows the one of its kind at its size; when it
+/// hatches it flicks through a few other figures first. Its coin generator pays the player, its
+/// mutation shows on its label, and its action button asks its corral to remove it.
+/// </summary>
+public sealed class Ruvizavo : ObservedObject
+{
+    public CoinGenerator? coinGenerator;
+    public RuvizavoVoicePlayer? voicePlayer;
+    public Label? type;
+    public Transform? modelObject;
+    public List<Models> modelsList = new();
+    public float modelSwitchDelay = 0.3f;
+    public int fakeModelCount = 3;
+
+    [NonCopied] private IStaticDataService? _staticDataService;
+    [NonCopied] private ISendAnalyticsService? _analytics;
+    [NonCopied] private SignalBus? _signalBus;
+    [NonCopied] private Models? _currentModel;
+    [NonCopied] private string _corralId = "";
+    [NonCopied] private EggMutation _mutation;
+
+    public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus)
+    {
+        ArgumentNullException.ThrowIfNull(staticDataService);
+        ArgumentNullException.ThrowIfNull(analytics);
+        ArgumentNullException.ThrowIfNull(signalBus);
+        _staticDataService = staticDataService;
+        _analytics = analytics;
+        _signalBus = signalBus;
+    }
+
+    public string CorralId => _corralId;
+
+    /// <summary>Shows the stored figure at the stored size at once (restoring, display corrals).</summary>
+    public void SetModel(ContainedObject containedObject)
+    {
+        ArgumentNullException.ThrowIfNull(containedObject);
+        foreach (var entry in modelsList)
+            entry.Model?.SetActive(entry.Type == containedObject.RuvizavoModels);
+        _currentModel = FirstOf(containedObject.RuvizavoModels);
+        SetSize(containedObject.Scale);
+        voicePlayer?.Init(containedObject.RuvizavoModels);
+    }
+
+    /// <summary>The hatching: a few other figures in random order, each for <see cref="modelSwitchDelay"/>, then its own, which stays.</summary>
+    public void PlayRandomizedAppearSequence(ContainedObject containedObject, EggMutation eggMutation)
+    {
+        ArgumentNullException.ThrowIfNull(containedObject);
+        SetSize(containedObject.Scale);
+        HideAll();
+        var own = FirstOf(containedObject.RuvizavoModels);
+        var shows = modelsList
+            .Where(entry => entry.Type != containedObject.RuvizavoModels)
+            .Select(entry => (Key: GameRandom.Value, Entry: entry))
+            .OrderBy(pair => pair.Key)
+            .Take(Math.Max(fakeModelCount, 0))
+            .Select(pair => pair.Entry)
+            .Append(own);
+        _currentModel = own;
+        var sequence = Tween.Sequence();
+        foreach (var entry in shows)
+            sequence.ThenCall(() => ShowOnly(entry)).Wait(modelSwitchDelay);
+        sequence.LinkTo(GameObject);
+        _analytics?.SendOpenEgg(containedObject.ObjectId ?? "", containedObject.RuvizavoModels, eggMutation);
+        voicePlayer?.Init(containedObject.RuvizavoModels);
+    }
+
+    /// <summary>Starts paying coins for an egg of this kind and shows the mutation on the label.</summary>
+    public void InitCoinGenerator(EggType eggType, EggMutation eggMutation, string corralId, bool hideCanvas)
+    {
+        ArgumentNullException.ThrowIfNull(corralId);
+        _corralId = corralId;
+        _mutation = eggMutation;
+        var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+        coinGenerator?.GameObject.SetActive(true);
+        var rate = configs.EggProfitConfig!.GetPrice(eggType, eggMutation);
+        if (type is not null)
+            type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        coinGenerator?.Init(rate, hideCanvas);
+    }
+
+    public override void Click() => Remove();
+
+    /// <summary>Asks this brainrot's corral to remove it.</summary>
+    public void Remove() => _signalBus?.Fire(new RemoveRuvizavoFormCorralSignal(_corralId));
+
+    public RuvizavoModels GetRuvizavoModel() => _currentModel?.Type ?? RuvizavoModels.None;
+
+    public EggMutation GetMutation() => _mutation;
+
+    /// <summary>The text in a colour tag of the colour's 8-bit channels; alpha is not written.</summary>
+    public static string ColorizeText(string text, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", ToByte(color.R), ToByte(color.G), ToByte(color.B), text);
+    }
+
+    private static int ToByte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255f);
+
+    private Models FirstOf(RuvizavoModels model) =>
+        modelsList.Find(entry => entry.Type == model)
+            ?? throw new InvalidOperationException($"Brainrot '{Name}' has no figure of the kind {model}.");
+
+    private void SetSize(float scale)
+    {
+        if (modelObject is not null)
+            modelObject.LocalScale = new Vector3(scale);
+    }
+
+    private void HideAll()
+    {
+        foreach (var entry in modelsList)
+            entry.Model?.SetActive(false);
+    }
+
+    private void ShowOnly(Models shown)
+    {
+        HideAll();
+        shown.Model?.SetActive(true);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Characters;
+using Game.Composition;
+using Game.Economy;
+
+namespace Game.World;
+
+/// <summary>
+/// The egg: a touch sphere, a body with the six type variants (each with its four mutation effects),
+/// the label canvas with type, mutation and price, and the near canvas with the buy button and its key hint.
+/// </summary>
+internal static class EggTemplate
+{
+    /// <summary>The body's size in the template: what a Basic egg keeps.</summary>
+    public const float TemplateBodyScale = 2f;
+
+    /// <summary>World units per canvas unit.</summary>
+    private const float CanvasScale = 0.0075f;
+
+    private static readonly Color s_panel = new(0.08f, 0.09f, 0.13f, 0.72f);
+    private static readonly Color s_price = new(0.55f, 1f, 0.45f);
+    private static readonly Color s_buy = new(0.25f, 0.78f, 0.3f);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(GameAssetPath.Egg, () => Build(GameAssetPath.Egg));
+        Resources.RegisterTemplate(GameAssetPath.ConveyorEgg, () => Build(GameAssetPath.ConveyorEgg));
+    }
+
+    private static GameObject Build(string name)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<SphereCollider>().IsTrigger = true;
+        var egg = root.AddComponent<Egg>();
+        egg.bodyHeight = EggBodies.Height;
+
+        var body = new GameObject("Body", root.Transform).Transform;
+        foreach (var type in Enum.GetValues<EggType>())
+        {
+            var variant = EggBodies.Build(type, body);
+            var look = variant.GameObject.GetComponent<EggObject>()!;
+            foreach (var mutation in Enum.GetValues<EggMutation>())
+                look.EggMutationParticle.Add(new EggMutationParticle { EggMutation = mutation, ParticleSystem = EggEffects.Build(mutation, variant) });
+            variant.GameObject.SetActive(false);
+            egg.eggTypeList.Add(new EggTypeList { EggType = type, EggObject = look });
+        }
+        // Scaled once its parts are placed, so they keep their sizes relative to it.
+        body.LocalScale = new Vector3(TemplateBodyScale);
+        egg.egg = body;
+
+        BuildLabel(egg, root.Transform);
+        BuildBuyButton(egg, root.Transform);
+        return root;
+    }
+
+    private static void BuildLabel(Egg egg, Transform root)
+    {
+        var canvas = WorldCanvas("Label Canvas", root, new Vector2(300f, 150f));
+        canvas.GameObject.SetActive(false);
+        var back = UiParts.Image(canvas.Rect, "Back", s_panel, Sprites.RoundedRect);
+        back.Rect.FillParent();
+        egg.typeText = Line(canvas.Rect, "Type", 1f, 44f, FontStyle.Bold);
+        egg.mutationText = Line(canvas.Rect, "Mutation", 0.5f, 34f, FontStyle.Normal);
+        egg.priceText = Line(canvas.Rect, "Price", 0f, 42f, FontStyle.Bold);
+        egg.priceText.Color = s_price;
+        egg.permanentCanvas = canvas;
+    }
+
+    private static void BuildBuyButton(Egg egg, Transform root)
+    {
+        var canvas = WorldCanvas("Buy Canvas", root, new Vector2(240f, 84f));
+        var image = UiParts.Image(canvas.Rect, "Buy Button", s_buy, Sprites.Pill);
+        image.Rect.FillParent();
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
+        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f);
+        text.FontStyle = FontStyle.Bold;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        KeyHint(image.Rect);
+        egg.button = button;
+        egg.hiddenCanvas = canvas;
+    }
+
+    /// <summary>The desktop's action key on a white disc at the button's left end.</summary>
+    private static void KeyHint(RectTransform button)
+    {
+        var disc = UiParts.Image(button, "Key Hint", Color.White, Sprites.Circle);
+        disc.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(64f, 64f));
+        var key = UiParts.Label(disc.Rect, "Key", ObservedActionKey.Hint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), 38f);
+        key.FontStyle = FontStyle.Bold;
+        key.Color = new Color(0.12f, 0.3f, 0.14f);
+    }
+
+    private static Canvas WorldCanvas(string name, Transform root, Vector2 size)
+    {
+        var canvas = Canvas.Create(name, CanvasRenderMode.WorldSpace, parent: root);
+        canvas.Transform.LocalScale = new Vector3(CanvasScale);
+        canvas.Rect.SizeDelta = size;
+        return canvas;
+    }
+
+    /// <summary>A full-width line of text on the label at a height from 0 (bottom) to 1 (top).</summary>
+    private static Label Line(RectTransform parent, string name, float height, float fontSize, FontStyle style)
+    {
+        var anchor = new Vector2(0.5f, height);
+        var label = UiParts.Label(parent, name, string.Empty, anchor, Vector2.Zero, new Vector2(290f, 50f), fontSize);
+        label.Rect.Pivot = new Vector2(0.5f, height);
+        label.FontStyle = style;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+        return label;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Economy;
+using Game.Sounds;
+
+namespace Game.World;
+
+/// <summary>
+/// "Prefabs/Ruvizavo": a brainrot carrying all thirteen figures (each with its idle), its mutation
+/// label, a remove button shown when the player is near, its voice, and its coin generator with the
+/// rate and the waiting coins above it and a burst of coins when they are collected.
+/// </summary>
+internal static class RuvizavoTemplate
+{
+    /// <summary>Where the labels start, above the tallest figure at the largest size.</summary>
+    private const float LabelHeight = 2.4f;
+
+    private static readonly Color s_remove = new(0.9f, 0.3f, 0.3f);
+    private static readonly Color s_coins = new(1f, 0.86f, 0.25f);
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("Ruvizavo");
+        var body = root.AddComponent<SphereCollider>();
+        body.Radius = 1.4f;
+        body.Center = new Vector3(0f, 1f, 0f);
+
+        var ruvizavo = root.AddComponent<Ruvizavo>();
+        var modelObject = new GameObject("Model", root.Transform).Transform;
+        ruvizavo.modelObject = modelObject;
+        foreach (var kind in Enum.GetValues<RuvizavoModels>())
+        {
+            if (kind == RuvizavoModels.None)
+                continue;
+            var model = new GameObject(kind.ToString(), modelObject);
+            var animator = model.AddComponent<RuvizavoAnimator>();
+            animator.animatedRoot = RuvizavoModelBuilder.Build(kind, model.Transform);
+            model.SetActive(false);
+            ruvizavo.modelsList.Add(new Models { Type = kind, Model = model });
+        }
+
+        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 0.9f, 0f), new Vector2(360f, 60f));
+        ruvizavo.permanentCanvas = label;
+        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f);
+
+        var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
+        ruvizavo.hiddenCanvas = near;
+        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(260f, 64f), s_remove);
+
+        var voice = root.AddComponent<RuvizavoVoicePlayer>();
+        voice.audioSource = root.AddComponent<AudioSource>();
+        ruvizavo.voicePlayer = voice;
+
+        ruvizavo.coinGenerator = CoinGenerator(root.Transform);
+        return root;
+    }
+
+    private static CoinGenerator CoinGenerator(Transform root)
+    {
+        var go = new GameObject("Coin Generator", root);
+        // Shown when the brainrot starts paying.
+        go.SetActive(false);
+        var area = go.AddComponent<SphereCollider>();
+        area.Radius = 2.6f;
+        area.Center = new Vector3(0f, 1f, 0f);
+        var generator = go.AddComponent<CoinGenerator>();
+
+        var canvas = WorldUi.Canvas("Coins Canvas", go.Transform, new Vector3(0f, LabelHeight + 0.35f, 0f), new Vector2(360f, 110f));
+        generator.permanentCanvas = canvas;
+        generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);
+        generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f);
+
+        var burst = new GameObject("Coin Burst", go.Transform);
+        burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var particle = burst.AddComponent<ParticleSystem>();
+        particle.PlayOnAwake = false;
+        particle.Looping = false;
+        particle.Duration = 0.6f;
+        particle.EmissionRate = 0f;
+        particle.Bursts = [new ParticleBurst(0f, 24)];
+        particle.StartSpeed = new MinMaxRange(2f, 4f);
+        particle.StartLifetime = new MinMaxRange(0.5f, 0.8f);
+        particle.StartSize = new MinMaxRange(0.15f, 0.25f);
+        particle.StartColorA = s_coins;
+        particle.StartColorB = new Color(1f, 0.7f, 0.15f);
+        particle.GravityModifier = 1f;
+        particle.Look = ParticleLook.Sparkle;
+        generator.particle = particle;
+        return generator;
+    }
+}

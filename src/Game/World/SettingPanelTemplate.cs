@@ -1,0 +1,190 @@
+using System.Numerics;
+using Additions.TweenEffects;
+using Engine;
+using Engine.UI;
+using Game.Cameras;
+using Game.Scripts.Infrastructure.Settings;
+using Game.Scripts.PopupPanel;
+using Game.Scripts.PopupPanel.SettingPanel;
+using Game.UI;
+using Zarn;
+using Zarn.Scenes;
+
+namespace Game.World;
+
+/// <summary>
+/// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
+/// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
+/// effects, voices and music, the camera sensitivity and a way back to the title screen.
+/// </summary>
+internal static class SettingPanelTemplate
+{
+    public const int SortingOrder = 40;
+    public const float MinSensitivity = 0.2f;
+    public const float MaxSensitivity = 3f;
+
+    private static readonly Vector2 s_panelSize = new(860f, 940f);
+    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_left = new(0f, 0.5f);
+    private static readonly Vector2 s_right = new(1f, 0.5f);
+    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
+    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
+    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
+    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
+    private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
+    private static readonly Color s_title = new(0.36f, 0.7f, 1f);
+
+    public static GameObject Build()
+    {
+        var canvas = Canvas.Create("SettingPanel", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+
+        var fade = UiParts.Image(root, "Fade", Color.Black);
+        fade.Rect.FillParent();
+        var ray = UiParts.Image(root, "Ray", s_ray, HudSprites.RayBurst);
+        ray.Type = ImageType.Simple;
+        ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
+
+        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
+        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+
+        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
+        header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
+        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f);
+        title.FontStyle = FontStyle.Bold;
+        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+
+        var close = CloseButton(panel);
+
+        var y = -130f;
+        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
+        Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
+        y -= 20f;
+        Volume(panel, "Effects volume", StreamGroup.FX, ref y);
+        Volume(panel, "Voice volume", StreamGroup.VOICE, ref y);
+        Volume(panel, "Music volume", StreamGroup.MUSIC, ref y);
+        var sensitivity = SliderRow(panel, "Camera sensitivity", ref y);
+        sensitivity.MinValue = MinSensitivity;
+        sensitivity.MaxValue = MaxSensitivity;
+        sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
+        TitleScreenButton(panel);
+
+        var animations = canvas.GameObject.AddComponent<PanelAnimations>();
+        animations.fade = fade;
+        animations.ray = ray;
+        animations.panel = panel;
+        var settings = canvas.GameObject.AddComponent<SettingsPanel>();
+        settings.animations = animations;
+        settings.cancel = close;
+        // Hidden until shown: nothing of it catches the pointer meanwhile.
+        fade.Color = fade.Color.WithAlpha(0f);
+        fade.RaycastTarget = false;
+        panel.LocalScale = Vector3.Zero;
+        ray.Transform.LocalScale = Vector3.Zero;
+        return canvas.GameObject;
+    }
+
+    private static Button CloseButton(RectTransform panel)
+    {
+        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Circle;
+        image.Color = s_close;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
+        cross.Type = ImageType.Simple;
+        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
+        return button;
+    }
+
+    private static T Switch<T>(RectTransform panel, string text, SettingType type, ref float y) where T : ToggleSetting, new()
+    {
+        var row = Row(panel, text, ref y);
+        var rect = RectTransform.Create("Switch", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(150f, 76f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = HudSprites.SwitchOn;
+        image.PreserveAspect = true;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        var setting = row.GameObject.AddComponent<T>();
+        setting.settingType = type;
+        setting.button = button;
+        setting.on = HudSprites.SwitchOn;
+        setting.off = HudSprites.SwitchOff;
+        return setting;
+    }
+
+    private static void Audio(AudioSettings setting, (StreamGroup First, StreamGroup Second) groups)
+    {
+        setting.streamGroup = groups.First;
+        setting.streamGroup2 = groups.Second;
+    }
+
+    private static void Volume(RectTransform panel, string text, StreamGroup group, ref float y)
+    {
+        var slider = SliderRow(panel, text, ref y);
+        var volume = slider.GameObject.AddComponent<SoundVolumeSettings>();
+        volume.groupSettings = group;
+        volume.slider = slider;
+    }
+
+    private static Slider SliderRow(RectTransform panel, string text, ref float y)
+    {
+        var row = Row(panel, text, ref y);
+        var track = RectTransform.Create("Slider", row).Place(s_right, s_right, new Vector2(-20f, 0f), new Vector2(360f, 22f));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Sprite = Sprites.Pill;
+        trackImage.Type = ImageType.Sliced;
+        trackImage.BorderScale = 0.35f;
+        trackImage.Color = s_track;
+        var fill = UiParts.Image(track, "Fill", s_header, Sprites.Pill);
+        fill.BorderScale = 0.35f;
+        fill.Rect.FillParent();
+        var handle = UiParts.Image(track, "Handle", Color.White, Sprites.Circle);
+        handle.Type = ImageType.Simple;
+        handle.Rect.FillParent();
+        handle.Rect.SizeDelta = new Vector2(56f, 34f);
+        var shadow = UiParts.Image(handle.Rect, "Ring", s_header, Sprites.Ring);
+        shadow.Type = ImageType.Simple;
+        shadow.Rect.FillParent();
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill.Rect;
+        slider.HandleRect = handle.Rect;
+        slider.TargetGraphic = handle;
+        slider.SetValueWithoutNotify(1f);
+        return slider;
+    }
+
+    private static RectTransform Row(RectTransform panel, string text, ref float y)
+    {
+        var row = RectTransform.Create(text, panel).Place(s_top, s_top, new Vector2(0f, y), new Vector2(s_panelSize.X - 120f, 96f));
+        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f);
+        label.Rect.Pivot = s_left;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Color = s_ink;
+        y -= 92f;
+        return row;
+    }
+
+    private static void TitleScreenButton(RectTransform panel)
+    {
+        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(380f, 96f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Pill;
+        image.Type = ImageType.Sliced;
+        image.Color = s_title;
+        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+        rect.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).FontStyle = FontStyle.Bold;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.World;
+
+/// <summary>World-space canvases, labels and buttons of the ranch's objects, sized to read from the follow camera.</summary>
+internal static class WorldUi
+{
+    /// <summary>Canvas units per world unit.</summary>
+    public const float UnitsPerMetre = 100f;
+
+    private static readonly Color s_shadow = new(0f, 0f, 0f, 0.7f);
+
+    /// <summary>A canvas of <paramref name="size"/> canvas units centred at <paramref name="localPosition"/> of <paramref name="parent"/>.</summary>
+    public static Canvas Canvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    {
+        var canvas = Engine.UI.Canvas.Create(name, CanvasRenderMode.WorldSpace, parent: parent);
+        var rect = canvas.Rect;
+        rect.LocalPosition = localPosition;
+        rect.SizeDelta = size;
+        // One canvas unit is a hundredth of a world unit, whatever the parent's scale.
+        var parentScale = MathF.Abs(parent.LossyScale.X);
+        rect.LocalScale = new Vector3(1f / (UnitsPerMetre * (parentScale > 1e-4f ? parentScale : 1f)));
+        return canvas;
+    }
+
+    public static Label Label(RectTransform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color? colour = null)
+    {
+        var label = UiParts.Label(parent, name, text, UiParts.Centre, position, size, fontSize);
+        label.FontStyle = FontStyle.Bold;
+        label.Color = colour ?? Color.White;
+        label.ShadowColor = s_shadow;
+        return label;
+    }
+
+    /// <summary>A rounded button with its text and the action key's hint.</summary>
+    public static Button Button(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = UiParts.Image(parent, name, colour, Sprites.RoundedRect);
+        image.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label(image.Rect, "Text", text + "  [" + Characters.ObservedActionKey.Hint + "]", Vector2.Zero, size, size.Y * 0.5f);
+        return button;
+    }
+
+    /// <summary>A track with a fill that grows from the left.</summary>
+    public static Image Bar(RectTransform parent, string name, Vector2 position, Vector2 size, Color track, Color fill)
+    {
+        var back = UiParts.Image(parent, name, track, Sprites.Pill);
+        back.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
+        var bar = UiParts.Image(back.Rect, "Fill", fill, Sprites.Pill);
+        bar.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, size);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return bar;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Characters;
+using Game.Composition;
+using Game.Economy;
+using Game.Progress;
+using Game.World;
+
+namespace Game.Tests.Corrals;
+
+public sealed class RuvizavoTests : IDisposable
+{
+    private static readonly Vector3 s_far = new(0f, 0f, 40f);
+
+    private readonly HeadlessHost _host = GameTestHost.Start();
+    private readonly Container _container;
+    private readonly RecordingAnalytics _analytics;
+    private readonly Observer _observer;
+
+    public RuvizavoTests()
+    {
+        Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
+        (_container, var installer) = RanchInstaller.Install();
+        _analytics = installer.Analytics;
+        var go = new GameObject("Observer");
+        go.Transform.Position = s_far;
+        var volume = go.AddComponent<SphereCollider>();
+        volume.Radius = 1.8f;
+        volume.IsTrigger = true;
+        _observer = go.AddComponent<Observer>();
+        _observer.CameraTransform = new GameObject("Camera").Transform;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private IInventoryService Inventory => _container.Resolve<IInventoryService>();
+
+    private Ruvizavo Spawn() => _container.Resolve<IAssetProvider>().InstantiateContainer<Ruvizavo>(GameAssetPath.Ruvizavo, new GameObject("Point").Transform);
+
+    private static IEnumerable<RuvizavoModels> Shown(Ruvizavo ruvizavo) =>
+        ruvizavo.modelsList.Where(m => m.Model!.ActiveSelf).Select(m => m.Type);
+
+    [Fact]
+    public void The_template_carries_every_figure_once_each_with_its_idle()
+    {
+        var ruvizavo = Spawn();
+
+        Assert.Equal(Enum.GetValues<RuvizavoModels>().Skip(1), ruvizavo.modelsList.Select(m => m.Type));
+        Assert.All(ruvizavo.modelsList, m => Assert.NotNull(m.Model!.GetComponent<RuvizavoAnimator>()!.animatedRoot));
+        Assert.All(ruvizavo.modelsList, m => Assert.True(m.Model!.Transform.IsChildOf(ruvizavo.modelObject!)));
+    }
+
+    [Fact]
+    public void A_stored_brainrot_shows_its_figure_at_its_size()
+    {
+        var ruvizavo = Spawn();
+
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Garam, 1.37f));
+
+        Assert.Equal([RuvizavoModels.Garam], Shown(ruvizavo));
+        Assert.Equal(new Vector3(1.37f), ruvizavo.modelObject!.LocalScale);
+        Assert.Equal(RuvizavoModels.Garam, ruvizavo.GetRuvizavoModel());
+        Assert.Empty(_analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(20, 12)]
+    public void Hatching_flicks_through_other_figures_then_settles_on_its_own(int fakeModelCount, int othersShown)
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.fakeModelCount = fakeModelCount;
+        var seen = new List<RuvizavoModels>();
+        var record = new ContainedObject(RuvizavoModels.Mateo, 0.8f) { ObjectId = "EggSpikeGold" };
+
+        ruvizavo.PlayRandomizedAppearSequence(record, EggMutation.Gold);
+        for (var i = 0; i < 400; i++)
+        {
+            var shown = Shown(ruvizavo).ToList();
+            Assert.True(shown.Count <= 1, "two figures at once");
+            if (shown.Count == 1 && (seen.Count == 0 || seen[^1] != shown[0]))
+                seen.Add(shown[0]);
+            _host.Step(1);
+        }
+
+        Assert.Equal(othersShown + 1, seen.Count);
+        Assert.Equal(RuvizavoModels.Mateo, seen[^1]);
+        Assert.DoesNotContain(RuvizavoModels.Mateo, seen.Take(othersShown));
+        Assert.Equal(othersShown, seen.Take(othersShown).Distinct().Count());
+        var sent = Assert.Single(_analytics.Named("open_egg"));
+        Assert.Equal(("EggSpikeGold", "Mateo", "Gold"), (sent["eggId"], sent["ruvizavo"], sent["mutation"]));
+    }
+
+    [Theory]
+    [InlineData(EggMutation.Normal, "")]
+    [InlineData(EggMutation.Diamond, "Diamond")]
+    public void The_label_names_a_mutation_in_its_colour_and_stays_empty_for_normal(EggMutation mutation, string name)
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+
+        ruvizavo.InitCoinGenerator(EggType.Basic, mutation, "Corral1", hideCanvas: false);
+
+        var colour = _container.Resolve<IStaticDataService>().Configs!.EggColorConfig!.GetMutationColor(mutation);
+        Assert.Equal(name == "" ? "" : Ruvizavo.ColorizeText(name, colour), ruvizavo.type!.Text);
+        Assert.Equal(mutation, ruvizavo.GetMutation());
+    }
+
+    [Fact]
+    public void Colour_tags_use_rounded_8_bit_channels_without_alpha() =>
+        Assert.Equal("<color=#FF8000>Gold</color>", Ruvizavo.ColorizeText("Gold", new Color(1f, 0.5f, 0f, 0.2f)));
+
+    [Fact]
+    public void Coins_pile_up_each_second_and_are_paid_only_on_arrival()
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        var generator = ruvizavo.coinGenerator!;
+        generator.GameObject.SetActive(true);
+        generator.Init(10f, hideCanvas: false);
+        Assert.Equal("$ 10/s", generator.CoinPerSecondText!.Text);
+        var coins = Inventory.GetItemQuantity("Coins");
+
+        var labels = new List<string>();
+        _host.RunFor(0.5f);
+        for (var second = 0; second < 3; second++)
+        {
+            _host.RunFor(1f);
+            labels.Add(generator.GenerationCoinText!.Text);
+        }
+        Assert.Equal(["$10", "$20", "$30"], labels);
+
+        _observer.Transform.Position = ruvizavo.Transform.Position;
+        _host.Step(2);
+        Assert.Equal(coins + 30, Inventory.GetItemQuantity("Coins"));
+        Assert.Equal("$0", generator.GenerationCoinText!.Text);
+        Assert.True(generator.particle!.IsPlaying);
+
+        // Staying near pays nothing more; coming back pays what piled up meanwhile.
+        _host.RunFor(2.01f);
+        Assert.Equal(coins + 30, Inventory.GetItemQuantity("Coins"));
+        _observer.Transform.Position = s_far;
+        _host.Step(2);
+        _observer.Transform.Position = ruvizavo.Transform.Position;
+        _host.Step(2);
+        Assert.Equal(coins + 50, Inventory.GetItemQuantity("Coins"));
+    }
+
+    [Fact]
+    public void A_display_brainrot_hides_its_coin_labels_and_re_enabling_starts_from_zero()
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Ramar, 1f));
+        ruvizavo.InitCoinGenerator(EggType.Epic, EggMutation.Normal, "Display1", hideCanvas: true);
+        var generator = ruvizavo.coinGenerator!;
+        Assert.False(generator.permanentCanvas!.GameObject.ActiveSelf);
+
+        _host.RunFor(2.01f);
+        Assert.True(generator.GeneratedCoins > 0f);
+        generator.GameObject.SetActive(false);
+        generator.GameObject.SetActive(true);
+        Assert.Equal(0f, generator.GeneratedCoins);
+    }
+
+    [Fact]
+    public void The_remove_button_asks_the_brainrots_corral()
+    {
+        var removed = new List<string>();
+        _container.Resolve<SignalBus>().Subscribe<RemoveRuvizavoFormCorralSignal>(s => removed.Add(s.CorralId));
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        ruvizavo.InitCoinGenerator(EggType.Basic, EggMutation.Normal, "Corral7", hideCanvas: false);
+        _observer.Transform.Position = ruvizavo.Transform.Position;
+        _host.Step(2);
+
+        ruvizavo.button!.Press();
+
+        Assert.Equal(["Corral7"], removed);
+    }
+}
