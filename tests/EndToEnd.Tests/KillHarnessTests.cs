@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Engine;
 using Game.Progress;
+using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
 
