@@ -37,7 +37,7 @@ public sealed class Egg : ObservedObject
 
     /// <summary>Gap between the top of the body and the label canvas; the button canvas floats above the label.</summary>
     public float labelGap = 0.35f;
-    public float buttonGap = 0.55f;
+    public float buttonGap = 1f;
 
     /// <summary>The top of the tallest body's ornaments as a share of its height.</summary>
     private const float TopFactor = 1.25f;

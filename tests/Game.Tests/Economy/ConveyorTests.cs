@@ -70,7 +70,7 @@ public sealed class ConveyorTests
     }
 
     [Fact]
-    public void Too_few_coins_shakes_the_button_and_changes_nothing()
+    public void Too_few_coins_shakes_the_button_and_changes_nothing_while_the_exact_price_buys()
     {
         using var shop = new ShopHost();
         var inventory = shop.Container.Resolve<IInventoryService>();
@@ -90,6 +90,13 @@ public sealed class ConveyorTests
         Assert.True(EngineObject.IsAlive(starter) && starter.button.GameObject.ActiveInHierarchy);
         Assert.False(shop.Conveyor.IsRunning);
         Assert.Empty(shop.Events("egg_buy"));
+
+        // With exactly the price the purchase goes through and leaves no coins.
+        inventory.AddItem(EconomyConfigValidator.CoinsId, 1);
+        shop.Host.Input.Tap(KeyCode.E);
+        shop.Host.Step();
+        Assert.Equal(0, shop.Coins);
+        Assert.Equal(1, inventory.GetItemQuantity("EggBasicNormal"));
     }
 
     [Fact]
