@@ -15,6 +15,7 @@ public sealed record CommandLine
           --analytics-file PATH  append every analytics event to PATH as one JSON line
           --remote-config PATH   read remote configuration values from a JSON file
           --dev                  development build: analytics events are only logged
+          --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --help                 show this text
         """;
 
@@ -26,6 +27,7 @@ public sealed record CommandLine
     public string? AnalyticsFilePath { get; init; }
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
+    public int? RandomInputSeed { get; init; }
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -76,12 +78,19 @@ public sealed record CommandLine
                         return Fail("--remote-config needs a file path", out error);
                     result = result with { RemoteConfigPath = remote };
                     break;
+                case "--random-input":
+                    if (!TryValue(args, ref i, out var seedText) || !int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return Fail("--random-input needs a whole number seed", out error);
+                    result = result with { RandomInputSeed = seed };
+                    break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);
             }
         }
         if (result.Headless && result.Frames == 0)
             return Fail("--headless needs --frames N", out error);
+        if (result.RandomInputSeed is not null && !result.Headless)
+            return Fail("--random-input needs --headless", out error);
         return true;
     }
 

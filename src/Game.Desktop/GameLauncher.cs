@@ -45,7 +45,20 @@ internal static class GameLauncher
             host.Runtime.GetModule<AudioModule>().SetDevice(new WavCaptureAudioDevice(capture));
         RegisterScenes(host.Scenes);
         host.Start();
-        host.Step(options.Frames);
+        if (options.RandomInputSeed is { } seed)
+        {
+            // Escape would leave the level for the title screen and the run would test the menu instead.
+            var input = new RandomInput(host.Input, seed, KeyCode.Escape);
+            for (var frame = 0; frame < options.Frames; frame++)
+            {
+                input.Act();
+                host.Step();
+            }
+        }
+        else
+        {
+            host.Step(options.Frames);
+        }
         Log.Info($"Ran {options.Frames} frames headless.");
         return 0;
     }

@@ -13,11 +13,15 @@ public sealed class PlayerProgress
 
     private static readonly FieldInfo[] s_recordFields = typeof(PlayerProgress).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
-    /// <summary>Gives every missing record its defaults; records that are present stay as they are.</summary>
+    /// <summary>Gives every missing record and table its defaults; what is present stays as it is.</summary>
     public void InitializeFields()
     {
         foreach (var field in s_recordFields)
             if (field.GetValue(this) is null)
                 field.SetValue(this, Activator.CreateInstance(field.FieldType));
+        // A stored "null" table reads as null; the game only ever writes tables.
+        InventoryData!.Inventory ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        CorralData!.Corrals ??= new Dictionary<string, ContainedObject>(StringComparer.Ordinal);
+        TimeTrackData!.TimeTracks ??= new Dictionary<string, long>(StringComparer.Ordinal);
     }
 }

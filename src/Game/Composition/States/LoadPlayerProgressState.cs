@@ -1,3 +1,4 @@
+using Engine;
 using Game.Progress;
 
 namespace Game.Composition.States;
@@ -32,7 +33,15 @@ public sealed class LoadPlayerProgressState : IState
     {
         if (!string.IsNullOrEmpty(GameRunner.DebugScene))
             return GameRunner.DebugScene;
-        return string.IsNullOrEmpty(gameData.SceneName) ? GameData.DefaultSceneName : gameData.SceneName;
+        if (string.IsNullOrEmpty(gameData.SceneName))
+            return GameData.DefaultSceneName;
+        // A damaged or edited record may name a scene that is not in the build, or the boot scene itself.
+        if (Runtime.Current.Scenes.IndexOf(gameData.SceneName) <= 0)
+        {
+            Log.Warning($"Stored progress names the scene \"{gameData.SceneName}\", which is not a level; {GameData.DefaultSceneName} is loaded.");
+            gameData.SceneName = GameData.DefaultSceneName;
+        }
+        return gameData.SceneName;
     }
 
     public void Exit()
