@@ -42,6 +42,9 @@ public sealed class Egg : ObservedObject
     /// <summary>The top of the tallest body's ornaments as a share of its height.</summary>
     private const float TopFactor = 1.25f;
 
+    /// <summary>The hatching countdown, shown only while the egg lies in a corral.</summary>
+    public EggTimer? eggTimer;
+
     [NonCopied] private IStaticDataService? _staticData;
     [NonCopied] private IInventoryService? _inventory;
     [NonCopied] private ISendAnalyticsService? _analytics;
@@ -60,6 +63,26 @@ public sealed class Egg : ObservedObject
         _inventory = inventory;
         _analytics = analytics;
         _signalBus = signalBus;
+    }
+
+    /// <summary>The corral the egg lies in and its item id; null on the conveyor.</summary>
+    public string? CorralId { get; private set; }
+
+    public string? EggId { get; private set; }
+
+    /// <summary>Makes a new egg a corral egg: no price and no buy button, its hatching countdown running.</summary>
+    public void InitCorralEgg(string corralId, string eggId, float hatchSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(corralId);
+        ArgumentNullException.ThrowIfNull(eggId);
+        CorralId = corralId;
+        EggId = eggId;
+        button?.GameObject.SetActive(false);
+        permanentCanvas?.GameObject.SetActive(false);
+        if (eggTimer is null)
+            return;
+        eggTimer.GameObject.SetActive(true);
+        eggTimer.StartTimer(hatchSeconds);
     }
 
     /// <summary>Makes a new egg a conveyor egg of that kind: sized body, labels with the price, the buy button shown.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -102,14 +101,8 @@ public sealed class Ruvizavo : ObservedObject
 
     public EggMutation GetMutation() => _mutation;
 
-    /// <summary>The text in a colour tag of the colour's 8-bit channels; alpha is not written.</summary>
-    public static string ColorizeText(string text, Color color)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", ToByte(color.R), ToByte(color.G), ToByte(color.B), text);
-    }
-
-    private static int ToByte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255f);
+    /// <summary>The same colour tag as the egg's labels.</summary>
+    public static string ColorizeText(string text, Color color) => Egg.ColorizeText(text, color);
 
     private Models FirstOf(RuvizavoModels model) =>
         modelsList.Find(entry => entry.Type == model)

@@ -12,12 +12,9 @@ namespace Game.World;
 internal static class RanchBuilder
 {
     public const int CorralCount = 8;
-    private const float CorralSize = 7f;
-    private const float FenceHeight = 1.1f;
 
     private static readonly Color s_wood = new(0.78f, 0.55f, 0.33f);
     private static readonly Color s_woodDark = new(0.6f, 0.4f, 0.24f);
-    private static readonly Color s_dirt = new(0.8f, 0.66f, 0.45f);
     private static readonly Color s_metal = new(0.55f, 0.6f, 0.68f);
     private static readonly Color s_belt = new(0.2f, 0.22f, 0.26f);
     private static readonly Color s_screen = new(0.2f, 0.85f, 0.95f);
@@ -34,10 +31,10 @@ internal static class RanchBuilder
             var left = i < CorralCount / 2;
             var row = i % (CorralCount / 2);
             var centre = new Vector3(left ? -17f : 17f, 0f, 12f - row * 8f);
-            corrals[i] = Corral(ranch, "Corral " + (i + 1), centre, gateYaw: left ? 90f : -90f);
+            corrals[i] = CorralTemplate.Build("Corral" + (i + 1), ranch, centre, yaw: left ? 90f : -90f).Transform;
         }
         refs.Corrals = corrals;
-        refs.DisplayCorrals = [DisplayStage(ranch, "Display Corral 1", new Vector3(-7f, 0f, -17f)), DisplayStage(ranch, "Display Corral 2", new Vector3(7f, 0f, -17f))];
+        refs.DisplayCorrals = [DisplayStage(ranch, 1, new Vector3(-7f, 0f, -17f)), DisplayStage(ranch, 2, new Vector3(7f, 0f, -17f))];
     }
 
     private static void Conveyor(Transform ranch, GameLevel refs)
@@ -71,39 +68,10 @@ internal static class RanchBuilder
         return Point("Starter Egg Point", stand, foot + new Vector3(0f, 1.05f, 0f));
     }
 
-    /// <summary>A fenced square with a gate gap on the side turned toward <paramref name="gateYaw"/>; returns its empty centre.</summary>
-    private static Transform Corral(Transform ranch, string name, Vector3 centre, float gateYaw)
+    /// <summary>A round stage with a display corral on it that shows a random brainrot.</summary>
+    private static Transform DisplayStage(Transform ranch, int number, Vector3 foot)
     {
-        var corral = Group(name + " Pen", ranch, centre);
-        corral.Rotation = QuaternionEx.Euler(0f, gateYaw, 0f);
-        Shape(PrimitiveType.Box, "Floor", corral, centre + new Vector3(0f, 0.02f, 0f), new Vector3(CorralSize, 0.04f, CorralSize), s_dirt, corral.Rotation);
-        var half = CorralSize / 2f;
-        // Four sides in the pen's own frame; the front (+Z) has a gate gap of 2.4 units.
-        Fence(corral, centre, new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half));
-        Fence(corral, centre, new Vector3(-half, 0f, -half), new Vector3(-half, 0f, half));
-        Fence(corral, centre, new Vector3(half, 0f, -half), new Vector3(half, 0f, half));
-        Fence(corral, centre, new Vector3(-half, 0f, half), new Vector3(-1.2f, 0f, half));
-        Fence(corral, centre, new Vector3(1.2f, 0f, half), new Vector3(half, 0f, half));
-        return Point(name, corral, centre, gateYaw);
-    }
-
-    private static void Fence(Transform pen, Vector3 centre, Vector3 from, Vector3 to)
-    {
-        var frame = pen.Rotation;
-        var a = centre + frame.Rotate(from);
-        var b = centre + frame.Rotate(to);
-        var span = b - a;
-        var length = span.Length();
-        var posts = Math.Max(2, (int)MathF.Ceiling(length / 1.8f) + 1);
-        for (var i = 0; i < posts; i++)
-            SolidPost("Post", pen, Vector3.Lerp(a, b, i / (posts - 1f)), 0.22f, FenceHeight + 0.15f, s_woodDark);
-        var along = QuaternionEx.LookRotation(span, Vector3.UnitY);
-        SolidBox("Rail", pen, (a + b) / 2f + new Vector3(0f, FenceHeight, 0f), new Vector3(0.12f, 0.16f, length), s_wood, along, rounded: false);
-        Shape(PrimitiveType.Box, "Rail", pen, (a + b) / 2f + new Vector3(0f, FenceHeight * 0.55f, 0f), new Vector3(0.1f, 0.14f, length), s_wood, along);
-    }
-
-    private static Transform DisplayStage(Transform ranch, string name, Vector3 foot)
-    {
+        var name = "Display Corral " + number;
         var stage = Group(name + " Stage", ranch, foot);
         SolidDisc("Stage", stage, foot + new Vector3(0f, 0.4f, 0f), 5f, 0.4f, s_stage);
         Shape(PrimitiveType.Cylinder, "Stage Rim", stage, foot + new Vector3(0f, 0.25f, 0f), new Vector3(5.4f, 0.12f, 5.4f), new Color(0.95f, 0.5f, 0.55f));
@@ -111,6 +79,8 @@ internal static class RanchBuilder
         star.Material.EmissionColor = new Color(0.4f, 0.3f, 0.05f);
         star.GameObject.AddComponent<RotateY>().duration = 3f;
         star.GameObject.AddComponent<FloatBob>();
-        return Point(name, stage, foot + new Vector3(0f, 0.4f, 0f), 180f);
+        var point = Point(name, stage, foot + new Vector3(0f, 0.4f, 0f), 180f);
+        CorralTemplate.Build("Display" + number, stage, point.Position, 180f, display: true);
+        return point;
     }
 }

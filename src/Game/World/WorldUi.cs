@@ -13,15 +13,15 @@ internal static class WorldUi
     private static readonly Color s_shadow = new(0f, 0f, 0f, 0.7f);
 
     /// <summary>A canvas of <paramref name="size"/> canvas units centred at <paramref name="localPosition"/> of <paramref name="parent"/>.</summary>
-    public static Canvas Canvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    public static Canvas Canvas(string name, Transform parent, Vector3 localPosition, Vector2 size, float unitsPerMetre = UnitsPerMetre)
     {
         var canvas = Engine.UI.Canvas.Create(name, CanvasRenderMode.WorldSpace, parent: parent);
         var rect = canvas.Rect;
         rect.LocalPosition = localPosition;
         rect.SizeDelta = size;
-        // One canvas unit is a hundredth of a world unit, whatever the parent's scale.
+        // The canvas keeps its units per world unit whatever the parent's scale.
         var parentScale = MathF.Abs(parent.LossyScale.X);
-        rect.LocalScale = new Vector3(1f / (UnitsPerMetre * (parentScale > 1e-4f ? parentScale : 1f)));
+        rect.LocalScale = new Vector3(1f / (unitsPerMetre * (parentScale > 1e-4f ? parentScale : 1f)));
         return canvas;
     }
 

@@ -1,0 +1,280 @@
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Characters;
+using Game.Composition;
+using Game.Progress;
+using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.UI;
+
+namespace Game.Economy;
+
+/// <summary>
+/// A pen where eggs hatch. Locked until bought (free when it costs nothing), then the player picks an
+/// egg from the picker; the egg counts down, hatches into a brainrot when its "Ready" button is pressed,
+/// and the brainrot lives here until removed. A display corral only shows a random brainrot.
+/// Everything it does is kept in its record and saved at once.
+/// </summary>
+public sealed class Corral : ObservedObject
+{
+    public const string OpenTrigger = "Open";
+    public const float MinSize = 0.5f;
+    public const float MaxSize = 2f;
+
+    public string id = "";
+    public Button? openButton;
+    public Label? priceText;
+    public Inventory? inventory;
+    public Transform? eggPoint;
+    public Transform? barainrotPoint;
+    public bool randomRuvizavo;
+
+    /// <summary>The looks of the open and of the locked corral.</summary>
+    public GameObject? open;
+    public GameObject? close;
+
+    public Animator? openAnim;
+
+    [NonCopied] private IStaticDataService? _staticDataService;
+    [NonCopied] private ICorralDataService? _corralDataService;
+    [NonCopied] private IAssetProvider? _assetProvider;
+    [NonCopied] private ISendAnalyticsService? _analytics;
+    [NonCopied] private SignalBus? _signalBus;
+    [NonCopied] private bool _inventoryActive;
+    [NonCopied] private bool _subscribed;
+    [NonCopied] private Egg? _egg;
+    [NonCopied] private Ruvizavo? _ruvizavo;
+    [NonCopied] private EggType _eggType;
+    [NonCopied] private EggMutation _eggMutation;
+    [NonCopied] private Tween _shake;
+
+    public void Construct(IStaticDataService staticDataService, ICorralDataService corralDataService, IAssetProvider assetProvider,
+        ISendAnalyticsService analytics, SignalBus signalBus)
+    {
+        ArgumentNullException.ThrowIfNull(staticDataService);
+        ArgumentNullException.ThrowIfNull(corralDataService);
+        ArgumentNullException.ThrowIfNull(assetProvider);
+        ArgumentNullException.ThrowIfNull(analytics);
+        ArgumentNullException.ThrowIfNull(signalBus);
+        _staticDataService = staticDataService;
+        _corralDataService = corralDataService;
+        _assetProvider = assetProvider;
+        _analytics = analytics;
+        _signalBus = signalBus;
+    }
+
+    public Egg? PlacedEgg => _egg is not null && IsAlive(_egg) ? _egg : null;
+
+    public Ruvizavo? Brainrot => _ruvizavo is not null && IsAlive(_ruvizavo) ? _ruvizavo : null;
+
+    private ICorralDataService Data => _corralDataService ?? throw new InvalidOperationException($"Corral '{id}' was not injected.");
+
+    protected override void Start()
+    {
+        if (randomRuvizavo)
+        {
+            ShowRandomRuvizavo();
+            return;
+        }
+        if (_corralDataService is null)
+        {
+            Log.Error($"Corral '{id}' was not injected: it stays as built.", this);
+            return;
+        }
+        var data = Data.GetData(id);
+        if (data is null)
+            return;
+        RefreshLook();
+        openButton?.OnClick.AddListener(OpenInventory);
+        inventory?.GameObject.SetActive(false);
+        _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
+        _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
+        _subscribed = true;
+        var config = Data.GetConfig(id)!;
+        if (config.Price == 0 && data.CorralStatus == CorralStatus.Close)
+        {
+            Data.Buy(id);
+            RefreshLook();
+        }
+        // A corral opened before stands with its gate open.
+        if (data.CorralStatus != CorralStatus.Close)
+            openAnim?.Play(OpenTrigger, 1f);
+        if (priceText is not null)
+            priceText.Text = PriceFormatter.FormatPrice(config.Price);
+        if (data.CorralStatus == CorralStatus.Occupied && data.ObjectId is { } objectId)
+            CreateObject(objectId);
+    }
+
+    protected override void OnDestroy()
+    {
+        _shake.Kill();
+        if (!_subscribed)
+            return;
+        _signalBus!.Unsubscribe<ClickInventoryObjectSignal>(ChooseEgg);
+        _signalBus.Unsubscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
+    }
+
+    /// <summary>The unlock button: buys a locked corral, or shakes when the price cannot be paid.</summary>
+    public override void Click()
+    {
+        if (randomRuvizavo || Data.GetData(id) is not { CorralStatus: CorralStatus.Close })
+            return;
+        if (Data.Buy(id))
+        {
+            openAnim?.SetTrigger(OpenTrigger);
+            _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
+        }
+        else if (button is not null && !_shake.IsActive)
+        {
+            _shake = Tween.ShakePosition(button.Transform, 0.5f, 1f, 10, 90f, snapping: false, fadeOut: true).LinkTo(button.GameObject);
+        }
+        RefreshLook();
+    }
+
+    /// <summary>The open button: shows the picker with the player's eggs for this corral.</summary>
+    public void OpenInventory()
+    {
+        _inventoryActive = true;
+        inventory?.GameObject.SetActive(true);
+        openButton?.GameObject.SetActive(false);
+        inventory?.InitInventory(id);
+    }
+
+    public override void OnObservedExit(Observer observer)
+    {
+        base.OnObservedExit(observer);
+        if (!randomRuvizavo)
+            CloseInventory();
+    }
+
+    /// <summary>An egg picked in a picker: placed here when the picker was this corral's.</summary>
+    public void ChooseEgg(ClickInventoryObjectSignal signal)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        if (!string.Equals(signal.CorralId, id, StringComparison.Ordinal))
+            return;
+        CloseInventory();
+        CreateObject(signal.EggId);
+        Data.SetObservedObject(id, signal.EggId);
+        _analytics!.SendPutEggCorral(id, signal.EggId);
+        RefreshLook();
+    }
+
+    /// <summary>Shows what the record holds: the hatching egg, or the brainrot once it has hatched.</summary>
+    public void CreateObject(string eggId)
+    {
+        ArgumentNullException.ThrowIfNull(eggId);
+        _eggType = ParseWord<EggType>(IdWordParser.GetSecondWord(eggId));
+        _eggMutation = ParseWord<EggMutation>(IdWordParser.GetThirdWord(eggId));
+        if (Data.GetData(id) is { IsApply: true })
+            SpawnRuvizavo();
+        else
+            SpawnEgg(eggId);
+    }
+
+    public void SpawnEgg(string eggId)
+    {
+        var parent = eggPoint ?? Transform;
+        _egg = _assetProvider!.InstantiateContainer<Egg>(GameAssetPath.Egg, parent);
+        _egg.SetEgg(_eggType, _eggMutation, useScale: false);
+        var hatchTime = Configs.EggTimerConfig!.GetApplyTime(_eggType, _eggMutation);
+        _egg.InitCorralEgg(id, eggId, hatchTime);
+        if (_egg.eggTimer is { } timer)
+            timer.OnApplyEgg += SpawnRuvizavo;
+        _egg.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+        RefreshLook();
+    }
+
+    /// <summary>Hatches the egg (or restores a hatched corral) into its brainrot.</summary>
+    public void SpawnRuvizavo()
+    {
+        if (PlacedEgg is { } egg)
+        {
+            if (egg.eggTimer is { } timer)
+                timer.OnApplyEgg -= SpawnRuvizavo;
+            Destroy(egg.GameObject);
+        }
+        _egg = null;
+        var data = Data.GetData(id)!;
+        var ruvizavo = CreateRuvizavo();
+        var size = GameRandom.Range(MinSize, MaxSize);
+        if (data.RuvizavoModels != RuvizavoModels.None)
+        {
+            ruvizavo.SetModel(data);
+        }
+        else
+        {
+            data.RuvizavoModels = Configs.RuvizavoConfig!.GetRuvizavo(_eggType);
+            data.Scale = size;
+            _signalBus!.Fire(new OpenEggSignal());
+            ruvizavo.PlayRandomizedAppearSequence(data, _eggMutation);
+        }
+        ruvizavo.InitCoinGenerator(_eggType, _eggMutation, id, hideCanvas: false);
+        Data.SetApply(id);
+        RefreshLook();
+    }
+
+    /// <summary>The remove button of a brainrot: empties the corral it lives in.</summary>
+    public void RemoveRuvizavo(RemoveRuvizavoFormCorralSignal signal)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        if (!string.Equals(signal.CorralId, id, StringComparison.Ordinal))
+            return;
+        if (Brainrot is { } ruvizavo)
+        {
+            _analytics!.SendDellRuvizavo(ruvizavo.GetRuvizavoModel(), ruvizavo.GetMutation());
+            Destroy(ruvizavo.GameObject);
+        }
+        _ruvizavo = null;
+        Data.RemoveObservedObject(id);
+        RefreshLook();
+    }
+
+    private void ShowRandomRuvizavo()
+    {
+        if (_assetProvider is null)
+        {
+            Log.Error($"Display corral '{id}' was not injected: it stays empty.", this);
+            return;
+        }
+        var type = EnumUtils.GetRandomEnum<EggType>();
+        var mutation = EnumUtils.GetRandomEnum<EggMutation>();
+        var model = Configs.RuvizavoConfig!.GetRuvizavo(type);
+        var size = GameRandom.Range(MinSize, MaxSize);
+        var ruvizavo = CreateRuvizavo();
+        ruvizavo.SetModel(new ContainedObject(model, size));
+        ruvizavo.InitCoinGenerator(type, mutation, id, hideCanvas: true);
+    }
+
+    private Ruvizavo CreateRuvizavo()
+    {
+        var ruvizavo = _assetProvider!.InstantiateContainer<Ruvizavo>(GameAssetPath.Ruvizavo, barainrotPoint ?? Transform);
+        ruvizavo.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        _ruvizavo = ruvizavo;
+        return ruvizavo;
+    }
+
+    private void CloseInventory()
+    {
+        if (!_inventoryActive)
+            return;
+        inventory?.GameObject.SetActive(false);
+        if (Data.GetData(id) is { CorralStatus: not CorralStatus.Occupied })
+            openButton?.GameObject.SetActive(true);
+    }
+
+    private void RefreshLook()
+    {
+        var status = Data.GetData(id)?.CorralStatus ?? CorralStatus.Close;
+        button?.GameObject.SetActive(status == CorralStatus.Close);
+        openButton?.GameObject.SetActive(status == CorralStatus.Empty);
+        close?.SetActive(status == CorralStatus.Close);
+        open?.SetActive(status != CorralStatus.Close);
+    }
+
+    private PublicConfigsProvider Configs => _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+
+    /// <summary>The value named by the word in any letter case; 0 when none is.</summary>
+    private static TEnum ParseWord<TEnum>(string word) where TEnum : struct, Enum =>
+        Enum.TryParse<TEnum>(word, ignoreCase: true, out var value) && Enum.IsDefined(value) ? value : default;
+}
