@@ -60,7 +60,7 @@ public sealed class VirtualInputDevice : IInputDevice
     public void TouchDown(int fingerId, Vector2 position)
     {
         HasTouchScreen = true;
-        var index = _fingers.FindIndex(f => f.FingerId == fingerId);
+        var index = FingerIndex(fingerId);
         if (index >= 0)
             _fingers[index] = (fingerId, position);
         else
@@ -69,13 +69,29 @@ public sealed class VirtualInputDevice : IInputDevice
 
     public void TouchMove(int fingerId, Vector2 position)
     {
-        var index = _fingers.FindIndex(f => f.FingerId == fingerId);
+        var index = FingerIndex(fingerId);
         if (index < 0)
             throw new InvalidOperationException($"Finger {fingerId} is not on the screen.");
         _fingers[index] = (fingerId, position);
     }
 
-    public void TouchUp(int fingerId) => _fingers.RemoveAll(f => f.FingerId == fingerId);
+    public void TouchUp(int fingerId)
+    {
+        var index = FingerIndex(fingerId);
+        if (index >= 0)
+            _fingers.RemoveAt(index);
+    }
+
+    // A plain loop: a bot moves fingers every frame, and a predicate would allocate each time.
+    private int FingerIndex(int fingerId)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].FingerId == fingerId)
+                return i;
+        }
+        return -1;
+    }
 
     /// <summary>The system takes the finger away: the next frame reports it canceled.</summary>
     public void CancelTouch(int fingerId)

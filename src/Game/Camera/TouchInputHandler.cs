@@ -63,11 +63,13 @@ public sealed class TouchInputHandler : IInputHandler
     {
         if (_touchId >= 0)
         {
-            foreach (var touch in Engine.Input.Touches)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var touches = Engine.Input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
-                if (touch.FingerId == _touchId)
+                if (touches[i].FingerId == _touchId)
                 {
-                    tracked = touch;
+                    tracked = touches[i];
                     return true;
                 }
             }

@@ -18,6 +18,9 @@ internal static class CorralTemplate
     public const float Size = 7f;
     public const float GateWidth = 2.4f;
 
+    /// <summary>The egg point's scale: with the egg's own half size, a placed egg is twice the conveyor's Basic egg.</summary>
+    public const float EggPointScale = 4f;
+
     private const float FenceHeight = 1.1f;
     private const float NearUnitsPerMetre = 200f;
 
@@ -44,7 +47,9 @@ internal static class CorralTemplate
         if (!display)
             BuildPen(corral);
         corral.barainrotPoint = Point("Brainrot Point", root.Transform, new Vector3(0f, 0.04f, 0f));
-        corral.eggPoint = Point("Egg Point", root.Transform, new Vector3(0f, 0.35f, 0f));
+        // The egg itself stands at half size; the point makes it big enough to see across the pen.
+        corral.eggPoint = Point("Egg Point", root.Transform, new Vector3(0f, 0.1f, 0f));
+        corral.eggPoint.LocalScale = new Vector3(EggPointScale);
         root.Transform.SetPositionAndRotation(centre, QuaternionEx.Euler(0f, yaw, 0f));
         root.Transform.SetParent(parent, worldPositionStays: true);
         root.SetActive(true);

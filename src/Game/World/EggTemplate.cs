@@ -52,7 +52,7 @@ internal static class EggTemplate
 
         BuildLabel(egg, root.Transform);
         BuildBuyButton(egg, root.Transform);
-        egg.eggTimer = EggTimerTemplate.Build(root.Transform, EggBodies.Height * TemplateBodyScale + 0.5f);
+        egg.eggTimer = EggTimerTemplate.Build(root.Transform, EggBodies.Height * TemplateBodyScale + 0.25f);
         return root;
     }
 

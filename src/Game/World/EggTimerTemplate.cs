@@ -11,6 +11,8 @@ namespace Game.World;
 /// </summary>
 internal static class EggTimerTemplate
 {
+    private const float CanvasUnitsPerMetre = 200f;
+
     private static readonly Color s_track = new(0.08f, 0.09f, 0.13f, 0.75f);
     private static readonly Color s_fill = new(0.45f, 0.9f, 0.4f);
     private static readonly Color s_hatch = new(0.98f, 0.62f, 0.2f);
@@ -25,15 +27,15 @@ internal static class EggTimerTemplate
         touch.Radius = 1.2f;
         var timer = go.AddComponent<EggTimer>();
 
-        // The egg stands at half size in a corral, so its texts are drawn twice as large here.
-        var canvas = WorldUi.Canvas("Timer Canvas", go.Transform, new Vector3(0f, height, 0f), new Vector2(320f, 150f));
+        // In a corral the egg stands twice its template size (see the corral's egg point), and so do these.
+        var canvas = WorldUi.Canvas("Timer Canvas", go.Transform, new Vector3(0f, height, 0f), new Vector2(240f, 110f), CanvasUnitsPerMetre);
         timer.permanentCanvas = canvas;
-        timer.timer = WorldUi.Label(canvas.Rect, "Countdown", "", new Vector2(0f, 30f), new Vector2(320f, 80f), 72f);
-        timer.slider = WorldUi.Bar(canvas.Rect, "Progress", new Vector2(0f, -40f), new Vector2(280f, 36f), s_track, s_fill);
+        timer.timer = WorldUi.Label(canvas.Rect, "Countdown", "", new Vector2(0f, 22f), new Vector2(240f, 60f), 52f);
+        timer.slider = WorldUi.Bar(canvas.Rect, "Progress", new Vector2(0f, -32f), new Vector2(200f, 26f), s_track, s_fill);
 
-        var near = WorldUi.Canvas("Hatch Canvas", go.Transform, new Vector3(0f, height + 1.8f, 0f), new Vector2(360f, 110f));
+        var near = WorldUi.Canvas("Hatch Canvas", go.Transform, new Vector3(0f, height + 0.55f, 0f), new Vector2(300f, 80f), CanvasUnitsPerMetre);
         timer.hiddenCanvas = near;
-        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "Hatch", Vector2.Zero, new Vector2(360f, 100f), s_hatch);
+        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "Hatch", Vector2.Zero, new Vector2(280f, 72f), s_hatch);
         return timer;
     }
 }

@@ -40,7 +40,7 @@ internal static class RuvizavoTemplate
             ruvizavo.modelsList.Add(new Models { Type = kind, Model = model });
         }
 
-        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 0.9f, 0f), new Vector2(360f, 60f));
+        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(360f, 60f));
         ruvizavo.permanentCanvas = label;
         ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f);
 
