@@ -74,25 +74,27 @@ public static partial class RuvizavoModelBuilder
         Part(PrimitiveType.Sphere, "Flower Heart", body, new Vector3(0f, 1.96f, 0f), new Vector3(0.1f), new Color(1f, 0.9f, 0.2f));
     }
 
-    /// <summary>A grey pigeon spy in a tan trench coat, black fedora and dark glasses.</summary>
+    /// <summary>A plump grey pigeon spy in a tan trench coat, black fedora and dark glasses.</summary>
     private static void ShpioniroGolybiro(Transform body)
     {
         var pigeon = new Color(0.6f, 0.62f, 0.7f);
         var coat = new Color(0.76f, 0.62f, 0.4f);
         var orange = new Color(0.95f, 0.5f, 0.2f);
-        Legs(body, 0.3f, 0.35f, 0.07f, orange, orange);
-        Part(PrimitiveType.Cone, "Coat", body, new Vector3(0f, 0.85f, 0f), new Vector3(0.95f, 1f, 0.8f), coat);
-        Part(PrimitiveType.Box, "Belt", body, new Vector3(0f, 0.75f, 0f), new Vector3(0.72f, 0.08f, 0.62f), new Color(0.4f, 0.28f, 0.15f));
-        Part(PrimitiveType.Box, "Collar", body, new Vector3(0f, 1.3f, 0.12f), new Vector3(0.5f, 0.2f, 0.3f), coat, new Vector3(-20f, 0f, 0f));
-        Part(PrimitiveType.Sphere, "Neck", body, new Vector3(0f, 1.38f, 0f), new Vector3(0.42f, 0.3f, 0.4f), new Color(0.45f, 0.3f, 0.6f));
-        Part(PrimitiveType.Sphere, "Head", body, new Vector3(0f, 1.62f, 0.05f), new Vector3(0.46f, 0.42f, 0.46f), pigeon);
-        Part(PrimitiveType.Cone, "Beak", body, new Vector3(0f, 1.58f, 0.34f), new Vector3(0.1f, 0.2f, 0.1f), new Color(0.35f, 0.35f, 0.38f), new Vector3(90f, 0f, 0f));
-        Part(PrimitiveType.RoundedBox, "Glasses", body, new Vector3(0f, 1.68f, 0.24f), new Vector3(0.44f, 0.1f, 0.06f), s_ink);
-        Part(PrimitiveType.Cylinder, "Hat Brim", body, new Vector3(0f, 1.82f, 0.03f), new Vector3(0.72f, 0.02f, 0.72f), s_ink);
-        Part(PrimitiveType.Cylinder, "Hat", body, new Vector3(0f, 1.94f, 0.03f), new Vector3(0.42f, 0.12f, 0.42f), s_ink);
-        Part(PrimitiveType.Cylinder, "Hat Band", body, new Vector3(0f, 1.87f, 0.03f), new Vector3(0.43f, 0.03f, 0.43f), new Color(0.7f, 0.15f, 0.15f));
+        Legs(body, 0.4f, 0.3f, 0.09f, orange, orange);
+        Part(PrimitiveType.Cone, "Coat", body, new Vector3(0f, 0.85f, 0f), new Vector3(1.3f, 1.1f, 1.1f), coat);
+        Part(PrimitiveType.Sphere, "Chest", body, new Vector3(0f, 0.9f, 0.05f), new Vector3(0.95f, 0.9f, 0.85f), coat);
+        Part(PrimitiveType.Box, "Belt", body, new Vector3(0f, 0.72f, 0f), new Vector3(1.02f, 0.1f, 0.9f), new Color(0.4f, 0.28f, 0.15f));
+        Part(PrimitiveType.Box, "Buckle", body, new Vector3(0f, 0.72f, 0.46f), new Vector3(0.16f, 0.12f, 0.03f), new Color(1f, 0.8f, 0.2f));
+        Part(PrimitiveType.Box, "Collar", body, new Vector3(0f, 1.3f, 0.22f), new Vector3(0.7f, 0.24f, 0.3f), coat, new Vector3(-25f, 0f, 0f));
+        Part(PrimitiveType.Sphere, "Neck", body, new Vector3(0f, 1.42f, 0f), new Vector3(0.56f, 0.36f, 0.52f), new Color(0.45f, 0.3f, 0.6f));
+        Part(PrimitiveType.Sphere, "Head", body, new Vector3(0f, 1.7f, 0.05f), new Vector3(0.62f, 0.56f, 0.6f), pigeon);
+        Part(PrimitiveType.Cone, "Beak", body, new Vector3(0f, 1.64f, 0.44f), new Vector3(0.13f, 0.26f, 0.13f), new Color(0.35f, 0.35f, 0.38f), new Vector3(90f, 0f, 0f));
+        Part(PrimitiveType.RoundedBox, "Glasses", body, new Vector3(0f, 1.76f, 0.32f), new Vector3(0.58f, 0.13f, 0.08f), s_ink);
+        Part(PrimitiveType.Cylinder, "Hat Brim", body, new Vector3(0f, 1.96f, 0.03f), new Vector3(0.95f, 0.025f, 0.95f), s_ink);
+        Part(PrimitiveType.Cylinder, "Hat", body, new Vector3(0f, 2.1f, 0.03f), new Vector3(0.56f, 0.15f, 0.56f), s_ink);
+        Part(PrimitiveType.Cylinder, "Hat Band", body, new Vector3(0f, 2.0f, 0.03f), new Vector3(0.57f, 0.04f, 0.57f), new Color(0.7f, 0.15f, 0.15f));
         foreach (var side in new[] { -1f, 1f })
-            Part(PrimitiveType.Capsule, "Wing", body, new Vector3(side * 0.42f, 0.95f, -0.05f), new Vector3(0.14f, 0.32f, 0.3f), pigeon, new Vector3(0f, 0f, side * 15f));
+            Part(PrimitiveType.Capsule, "Wing", body, new Vector3(side * 0.6f, 0.95f, -0.05f), new Vector3(0.18f, 0.4f, 0.36f), pigeon, new Vector3(0f, 0f, side * 15f));
     }
 
     /// <summary>A spotted cow that is a little planet: a round body circled by a tilted ring, with horns and a pink snout.</summary>

@@ -53,11 +53,14 @@ public static partial class RuvizavoModelBuilder
         Part(PrimitiveType.RoundedBox, "Sack", body, new Vector3(0f, 0.9f, 0f), new Vector3(1.05f, 1.2f, 0.8f), sack);
         Part(PrimitiveType.Sphere, "Sack Bottom", body, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 0.5f, 0.85f), sack);
         Part(PrimitiveType.Cylinder, "Neck Tie", body, new Vector3(0f, 1.56f, 0f), new Vector3(0.42f, 0.06f, 0.36f), new Color(0.85f, 0.15f, 0.15f));
-        Part(PrimitiveType.Cone, "Tuft", body, new Vector3(0f, 1.78f, 0f), new Vector3(0.6f, 0.4f, 0.5f), sack, new Vector3(180f, 0f, 0f));
-        Part(PrimitiveType.RoundedBox, "Label", body, new Vector3(0f, 0.72f, 0.41f), new Vector3(0.6f, 0.34f, 0.04f), new Color(0.9f, 0.2f, 0.2f));
-        Part(PrimitiveType.Box, "Label Stripe", body, new Vector3(0f, 0.72f, 0.435f), new Vector3(0.44f, 0.07f, 0.02f), s_white);
+        foreach (var (x, z) in new[] { (-0.14f, 0f), (0.14f, 0f), (0f, 0.12f), (0f, -0.12f) })
+            Part(PrimitiveType.Sphere, "Tuft", body, new Vector3(x, 1.7f, z), new Vector3(0.26f, 0.3f, 0.26f), sack);
+        Part(PrimitiveType.RoundedBox, "Label", body, new Vector3(0f, 0.6f, 0.41f), new Vector3(0.5f, 0.2f, 0.04f), new Color(0.2f, 0.45f, 0.85f));
+        Part(PrimitiveType.Box, "Label Stripe", body, new Vector3(0f, 0.6f, 0.435f), new Vector3(0.36f, 0.05f, 0.02f), s_white);
         Eyes(body, new Vector3(0f, 1.18f, 0.4f), 0.36f, 0.22f);
-        Mouth(body, new Vector3(0f, 0.98f, 0.41f), 0.2f, 0.08f, new Color(0.35f, 0.08f, 0.08f));
+        Mouth(body, new Vector3(0f, 0.92f, 0.41f), 0.3f, 0.14f, new Color(0.35f, 0.08f, 0.08f));
+        Part(PrimitiveType.Sphere, "Blush", body, new Vector3(-0.3f, 1.0f, 0.4f), new Vector3(0.12f, 0.07f, 0.02f), new Color(1f, 0.6f, 0.65f));
+        Part(PrimitiveType.Sphere, "Blush", body, new Vector3(0.3f, 1.0f, 0.4f), new Vector3(0.12f, 0.07f, 0.02f), new Color(1f, 0.6f, 0.65f));
         foreach (var (x, y) in new[] { (-0.62f, 0.3f), (0.66f, 0.26f), (-0.4f, 0.12f), (0.25f, 0.1f) })
             Part(PrimitiveType.Box, "Grain", body, new Vector3(x, y, 0.2f), new Vector3(0.09f), s_white, new Vector3(30f, 45f, 10f));
     }
