@@ -16,6 +16,8 @@ public sealed record CommandLine
           --remote-config PATH   read remote configuration values from a JSON file
           --dev                  development build: analytics events are only logged
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
+          --bot                  a scripted player plays (with --headless and --minutes)
+          --minutes N            play N minutes of game time, then quit
           --help                 show this text
         """;
 
@@ -28,6 +30,11 @@ public sealed record CommandLine
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
     public int? RandomInputSeed { get; init; }
+    public bool Bot { get; init; }
+    public int Minutes { get; init; }
+
+    /// <summary>The frames a headless run plays: --frames, or --minutes of game time at 60 frames a second.</summary>
+    public int HeadlessFrames => Frames > 0 ? Frames : Minutes * 60 * 60;
     public bool Help { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -78,6 +85,14 @@ public sealed record CommandLine
                         return Fail("--remote-config needs a file path", out error);
                     result = result with { RemoteConfigPath = remote };
                     break;
+                case "--bot":
+                    result = result with { Bot = true };
+                    break;
+                case "--minutes":
+                    if (!TryValue(args, ref i, out var minutesText) || !int.TryParse(minutesText, NumberStyles.None, CultureInfo.InvariantCulture, out var minutes) || minutes <= 0)
+                        return Fail("--minutes needs a positive whole number", out error);
+                    result = result with { Minutes = minutes };
+                    break;
                 case "--random-input":
                     if (!TryValue(args, ref i, out var seedText) || !int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
                         return Fail("--random-input needs a whole number seed", out error);
@@ -87,8 +102,10 @@ public sealed record CommandLine
                     return Fail($"unknown option '{arg}'", out error);
             }
         }
-        if (result.Headless && result.Frames == 0)
-            return Fail("--headless needs --frames N", out error);
+        if (result.Headless && result.Frames == 0 && result.Minutes == 0)
+            return Fail("--headless needs --frames N or --minutes N", out error);
+        if (result.Bot && (!result.Headless || result.Minutes == 0))
+            return Fail("--bot needs --headless and --minutes N", out error);
         if (result.RandomInputSeed is not null && !result.Headless)
             return Fail("--random-input needs --headless", out error);
         return true;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Game.Desktop.Bot;
 using Game.Sounds;
 using Game.World;
 using Zarn;
@@ -45,11 +46,13 @@ internal static class GameLauncher
             host.Runtime.GetModule<AudioModule>().SetDevice(new WavCaptureAudioDevice(capture));
         RegisterScenes(host.Scenes);
         host.Start();
+        if (options.Bot)
+            return BotRun.Play(host, options.Minutes);
         if (options.RandomInputSeed is { } seed)
         {
             // Escape would leave the level for the title screen and the run would test the menu instead.
             var input = new RandomInput(host.Input, seed, KeyCode.Escape);
-            for (var frame = 0; frame < options.Frames; frame++)
+            for (var frame = 0; frame < options.HeadlessFrames; frame++)
             {
                 input.Act();
                 host.Step();
@@ -57,9 +60,9 @@ internal static class GameLauncher
         }
         else
         {
-            host.Step(options.Frames);
+            host.Step(options.HeadlessFrames);
         }
-        Log.Info($"Ran {options.Frames} frames headless.");
+        Log.Info($"Ran {options.HeadlessFrames} frames headless.");
         return 0;
     }
 

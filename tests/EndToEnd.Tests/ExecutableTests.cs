@@ -25,6 +25,9 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--analytics-file")]
     [InlineData("--remote-config", "--dev")]
+    [InlineData("--random-input", "7", "--frames", "10")]
+    [InlineData("--bot", "--headless", "--frames", "10")]
+    [InlineData("--headless", "--minutes", "0")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         using var game = GameProcess.Start(args);
