@@ -47,7 +47,8 @@ public sealed class UiWindowTests
         var log = "";
         for (var attempt = 0; attempt < 3 && joystick is not { IsHeld: true }; attempt++)
         {
-            log += Pointer(window, () => false, "search", "--sync", "--name", "ui-gallery", "windowraise", "%1", "mousemove", "--window", "%1", $"{ringCentre.X}", $"{720 - ringCentre.Y}",
+            // A retry starts with the button up: a press left held by a missed attempt would hide the new one.
+            log += Pointer(window, () => false, "mouseup", "1", "search", "--sync", "--name", "ui-gallery", "windowraise", "%1", "mousemove", "--window", "%1", $"{ringCentre.X}", $"{720 - ringCentre.Y}",
                 "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mousemove", "--window", "%1", $"{ringCentre.X + 60}", $"{720 - ringCentre.Y - 50}");
         }
         window.Frame(5);

@@ -21,6 +21,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale) =>
+    internal override ShapeGeometry Describe(Vector3 scale) =>
         new(ShapeKind.Box, Center * scale, Vector3.Abs(_size * scale), 0f, 0f, CapsuleAxis.Y);
 }

@@ -52,7 +52,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale)
+    internal override ShapeGeometry Describe(Vector3 scale)
     {
         var (along, acrossA, acrossB) = _direction switch
         {
@@ -62,6 +62,6 @@ public sealed class CapsuleCollider : Collider
         };
         var radius = _radius * MathF.Max(MathF.Abs(acrossA), MathF.Abs(acrossB));
         var height = _height * MathF.Abs(along);
-        return new ShapeSpec(ShapeKind.Capsule, Center * scale, Vector3.Zero, radius, MathF.Max(0f, height - 2f * radius), _direction);
+        return new ShapeGeometry(ShapeKind.Capsule, Center * scale, Vector3.Zero, radius, MathF.Max(0f, height - 2f * radius), _direction);
     }
 }

@@ -76,7 +76,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The geometry with the object's world scale applied.</summary>
-    internal abstract ShapeSpec Describe(Vector3 scale);
+    internal abstract ShapeGeometry Describe(Vector3 scale);
 
     /// <summary>Subclasses call this when a size changes, so the shape is rebuilt before the next step or query.</summary>
     protected void ShapeChanged()

@@ -20,9 +20,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale)
+    internal override ShapeGeometry Describe(Vector3 scale)
     {
         var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return new ShapeSpec(ShapeKind.Sphere, Center * scale, Vector3.Zero, _radius * largest, 0f, CapsuleAxis.Y);
+        return new ShapeGeometry(ShapeKind.Sphere, Center * scale, Vector3.Zero, _radius * largest, 0f, CapsuleAxis.Y);
     }
 }

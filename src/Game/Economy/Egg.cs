@@ -50,6 +50,7 @@ public sealed class Egg : ObservedObject
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private int _price;
+    [NonCopied] private Tween _shake;
 
     public int Price => _price;
 
@@ -186,7 +187,10 @@ public sealed class Egg : ObservedObject
             return;
         // A strength of one world unit, whatever the canvas's scale: canvas units are far smaller.
         var unit = MathF.Abs(button.Transform.Parent?.LossyScale.X ?? 1f);
-        Tween.ShakePosition(button.Transform, 0.5f, 1f / MathF.Max(unit, 1e-4f), 10, 90f, snapping: false, fadeOut: true)
+        // A press during a shake first puts the button back, so shakes never pile up into a drift.
+        if (_shake.IsActive)
+            _shake.Complete();
+        _shake = Tween.ShakePosition(button.Transform, 0.5f, 1f / MathF.Max(unit, 1e-4f), 10, 90f, snapping: false, fadeOut: true)
             .LinkTo(button.GameObject);
     }
 

@@ -43,15 +43,7 @@ public sealed class SimulationTransitionHandler : TransitionHandler
         while (!IsSceneActivationAllowed())
             yield return null;
         Complete();
-        ZarnDebug.SceneLoader.Log("Simulation call Screen Changed event");
-        try
-        {
-            screen_changed?.Invoke();
-        }
-        catch (Exception e)
-        {
-            ZarnDebug.SceneLoader.Exception("On Screen Changed", e);
-        }
+        RunScreenChanged(screen_changed);
     }
 
     private void OnCovered()

@@ -61,15 +61,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
             yield return null;
         AnalyticsManager.Log(AnalyticsEvents.LogScreen, transition_name);
         Complete();
-        ZarnDebug.SceneLoader.Log("Simulation call Screen Changed event");
-        try
-        {
-            screen_changed?.Invoke();
-        }
-        catch (Exception e)
-        {
-            ZarnDebug.SceneLoader.Exception("On Screen Changed", e);
-        }
+        RunScreenChanged(screen_changed);
     }
 
     private void OnCovered()

@@ -191,6 +191,20 @@ public abstract class TransitionHandler
         SceneLoaderBase.RaiseScreenObscured();
     }
 
+    /// <summary>The end of a simulated change: the caller's action, at the moment the uncovering has begun.</summary>
+    protected static void RunScreenChanged(Action? screenChanged)
+    {
+        ZarnDebug.SceneLoader.Log("Simulation call Screen Changed event");
+        try
+        {
+            screenChanged?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ZarnDebug.SceneLoader.Exception("On Screen Changed", e);
+        }
+    }
+
     /// <summary>Goes on after the offer check; after an ad, once the ad is hidden.</summary>
     protected void ContinueAfterOffers(OfferReply reply)
     {

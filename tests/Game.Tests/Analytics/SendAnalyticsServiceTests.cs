@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Game.Economy;
 using Game.Scripts.Infrastructure.Service.Analytics;
@@ -40,7 +39,7 @@ public sealed class SendAnalyticsServiceTests : IDisposable
                 "open_egg eggId:string=EggRareGold ruvizavo:string=BombardinoСrocodilo mutation:string=Gold",
                 "dell_ruvizavo ruvizavo:string=Sahur mutation:string=Normal",
             ],
-            File.ReadAllLines(_events).Select(Describe));
+            AnalyticsLines.Read(_events));
     }
 
     [Fact]
@@ -74,15 +73,7 @@ public sealed class SendAnalyticsServiceTests : IDisposable
 
         new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: false)).SendAnalytics("Shop");
 
-        Assert.Equal(["screen_view screen_class:string=game.scene screen_name:string=Shop"], File.ReadAllLines(_events).Select(Describe));
+        Assert.Equal(["screen_view screen_class:string=game.scene screen_name:string=Shop"], AnalyticsLines.Read(_events));
         Assert.True(log.Contains(LogLevel.Info, "<b><color=green>Аналитика отправлена.</color></b>"));
-    }
-
-    private static string Describe(string line)
-    {
-        using var json = JsonDocument.Parse(line);
-        var parameters = json.RootElement.GetProperty("parameters").EnumerateArray()
-            .Select(p => $"{p.GetProperty("name").GetString()}:{p.GetProperty("type").GetString()}={p.GetProperty("value")}");
-        return string.Join(' ', [json.RootElement.GetProperty("name").GetString()!, .. parameters]);
     }
 }

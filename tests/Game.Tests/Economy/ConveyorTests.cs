@@ -82,6 +82,9 @@ public sealed class ConveyorTests
         shop.Host.Input.Tap(KeyCode.E);
         shop.Host.Step(5);
         Assert.NotEqual(rest, starter.button.Transform.LocalPosition);
+        // Pressing again mid-shake starts over from the rest place rather than from the shaken one.
+        shop.Host.Input.Tap(KeyCode.E);
+        shop.Host.Step(5);
         shop.Host.RunFor(0.6f);
 
         Assert.Equal(rest, starter.button.Transform.LocalPosition);

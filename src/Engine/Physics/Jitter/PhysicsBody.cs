@@ -118,7 +118,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Adds a collider's shape, placed in this body's frame (position and rotation, no scale).</summary>
-    public ColliderShape AddShape(Collider owner, in ShapeSpec spec, Vector3 localPosition, Quaternion localRotation, bool isTrigger)
+    public ColliderShape AddShape(Collider owner, in ShapeGeometry spec, Vector3 localPosition, Quaternion localRotation, bool isTrigger)
     {
         var rotation = localRotation;
         RigidBodyShape core;

@@ -13,4 +13,4 @@ internal enum ShapeKind
 /// A collider's geometry in world units (scale already applied), placed at <see cref="Center"/> in
 /// the collider's own frame. A capsule's <see cref="Length"/> is the straight part between its caps.
 /// </summary>
-internal readonly record struct ShapeSpec(ShapeKind Kind, Vector3 Center, Vector3 BoxSize, float Radius, float Length, CapsuleAxis Axis);
+internal readonly record struct ShapeGeometry(ShapeKind Kind, Vector3 Center, Vector3 BoxSize, float Radius, float Length, CapsuleAxis Axis);
