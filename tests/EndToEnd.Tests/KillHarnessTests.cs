@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Kills the real game at random moments while it plays and checks after each kill that the stored
+/// Kills the real game at random moments while the bot or random input plays and checks after each kill that the stored
 /// progress is whole and no older than the last save seen completed before the kill.
 /// </summary>
 public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
@@ -33,10 +33,15 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
         var killsAfterASave = 0;
         for (var kill = 0; kill < s_kills; kill++)
         {
-            using (var game = GameProcess.Start("--headless", "--frames", "1000000000", "--data-dir", _dataDir, "--random-input", kill.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            // Every fifth run the bot plays, so saves come all through the run (purchases, corrals); the others press at random.
+            var botPlays = kill % 5 == 4;
+            string[] play = botPlays
+                ? ["--bot", "--minutes", "1000"]
+                : ["--frames", "1000000000", "--random-input", kill.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            using (var game = GameProcess.Start(["--headless", "--data-dir", _dataDir, .. play]))
             {
                 var clock = Stopwatch.StartNew();
-                var killAt = TimeSpan.FromMilliseconds(random.Next(20, 900));
+                var killAt = TimeSpan.FromMilliseconds(botPlays ? random.Next(1000, 4500) : random.Next(20, 600));
                 var savesThisRun = 0;
                 while (clock.Elapsed < killAt)
                 {
