@@ -14,10 +14,7 @@ public sealed class BoxCollider : Collider
         {
             if (value.X < 0f || value.Y < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A box cannot have a negative size.");
-            if (_size == value)
-                return;
-            _size = value;
-            ShapeChanged();
+            SetShape(ref _size, value);
         }
     }
 

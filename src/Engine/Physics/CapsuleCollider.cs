@@ -18,10 +18,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (_radius == value)
-                return;
-            _radius = value;
-            ShapeChanged();
+            SetShape(ref _radius, value);
         }
     }
 
@@ -31,10 +28,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (_height == value)
-                return;
-            _height = value;
-            ShapeChanged();
+            SetShape(ref _height, value);
         }
     }
 
@@ -45,10 +39,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (!Enum.IsDefined(value))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Not a capsule axis.");
-            if (_direction == value)
-                return;
-            _direction = value;
-            ShapeChanged();
+            SetShape(ref _direction, value);
         }
     }
 

@@ -49,10 +49,7 @@ public abstract class Collider : Component
         get => _isTrigger;
         set
         {
-            if (_isTrigger == value)
-                return;
-            _isTrigger = value;
-            ShapeChanged();
+            SetShape(ref _isTrigger, value);
         }
     }
 
@@ -61,10 +58,7 @@ public abstract class Collider : Component
         get => _center;
         set
         {
-            if (_center == value)
-                return;
-            _center = value;
-            ShapeChanged();
+            SetShape(ref _center, value);
         }
     }
 
@@ -79,8 +73,12 @@ public abstract class Collider : Component
     internal abstract ShapeGeometry Describe(Vector3 scale);
 
     /// <summary>Subclasses call this when a size changes, so the shape is rebuilt before the next step or query.</summary>
-    protected void ShapeChanged()
+    /// <summary>Stores a shape setting; a real change rebuilds the shape before the next step or query.</summary>
+    protected void SetShape<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
         if (IsRegistered)
             Module!.MarkPending(this);
     }

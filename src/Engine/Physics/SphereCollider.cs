@@ -13,10 +13,7 @@ public sealed class SphereCollider : Collider
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (_radius == value)
-                return;
-            _radius = value;
-            ShapeChanged();
+            SetShape(ref _radius, value);
         }
     }
 
