@@ -1,4 +1,20 @@
 using BenchmarkDotNet.Running;
+using Drawing.Bench;
 
 // Needs a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Drawing.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Besides the benchmarks: "level-allocations [frames]", "level-costs [frames]" and "cold-start [runs]" (see those classes).
+return args.FirstOrDefault() switch
+{
+    FrameAllocations.Verb => FrameAllocations.Run(args.Skip(1).ToArray()),
+    "scratch" => Scratch.Run(args),
+    FrameCosts.Verb => FrameCosts.Run(args.Skip(1).ToArray()),
+    ColdStart.Verb => ColdStart.Run(args.Skip(1).ToArray()),
+    ColdStart.ChildVerb => ColdStart.RunChild(args.Skip(1).ToArray()),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Raylib;
+
+namespace Drawing.Bench;
+
+/// <summary>
+/// "level-allocations [frames]": the settled level in the window, then managed bytes allocated per
+/// frame on the game's thread over many frames, split by the part of the frame that allocated, with
+/// the types the runtime sampled allocating; and a quick frame-time comparison with the bare
+/// replays in the same window, run in alternating blocks so a busy machine slows every side alike.
+/// </summary>
+internal static class FrameAllocations
+{
+    public const string Verb = "level-allocations";
+    private const int WarmUpFrames = 300;
+    private const int BlockFrames = 100;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        using var types = new AllocationTypes();
+        using var level = LevelWindow.OpenSettled();
+        var phases = FramePhaseBytes.Attach(level.Runtime);
+        level.RunFrames(WarmUpFrames);
+        var snapshot = LevelSnapshot.Capture(level.Runtime, Raylib_cs.Raylib.GetScreenHeight());
+        var drawn = level.Host.Renderer.FindPass<ScenePass>()!.LastDrawCount;
+        Console.WriteLine($"Drawn meshes: engine {drawn}, bare {snapshot.Meshes.Length}; labels {snapshot.Labels.Length}; UI images {snapshot.Panels.Length}.");
+        var bares = Enum.GetValues<BareShading>().Select(s => (Shading: s, Replay: new BareReplay(snapshot, s), Time: new Stopwatch())).ToArray();
+        foreach (var (_, replay, _) in bares)
+            for (var i = 0; i < WarmUpFrames; i++)
+                replay.DrawFrame();
+
+        var engineTime = new Stopwatch();
+        long allocated = 0;
+        var collections = GC.CollectionCount(0);
+        for (var done = 0; done < frames; done += BlockFrames)
+        {
+            types.Recording = phases.Recording = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engineTime.Start();
+            level.RunFrames(BlockFrames);
+            engineTime.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            types.Recording = phases.Recording = false;
+            foreach (var (_, replay, time) in bares)
+            {
+                time.Start();
+                for (var i = 0; i < BlockFrames; i++)
+                    replay.DrawFrame();
+                time.Stop();
+            }
+        }
+        var measured = (frames + BlockFrames - 1) / BlockFrames * BlockFrames;
+        var engineMs = engineTime.Elapsed.TotalMilliseconds / measured;
+        Console.WriteLine($"Level: {measured} frames, {engineMs:F2} ms a frame, {(double)allocated / measured:F1} bytes a frame on the game thread ({allocated} in all), {GC.CollectionCount(0) - collections} gen-0 collections.");
+        phases.Print(measured);
+        foreach (var (type, samples) in types.MostSampled(12))
+            Console.WriteLine($"  sampled allocating: {type} x{samples}");
+        foreach (var (shading, replay, time) in bares)
+        {
+            var bareMs = time.Elapsed.TotalMilliseconds / measured;
+            Console.WriteLine($"Bare ({shading}): {bareMs:F2} ms a frame; engine / bare = {engineMs / bareMs:F2}");
+            replay.Dispose();
+        }
+        return 0;
+    }
+}
