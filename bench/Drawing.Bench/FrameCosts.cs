@@ -8,7 +8,9 @@ namespace Drawing.Bench;
 /// <summary>
 /// "level-costs [frames]": where the level's frame time goes. The settled level runs in alternating
 /// blocks as it is, without the sun's shadow, without the UI pass, and with only a clear drawn (game
-/// logic and the frame swap); the bare replays run in the same blocks for scale.
+/// logic and the frame swap); the bare replays run in the same blocks for scale. Besides the wall
+/// time it gives the processor time of the whole process (the software driver's threads too),
+/// which a busy machine disturbs less.
 /// </summary>
 internal static class FrameCosts
 {
@@ -37,25 +39,33 @@ internal static class FrameCosts
             ("bare, the lit shader", bareLit.DrawFrame, () => { }, () => { }),
         };
         var times = sides.Select(_ => new Stopwatch()).ToArray();
+        var cpu = new TimeSpan[sides.Length];
+        using var process = Process.GetCurrentProcess();
         for (var done = 0; done < frames; done += BlockFrames)
         {
             for (var s = 0; s < sides.Length; s++)
             {
                 sides[s].Before();
                 sides[s].Frame();
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
                 times[s].Start();
                 for (var i = 0; i < BlockFrames; i++)
                     sides[s].Frame();
                 times[s].Stop();
+                process.Refresh();
+                cpu[s] += process.TotalProcessorTime - cpuBefore;
                 sides[s].After();
             }
         }
         var measured = (frames + BlockFrames - 1) / BlockFrames * BlockFrames;
         var whole = times[0].Elapsed.TotalMilliseconds / measured;
+        var wholeCpu = cpu[0].TotalMilliseconds / measured;
         for (var s = 0; s < sides.Length; s++)
         {
             var ms = times[s].Elapsed.TotalMilliseconds / measured;
-            Console.WriteLine($"{sides[s].Name,-30} {ms,7:F2} ms a frame  ({ms / whole:P0} of the whole frame)");
+            var cpuMs = cpu[s].TotalMilliseconds / measured;
+            Console.WriteLine($"{sides[s].Name,-30} {ms,7:F2} ms a frame ({ms / whole,4:P0}), processor {cpuMs,7:F2} ms a frame ({cpuMs / wholeCpu,4:P0})");
         }
         return 0;
     }

@@ -17,8 +17,9 @@ internal readonly record struct DrawnPanel(Raylib_cs.Rectangle Rect, Raylib_cs.C
 
 /// <summary>
 /// What one frame of the running level drew, read once from the engine's scene: the main camera's
-/// matrices, every mesh the scene pass draws after skipping those outside the view (opaque in
-/// scene order, then transparent far to near, as the pass orders them), and the UI's labels and images.
+/// matrices, every mesh the scene pass draws after skipping those outside the view (opaque near
+/// to far by the far side of their bounds, then transparent far to near, as the pass orders them),
+/// and the UI's labels and images.
 /// </summary>
 internal sealed class LevelSnapshot
 {
@@ -46,20 +47,28 @@ internal sealed class LevelSnapshot
         var camera = Camera.Main ?? throw new InvalidOperationException("The level has no main camera.");
         var frustum = new CameraFrustum(camera);
         var eye = camera.Transform.Position;
-        var opaque = new List<DrawnMesh>();
-        var transparent = new List<(DrawnMesh Mesh, float Distance)>();
+        var opaque = new List<(DrawnMesh Mesh, float Key)>();
+        var transparent = new List<(DrawnMesh Mesh, float Key)>();
         foreach (var renderer in RenderWorld.Current.ActiveRenderers)
         {
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer))
+            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh)
+                continue;
+            var (centre, radius) = renderer.WorldBounds;
+            if (!frustum.Intersects(centre, radius))
                 continue;
             var blend = renderer.EffectiveMaterial.Blend;
             var drawn = new DrawnMesh(mesh, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), RaylibColors.ToNative(renderer.GetDrawnColor(ShaderProperties.Color)), blend);
             if (blend == MaterialBlend.Opaque)
-                opaque.Add(drawn);
+                opaque.Add((drawn, Vector3.Distance(eye, centre) + radius));
             else
                 transparent.Add((drawn, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
         }
-        var meshes = opaque.Concat(transparent.OrderByDescending(t => t.Distance).Select(t => t.Mesh)).ToArray();
+        // The same sorts as the pass's, so equal keys land in the same order.
+        var opaqueItems = opaque.ToArray();
+        opaqueItems.AsSpan().Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        var transparentItems = transparent.ToArray();
+        transparentItems.AsSpan().Sort(static (a, b) => b.Key.CompareTo(a.Key));
+        var meshes = opaqueItems.Concat(transparentItems).Select(t => t.Mesh).ToArray();
         var (labels, panels) = CaptureUi(runtime, screenHeight);
         var sun = RenderSettings.Sun;
         var light = new FrameLighting(

@@ -6,7 +6,6 @@ using Drawing.Bench;
 return args.FirstOrDefault() switch
 {
     FrameAllocations.Verb => FrameAllocations.Run(args.Skip(1).ToArray()),
-    "scratch" => Scratch.Run(args),
     FrameCosts.Verb => FrameCosts.Run(args.Skip(1).ToArray()),
     ColdStart.Verb => ColdStart.Run(args.Skip(1).ToArray()),
     ColdStart.ChildVerb => ColdStart.RunChild(args.Skip(1).ToArray()),

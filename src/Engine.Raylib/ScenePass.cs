@@ -6,8 +6,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The 3D scene: for each enabled camera in depth order, its clear (sky, colour or depth), opaque
-/// renderers, then transparent ones far to near, then particles and trails. Allocates nothing per
-/// frame once every mesh has been uploaded.
+/// renderers near to far, then transparent ones far to near, then particles and trails. Allocates
+/// nothing per frame once every mesh has been uploaded.
 /// </summary>
 public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 {
@@ -15,7 +15,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly List<Camera> _cameras = new();
-    private readonly TransparentQueue _transparent = new();
+    private readonly RendererQueue _opaque = new();
+    private readonly RendererQueue _transparent = new();
     private readonly EffectDrawer _effects = new();
     private SurfaceShader? _lit;
     private SurfaceShader? _unlit;
@@ -74,24 +75,35 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.EnableBackfaceCulling();
         var eye = camera.Transform.Position;
         var frustum = new CameraFrustum(camera);
+        _opaque.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh || !frustum.MaySee(renderer))
+            if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
-            var material = renderer.EffectiveMaterial;
-            if (material.Blend == MaterialBlend.Opaque)
-                DrawRenderer(renderer, mesh, material);
+            var (centre, radius) = renderer.WorldBounds;
+            if (!frustum.Intersects(centre, radius))
+                continue;
+            if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
+                // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what
+                // lies behind from the lit shader (software drivers pay for every shaded pixel); floors go last.
+                _opaque.Add(renderer, Vector3.Distance(eye, centre) + radius);
             else
                 _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
+        }
+        _opaque.SortSmallestKeyFirst();
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var renderer = _opaque[i];
+            DrawRenderer(renderer, renderer.DrawnMesh!, renderer.EffectiveMaterial);
         }
 
         if (camera.ClearFlags == CameraClearFlags.Skybox)
             DrawSky(camera, light);
 
-        _transparent.SortFarToNear();
+        _transparent.SortLargestKeyFirst();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
         {

@@ -14,14 +14,19 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 sunViewProjection;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec4 tint;
+        out vec3 sunPos;
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             tint = vertexColor;
+            // The sun's view is orthographic (w stays 1), so its map position varies linearly and is exact per vertex.
+            vec4 sunClip = sunViewProjection * vec4(worldPos, 1.0);
+            sunPos = sunClip.xyz / sunClip.w * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -53,8 +58,8 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform sampler2D shadowMap;
-        uniform mat4 sunViewProjection;
         uniform float shadowStrength;
+        in vec3 sunPos;
         uniform float shadowTexel;
 
         // 1 in full sun, down to 1 - shadowStrength in shadow; two taps soften the edge (each tap
@@ -62,8 +67,7 @@ internal static class ShaderSources
         float sunlight(vec3 n, vec3 toLight)
         {
             if (shadowStrength <= 0.0) return 1.0;
-            vec4 clip = sunViewProjection * vec4(worldPos, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = sunPos;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = shadowTexel * (1.5 + 3.0 * (1.0 - max(dot(n, toLight), 0.0)));
             float lit = 0.0;

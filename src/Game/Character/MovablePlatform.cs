@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Game.Characters;
@@ -17,6 +16,8 @@ public sealed class MovablePlatform : Behaviour
     public float _pauseTimeInLastFirstPoint = 1f;
 
     private bool _isPaused;
+    // A pause is a time to wait for rather than a routine, so the platform's trips allocate nothing.
+    private float _pausedUntil;
     private int _currentPointIndex;
     private int _direction = 1;
     private bool _isAnimate;
@@ -47,25 +48,27 @@ public sealed class MovablePlatform : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_path.Length == 0 || _isPaused || _platform is null)
+        if (_isPaused)
+        {
+            if (Time.GameTime < _pausedUntil)
+                return;
+            _isPaused = false;
+        }
+        if (_path.Length == 0 || _platform is null)
             return;
         var target = _path[_currentPointIndex].Position;
         _platform.Position = VectorEx.MoveTowards(_platform.Position, target, _speed * Time.FixedDeltaTime);
         if ((_platform.Position - target).Length() >= ArrivedDistance)
             return;
         if (_currentPointIndex == 0 || _currentPointIndex == _path.Length - 1)
-            StartCoroutine(Pause());
+        {
+            _isPaused = true;
+            _pausedUntil = Time.GameTime + _pauseTimeInLastFirstPoint;
+        }
         var next = _currentPointIndex + _direction;
         if (next < 0 || next >= _path.Length)
             _direction = -_direction;
         else
             _currentPointIndex = next;
-    }
-
-    private IEnumerator Pause()
-    {
-        _isPaused = true;
-        yield return new WaitForSeconds(_pauseTimeInLastFirstPoint);
-        _isPaused = false;
     }
 }

@@ -30,11 +30,14 @@ public sealed class Monitor : Behaviour
     public float LRemainingSeconds => _lRemaining;
     public float MRemainingSeconds => _mRemaining;
 
+    // The countdowns repeat, so each second of the hour is formatted once and then reused.
+    private static readonly string?[] s_texts = new string?[3600];
+
     /// <summary>The label text for a remaining time: minutes and seconds of the hour, hours are not shown.</summary>
     public static string Format(float remainingSeconds)
     {
-        var t = Math.Max(0, (int)MathF.Floor(remainingSeconds));
-        return string.Format(CultureInfo.InvariantCulture, LabelFormat, t % 3600 / 60, t % 60);
+        var t = Math.Max(0, (int)MathF.Floor(remainingSeconds)) % 3600;
+        return s_texts[t] ??= string.Format(CultureInfo.InvariantCulture, LabelFormat, t / 60, t % 60);
     }
 
     protected override void Awake()

@@ -49,9 +49,11 @@ public sealed class RuvizavoVoicePlayer : Behaviour
 
     private IEnumerator PlayRoutine()
     {
+        // One wait for the whole loop: the pause is fixed once per Init, and the loop runs as long as the brainrot lives.
+        var pause = new WaitForSeconds(delay);
         while (true)
         {
-            yield return new WaitForSeconds(delay);
+            yield return pause;
             if (!string.IsNullOrEmpty(audioClip))
                 _phraseSoundsPlayer?.Play(audioClip);
         }

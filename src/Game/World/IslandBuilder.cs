@@ -22,19 +22,23 @@ internal static class IslandBuilder
     public static void Build(Transform level)
     {
         var island = Group("Island", level);
-        SolidDisc("Grass", island, Vector3.Zero, Radius * 2f, 1f, s_grass);
-        Shape(PrimitiveType.Cylinder, "Grass Rim", island, new Vector3(0f, -1.1f, 0f), new Vector3(Radius * 2f - 0.6f, 0.25f, Radius * 2f - 0.6f), s_grassEdge);
-        Shape(PrimitiveType.Cone, "Under Rock", island, new Vector3(0f, -8.3f, 0f), new Vector3(Radius * 1.9f, 14f, Radius * 1.9f), s_soil, QuaternionEx.Euler(180f, 0f, 0f));
-        Shape(PrimitiveType.Cone, "Under Rock Tip", island, new Vector3(0f, -16.5f, 0f), new Vector3(Radius * 0.9f, 8f, Radius * 0.9f), s_rock, QuaternionEx.Euler(180f, 0f, 0f));
+        // The ground only takes shadows: nothing it could shade is in sunlight, and each of these pieces would
+        // fill the whole shadow map every frame.
+        NoShadow(SolidDisc("Grass", island, Vector3.Zero, Radius * 2f, 1f, s_grass));
+        NoShadow(Shape(PrimitiveType.Cylinder, "Grass Rim", island, new Vector3(0f, -1.1f, 0f), new Vector3(Radius * 2f - 0.6f, 0.25f, Radius * 2f - 0.6f), s_grassEdge));
+        NoShadow(Shape(PrimitiveType.Cone, "Under Rock", island, new Vector3(0f, -8.3f, 0f), new Vector3(Radius * 1.9f, 14f, Radius * 1.9f), s_soil, QuaternionEx.Euler(180f, 0f, 0f)));
+        NoShadow(Shape(PrimitiveType.Cone, "Under Rock Tip", island, new Vector3(0f, -16.5f, 0f), new Vector3(Radius * 0.9f, 8f, Radius * 0.9f), s_rock, QuaternionEx.Euler(180f, 0f, 0f)));
 
         var paths = Group("Paths", island);
-        Shape(PrimitiveType.Box, "Main Path", paths, new Vector3(0f, 0.01f, 4f), new Vector3(4f, 0.02f, 44f), s_path);
-        Shape(PrimitiveType.Box, "Cross Path", paths, new Vector3(0f, 0.012f, 0f), new Vector3(32f, 0.02f, 3.5f), s_path);
-        Shape(PrimitiveType.Cylinder, "Plaza", paths, new Vector3(0f, 0.014f, -4f), new Vector3(9f, 0.01f, 9f), s_path);
+        NoShadow(Shape(PrimitiveType.Box, "Main Path", paths, new Vector3(0f, 0.01f, 4f), new Vector3(4f, 0.02f, 44f), s_path));
+        NoShadow(Shape(PrimitiveType.Box, "Cross Path", paths, new Vector3(0f, 0.012f, 0f), new Vector3(32f, 0.02f, 3.5f), s_path));
+        NoShadow(Shape(PrimitiveType.Cylinder, "Plaza", paths, new Vector3(0f, 0.014f, -4f), new Vector3(9f, 0.01f, 9f), s_path));
 
         Decorate(island);
         Clouds(level);
     }
+
+    private static void NoShadow(MeshRenderer ground) => ground.CastShadows = false;
 
     private static void Decorate(Transform island)
     {
