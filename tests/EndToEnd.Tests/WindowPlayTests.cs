@@ -17,8 +17,6 @@ namespace EndToEnd.Tests;
 public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
 {
     private const string ScreenshotLogPrefix = "Screenshot written to ";
-    // The level's asset provider logs each egg it places; the first one is the starter egg on its stand.
-    private const string EggPlacedLogLine = "Prefabs/ConveyorEgg(Clone)";
     // The first walk ends this far (world units) before the stand's middle: its top and the rancher's body take 1.3.
     private const float ShortOfTheStand = 3f;
     // Pixels the price may lie off the middle of the picture and the rancher still walks into the stand.
@@ -32,7 +30,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     // A software-drawn window on a busy machine is slow: every wait is on something the game shows, with room to spare.
     private static readonly TimeSpan s_levelTimeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_stepTimeout = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan s_answerTime = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_answerTime = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan s_walkTimeout = TimeSpan.FromSeconds(90);
     // A steering step walks at most one unit.
     private static readonly TimeSpan s_step = TimeSpan.FromSeconds(0.2);
@@ -75,8 +73,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             var window = Xdotool.FindWindow(game.Id, GameLauncher.ProductName, s_levelTimeout);
             var size = new RaylibHostOptions();
             Xdotool.Focus(window, size.Width, size.Height);
-            WaitFor(() => ReadLog().Contains(EggPlacedLogLine, StringComparison.Ordinal), s_levelTimeout, "the level never placed the starter egg", game);
-            WaitFor(() => LevelShows(Screenshot("level", game)), s_stepTimeout, "the level's fade never cleared", game);
+            WaitFor(() => StarterEggShows(Screenshot("level", game)), s_levelTimeout, "the level never showed the starter egg", game);
             coinsBefore = Coins();
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F1} s: the level is playable with {coinsBefore} coins.");
 
@@ -132,11 +129,12 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         return default;
     }
 
-    private static bool LevelShows(string screenshot)
+    // The title and the fade's cover are a dark green; the sunny ranch is bright, and before the first purchase only
+    // the starter egg shows a price.
+    private static bool StarterEggShows(string screenshot)
     {
         using var picture = new FramePicture(screenshot);
-        // The fade's cover is a dark green; the sunny ranch under its sky is bright.
-        return picture.Brightness() > 0.5f;
+        return picture.Brightness() > 0.5f && picture.FindColour(s_price, minPixels: 20) is not null;
     }
 
     /// <summary>Presses F12, waits for the game to write the frame and keeps a numbered copy; returns the game's file.</summary>
