@@ -24,6 +24,9 @@ public sealed partial class BotRunTests : IDisposable
         using var game = GameProcess.Start("--bot", "--headless", "--minutes", "1", "--data-dir", _dataDir);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.Matches(@"minute 1: coins \d+, eggs held 0, corrals open \d+, brainrots [12]", game.Output);
+        // The only minute is the last one: its health line shows the ledger balanced.
+        Assert.Matches(@"health at minute 1: managed [\d.]+ MB after a full GC, working set [\d.]+ MB, coins earned \d+, spent \d+, held \d+ \(0 at start\), balanced yes", game.Output);
+        Assert.Matches(@"bot run: \d+ frames in [\d.]+ s of wall time, \d+ frames per second", game.Output);
     }
 
     [Fact]
@@ -43,6 +46,7 @@ public sealed partial class BotRunTests : IDisposable
             Assert.True(minutes[^1].CorralsOpen >= 3, game.Output);
             Assert.True(minutes[^1].Brainrots >= 2, game.Output);
             Assert.Contains(minutes.Zip(minutes.Skip(1)), pair => pair.Second.Coins > pair.First.Coins);
+            Assert.Matches(@"health at minute 10: .*balanced yes", game.Output);
         }
 
         var stored = ReadStoredCorrals();
