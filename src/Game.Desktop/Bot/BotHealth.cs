@@ -6,9 +6,10 @@ using Game.Economy;
 namespace Game.Desktop.Bot;
 
 /// <summary>
-/// The long bot run's health: every ten game minutes and at the end, managed memory after a full
-/// collection, the process working set and the coin ledger; at the end, the headless frame rate and
-/// whether the ledger balances. Made once the level is playable, so the frame rate is the bot playing.
+/// The long bot run's health: every ten game minutes and at the end (a stuck end too), managed memory
+/// after a full collection, the process working set and the coin ledger; at the end, the headless frame
+/// rate and whether the ledger balances. Made once the level is playable, so the frame rate is the bot
+/// playing.
 /// </summary>
 internal sealed class BotHealth
 {
@@ -21,16 +22,24 @@ internal sealed class BotHealth
     // Paused while measuring: the forced collections are not the game's frame time.
     private readonly Stopwatch _playing = Stopwatch.StartNew();
     private readonly int _firstFrame = Time.FrameCount;
+    private int _minute;
+    private int _printedMinute;
 
-    public void AfterMinute(int minute, int lastMinute)
+    public void AfterMinute(int minute)
     {
-        if (minute % MinutesBetweenLines == 0 || minute == lastMinute)
-            PrintLine(minute);
+        _minute = minute;
+        if (minute % MinutesBetweenLines == 0)
+            PrintLine();
     }
 
-    /// <summary>Prints the frame rate and answers the exit code: 0, or <see cref="LedgerExitCode"/> when the coins do not add up.</summary>
+    /// <summary>
+    /// Prints the last health line (unless this minute's is out already) and the frame rate, and answers
+    /// the exit code: 0, or <see cref="LedgerExitCode"/> when the coins do not add up.
+    /// </summary>
     public int Finish()
     {
+        if (_printedMinute != _minute)
+            PrintLine();
         _playing.Stop();
         var frames = Time.FrameCount - _firstFrame;
         var seconds = _playing.Elapsed.TotalSeconds;
@@ -43,9 +52,10 @@ internal sealed class BotHealth
         return LedgerExitCode;
     }
 
-    private void PrintLine(int minute)
+    private void PrintLine()
     {
         _playing.Stop();
+        _printedMinute = _minute;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -53,7 +63,7 @@ internal sealed class BotHealth
         _process.Refresh();
         var workingSet = _process.WorkingSet64 / BytesPerMegabyte;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"health at minute {minute}: managed {managed:F1} MB after a full GC, working set {workingSet:F1} MB, coins earned {_ledger.Earned}, spent {_ledger.Spent}, held {_ledger.Held} ({_ledger.HeldAtStart} at start), balanced {(_ledger.IsBalanced ? "yes" : "no")}"));
+            $"health at minute {_minute}: managed {managed:F1} MB after a full GC, working set {workingSet:F1} MB, coins earned {_ledger.Earned}, spent {_ledger.Spent}, held {_ledger.Held} ({_ledger.HeldAtStart} at start), balanced {(_ledger.IsBalanced ? "yes" : "no")}"));
         _playing.Start();
     }
 }

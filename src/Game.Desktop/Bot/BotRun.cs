@@ -38,11 +38,14 @@ internal static class BotRun
                 }
             }
             Console.WriteLine($"{progression.Line(minute)} ({bot.Goal})");
-            health.AfterMinute(minute, minutes);
+            health.AfterMinute(minute);
             minutesWithoutChange = progression == lastChange ? minutesWithoutChange + 1 : 0;
             lastChange = progression;
             if (minutesWithoutChange >= StuckMinutes)
+            {
+                health.Finish();
                 return Stuck($"no progress for {StuckMinutes} minutes while trying to {bot.Goal}");
+            }
         }
         return health.Finish();
     }
