@@ -22,6 +22,10 @@ internal sealed class BotPlayer
     // A shown price is rounded to one decimal of its thousands; this covers the rounding.
     private const float ShownPriceMargin = 1.05f;
 
+    // Standing this close to the belt's edge point, a riding egg comes within reach.
+    private const float BeltArrived = 0.8f;
+    private const float BeltLeadSeconds = 0.5f;
+
     // Worth a walk out and back: ten seconds of a creature's coins.
     private const float CollectSeconds = 10f;
 
@@ -51,6 +55,7 @@ internal sealed class BotPlayer
         var from = character.Transform.Position;
         EngineObject.FindObjectsByType(_corrals, includeInactive: false);
         var conveyor = EngineObject.FindFirstObjectByType<Conveyor>();
+        _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position) : null;
         if (OpenPickerCell() is { } cell)
         {
             Goal = "pick an egg in the picker";
@@ -61,7 +66,7 @@ internal sealed class BotPlayer
         else if (progression.EggsHeld == 0 && conveyor?.StarterEgg is { } starter && EngineObject.IsAlive(starter))
         {
             Goal = "buy the starter egg";
-            WalkAndPress(from, starter.Transform.Position);
+            WalkAndPress(from, starter.Transform.Position, starter);
         }
         else if (progression.EggsHeld > 0 && Nearest(from, IsOpenAndEmpty) is { } empty)
         {
@@ -73,18 +78,21 @@ internal sealed class BotPlayer
         else if (Nearest(from, IsReadyToHatch) is { } hatching)
         {
             Goal = "hatch an egg";
-            WalkAndPress(from, hatching.Transform.Position);
+            WalkAndPress(from, hatching.Transform.Position, hatching.PlacedEgg!.eggTimer!);
         }
         else if (CheapestLocked(progression.Coins) is { } locked)
         {
             Goal = "unlock a corral";
-            WalkAndPress(from, locked.Transform.Position);
+            WalkAndPress(from, locked.Transform.Position, locked);
         }
-        else if (progression.EggsHeld == 0 && Nearest(from, IsOpenAndEmpty) is not null && conveyor is not null
+        else if (progression.EggsHeld == 0 && Nearest(from, IsOpenAndEmpty) is not null && conveyor is not null && _walker.Belt is not null
                  && NearestAffordableBeltEgg(conveyor, from, progression.Coins) is { } beltEgg)
         {
             Goal = "buy a belt egg";
-            WalkAndPress(from, beltEgg.Transform.Position);
+            // The egg rides on: the bot stands at the belt's edge a little ahead of it, on its own side.
+            var ahead = beltEgg.Transform.Position + BeltVelocity(conveyor) * BeltLeadSeconds;
+            var view = Camera.Main?.Transform.Forward ?? Vector3.UnitZ;
+            WalkAndPress(from, _walker.Belt!.Value.ReachingPoint(ahead, view), beltEgg, BeltArrived);
         }
         else if (CollectingFrom() is { } earning)
         {
@@ -98,12 +106,16 @@ internal sealed class BotPlayer
         }
     }
 
-    /// <summary>Walks there and presses the action key on arrival.</summary>
-    private void WalkAndPress(Vector3 from, Vector3 target)
+    /// <summary>Walks toward the thing and presses the action key once its button shows, as a player does.</summary>
+    private void WalkAndPress(Vector3 from, Vector3 target, ObservedObject thing, float arrived = BotWalker.ArrivedDistance)
     {
-        if (_walker.StepToward(from, target) && Ready())
+        _walker.StepToward(from, target, arrived);
+        if (thing.ShownButton is not null && Ready())
             _device.Tap(ObservedActionKey.Key);
     }
+
+    private static Vector3 BeltVelocity(Conveyor conveyor) =>
+        conveyor is { spawnPoint: { } start, movePoint: { } end, moveDuration: > 0f } ? (end.Position - start.Position) / conveyor.moveDuration : Vector3.Zero;
 
     // Coins are paid when the character comes into the creature's reach, so it walks out of reach and back.
     private void Collect(Vector3 from, Corral earning)

@@ -7,7 +7,7 @@ namespace Game.Desktop.Bot;
 /// <summary>
 /// The next point to walk to on the way to a target, so that the walk goes through a pen's gate
 /// rather than into its fence: out of the pen the character stands in, then to the front of the
-/// target's pen and in. Open ground between the pens is walked straight.
+/// target's pen and in, and around the conveyor belt at its nearer end. Open ground is walked straight.
 /// </summary>
 internal static class BotRoute
 {
@@ -19,7 +19,13 @@ internal static class BotRoute
     private const float Half = CorralTemplate.Size / 2f;
     private const float InsideMargin = 0.4f;
 
-    public static Vector3 NextPoint(Vector3 from, Vector3 target, IReadOnlyList<Corral> corrals)
+    public static Vector3 NextPoint(Vector3 from, Vector3 target, IReadOnlyList<Corral> corrals, BotBelt? belt)
+    {
+        var next = ThroughGates(from, target, corrals);
+        return belt?.Detour(from, next) ?? next;
+    }
+
+    private static Vector3 ThroughGates(Vector3 from, Vector3 target, IReadOnlyList<Corral> corrals)
     {
         var penOfTarget = PenHolding(target, corrals);
         var penOfCharacter = PenHolding(from, corrals);

@@ -11,7 +11,8 @@ namespace Game.Desktop.Bot;
 /// </summary>
 internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral> corrals)
 {
-    private const float ArrivedDistance = 2f;
+    /// <summary>Close enough to use most things: their buttons show within the observer's reach.</summary>
+    public const float ArrivedDistance = 2f;
 
     private const float MaxHeadingError = 2f;
 
@@ -29,15 +30,18 @@ internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral>
     private int _sidestepFramesLeft;
     private float _sidestepSide = 1f;
 
-    /// <summary>Holds the keys for one frame's step toward <paramref name="target"/>; true once the character is there (keys released).</summary>
-    public bool StepToward(Vector3 from, Vector3 target)
+    /// <summary>The conveyor belt to walk around, while there is one.</summary>
+    public BotBelt? Belt { get; set; }
+
+    /// <summary>Holds the keys for one frame's step toward <paramref name="target"/>; true once the character is within <paramref name="arrived"/> of it (keys released).</summary>
+    public bool StepToward(Vector3 from, Vector3 target, float arrived = ArrivedDistance)
     {
-        if (Flat(target - from).Length() <= ArrivedDistance || Camera.Main is not { } camera)
+        if (Flat(target - from).Length() <= arrived || Camera.Main is not { } camera)
         {
             Stop();
-            return Flat(target - from).Length() <= ArrivedDistance;
+            return Flat(target - from).Length() <= arrived;
         }
-        var toPoint = Flat(BotRoute.NextPoint(from, target, corrals) - from);
+        var toPoint = Flat(BotRoute.NextPoint(from, target, corrals, Belt) - from);
         var way = Vector2.Normalize(toPoint.LengthSquared() > 1e-6f ? toPoint : Flat(target - from));
         if (IsHeld(from))
             _sidestepFramesLeft = SidestepFrames;
