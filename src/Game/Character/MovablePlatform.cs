@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Game.Characters;
@@ -20,6 +19,9 @@ public sealed class MovablePlatform : Behaviour
     private int _currentPointIndex;
     private int _direction = 1;
     private bool _isAnimate;
+    // A pause is timed here rather than by a routine: a routine and its wait would be made anew at every end.
+    private float _pauseEnds;
+    private int _pauseFrame;
 
     public Transform? Parent => _platform;
 
@@ -54,7 +56,7 @@ public sealed class MovablePlatform : Behaviour
         if ((_platform.Position - target).Length() >= ArrivedDistance)
             return;
         if (_currentPointIndex == 0 || _currentPointIndex == _path.Length - 1)
-            StartCoroutine(Pause());
+            BeginPause();
         var next = _currentPointIndex + _direction;
         if (next < 0 || next >= _path.Length)
             _direction = -_direction;
@@ -62,10 +64,17 @@ public sealed class MovablePlatform : Behaviour
             _currentPointIndex = next;
     }
 
-    private IEnumerator Pause()
+    // Ends as a wait of game seconds would: in a later frame than the one it began in, once the time has come.
+    protected override void Update()
+    {
+        if (_isPaused && Time.FrameCount > _pauseFrame && Time.GameTime >= _pauseEnds)
+            _isPaused = false;
+    }
+
+    private void BeginPause()
     {
         _isPaused = true;
-        yield return new WaitForSeconds(_pauseTimeInLastFirstPoint);
-        _isPaused = false;
+        _pauseEnds = Time.GameTime + _pauseTimeInLastFirstPoint;
+        _pauseFrame = Time.FrameCount;
     }
 }

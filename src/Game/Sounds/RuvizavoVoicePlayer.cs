@@ -49,9 +49,11 @@ public sealed class RuvizavoVoicePlayer : Behaviour
 
     private IEnumerator PlayRoutine()
     {
+        // The pause is drawn once per Init, so one wait serves every phrase.
+        var pause = new WaitForSeconds(delay);
         while (true)
         {
-            yield return new WaitForSeconds(delay);
+            yield return pause;
             if (!string.IsNullOrEmpty(audioClip))
                 _phraseSoundsPlayer?.Play(audioClip);
         }
