@@ -1,6 +1,14 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Engine;
+using Game.Economy;
+using Game.Progress;
+using Game.World;
+using Zarn.Scenes;
+
 namespace EndToEnd.Tests;
 
-public sealed class BotRunTests : IDisposable
+public sealed partial class BotRunTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "rr-bot-" + Guid.NewGuid().ToString("N"));
 
@@ -15,6 +23,77 @@ public sealed class BotRunTests : IDisposable
     {
         using var game = GameProcess.Start("--bot", "--headless", "--minutes", "1", "--data-dir", _dataDir);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
-        Assert.Matches(@"minute 1: coins \d+, eggs held 0, corrals open \d+, brainrots 1", game.Output);
+        Assert.Matches(@"minute 1: coins \d+, eggs held 0, corrals open \d+, brainrots [12]", game.Output);
+        // The only minute is the last one: its health line shows the ledger balanced.
+        Assert.Matches(@"health at minute 1: managed [\d.]+ MB after a full GC, working set [\d.]+ MB, coins earned \d+, spent \d+, held \d+ \(0 at start\), balanced yes", game.Output);
+        Assert.Matches(@"bot run: \d+ frames in [\d.]+ s of wall time, \d+ frames per second", game.Output);
     }
+
+    [Fact]
+    public void Ten_minutes_of_bot_play_hatch_collect_and_unlock_and_a_restart_restores_the_corrals()
+    {
+        using (var game = GameProcess.Start("--bot", "--headless", "--minutes", "10", "--data-dir", _dataDir))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(6)) == 0, game.Output);
+            var minutes = ProgressionLine().Matches(game.Output).Select(m => new
+            {
+                Coins = int.Parse(m.Groups["coins"].Value),
+                CorralsOpen = int.Parse(m.Groups["open"].Value),
+                Brainrots = int.Parse(m.Groups["brainrots"].Value),
+            }).ToList();
+            Assert.Equal(10, minutes.Count);
+            // Two corrals are open from the start: a third one was bought with collected coins.
+            Assert.True(minutes[^1].CorralsOpen >= 3, game.Output);
+            Assert.True(minutes[^1].Brainrots >= 2, game.Output);
+            Assert.Contains(minutes.Zip(minutes.Skip(1)), pair => pair.Second.Coins > pair.First.Coins);
+            Assert.Matches(@"health at minute 10: .*balanced yes", game.Output);
+        }
+
+        var stored = ReadStoredCorrals();
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _dataDir }.WithDefaultFolders());
+        GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), 2000), "the game scene never came");
+        host.Step(5);
+
+        var corrals = new List<Corral>();
+        EngineObject.FindObjectsByType(corrals);
+        foreach (var (id, record) in stored)
+        {
+            var corral = Assert.Single(corrals, c => c.id == id);
+            Assert.Equal(record.CorralStatus == CorralStatus.Close, corral.close!.ActiveSelf);
+            if (record.RuvizavoModels != RuvizavoModels.None)
+            {
+                Assert.Equal(record.RuvizavoModels, corral.Brainrot!.GetRuvizavoModel());
+                Assert.Equal(record.Scale, corral.Brainrot.modelObject!.LocalScale.X, 3);
+                // Uncollected coins are not kept: the count starts again from nothing.
+                Assert.True(corral.Brainrot.coinGenerator!.GeneratedCoins < 1f);
+            }
+            else if (record.CorralStatus == CorralStatus.Occupied)
+            {
+                // A hatching egg starts its timer again from the full time.
+                Assert.True(corral.PlacedEgg!.eggTimer!.ElapsedTime < 1f);
+            }
+            else
+            {
+                Assert.Null(corral.PlacedEgg);
+                Assert.Null(corral.Brainrot);
+            }
+        }
+        Assert.Contains(stored.Values, r => r.RuvizavoModels != RuvizavoModels.None);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    private Dictionary<string, ContainedObject> ReadStoredCorrals()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, PrefsStore.FileName)));
+        var text = document.RootElement.GetProperty("values").GetProperty(SaveLoadService.ProgressKey).GetProperty("value").GetString()!;
+        var progress = ProgressJson.Deserialize<PlayerProgress>(text)!;
+        progress.InitializeFields();
+        return progress.CorralData!.Corrals;
+    }
+
+    [GeneratedRegex(@"minute \d+: coins (?<coins>\d+), eggs held \d+, corrals open (?<open>\d+), brainrots (?<brainrots>\d+)")]
+    private static partial Regex ProgressionLine();
 }

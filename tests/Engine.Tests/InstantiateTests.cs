@@ -29,6 +29,37 @@ public sealed class InstantiateTests
         protected internal override void Awake() => AwakeSawParts = Parts.Count;
     }
 
+    private class HiddenBase : Behaviour
+    {
+        private int _hidden;
+        protected readonly List<int> Kept = new();
+
+        public int Hidden => _hidden;
+
+        public IReadOnlyList<int> KeptNumbers => Kept;
+
+        public void Hide(int value, params int[] kept)
+        {
+            _hidden = value;
+            Kept.AddRange(kept);
+        }
+    }
+
+    private sealed class Tinted : HiddenBase
+    {
+        public Color Tint;
+        public Vector3 Offset { get; set; }
+        public IReadOnlyList<Transform> Marks = new List<Transform>();
+        public GameObject? Spawn;
+        public GameObject? Spawned;
+
+        protected internal override void Awake()
+        {
+            if (Spawn is not null)
+                Spawned = Instantiate(Spawn);
+        }
+    }
+
     private static (GameObject Root, Holder Holder, GameObject Child, Transform Outside) BuildSource()
     {
         var outside = new GameObject("outside").Transform;
@@ -110,6 +141,38 @@ public sealed class InstantiateTests
         Assert.Equal(0, copy.GetComponent<Holder>()!.AwakeSawParts);
         Assert.Equal("template", copy.GetComponent<Holder>()!.Label);
         Assert.Single(EngineObject.FindObjectsByType<Holder>());
+    }
+
+    [Fact]
+    public void Private_inherited_read_only_and_value_fields_are_copied_and_a_copy_made_while_one_wakes_is_whole()
+    {
+        using var host = TestHost.Start();
+        var inner = new GameObject("inner");
+        inner.SetActive(false);
+        var mark = new GameObject("mark", inner.Transform).Transform;
+        var innerTinted = inner.AddComponent<Tinted>();
+        innerTinted.Marks = new List<Transform> { mark };
+        innerTinted.Hide(5, 8);
+        var outer = new GameObject("outer");
+        outer.SetActive(false);
+        var tinted = outer.AddComponent<Tinted>();
+        tinted.Tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+        tinted.Offset = new Vector3(1, 2, 3);
+        tinted.Hide(7, 1, 2);
+        tinted.Spawn = inner;
+
+        var copy = EngineObject.Instantiate(outer);
+        copy.SetActive(true);
+        var copied = copy.GetComponent<Tinted>()!;
+        Assert.Equal((tinted.Tint, tinted.Offset, 7), (copied.Tint, copied.Offset, copied.Hidden));
+        Assert.Equal([1, 2], copied.KeptNumbers);
+        Assert.NotSame(tinted.KeptNumbers, copied.KeptNumbers);
+
+        // The copy of the inner object, made in the outer copy's Awake, points at its own mark.
+        var spawned = copied.Spawned!.GetComponent<Tinted>()!;
+        Assert.NotSame(innerTinted, spawned);
+        Assert.Same(copied.Spawned.Transform.GetChild(0), Assert.Single(spawned.Marks));
+        Assert.Equal((5, 8), (spawned.Hidden, Assert.Single(spawned.KeptNumbers)));
     }
 
     [Fact]

@@ -153,6 +153,11 @@ public sealed class LifecycleTests
         var third = new GameObject("3").AddComponent<Recorder>();
         Assert.Equal([first, third], EngineObject.FindObjectsByType<Behaviour>());
         Assert.Equal([first, second, third], EngineObject.FindObjectsByType<Behaviour>(includeInactive: true));
+        // A list kept for reuse is refilled, not appended to.
+        var reused = new List<Behaviour>();
+        EngineObject.FindObjectsByType(reused);
+        EngineObject.FindObjectsByType(reused);
+        Assert.Equal([first, third], reused);
     }
 
     [Fact]

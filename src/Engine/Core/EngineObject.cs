@@ -44,9 +44,13 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : EngineObject => ObjectCloner.Instantiate(original, parent, position, rotation);
 
-    /// <summary>Every component of type T (interfaces allowed) in object creation order.</summary>
-    public static void FindObjectsByType<T>(List<T> results, bool includeInactive = false) where T : class =>
+    /// <summary>Fills <paramref name="results"/> (cleared first, so one list serves every frame) with every component of type T (interfaces allowed) in object creation order.</summary>
+    public static void FindObjectsByType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
         Runtime.Current.Objects.FindComponents(results, includeInactive);
+    }
 
     public static T[] FindObjectsByType<T>(bool includeInactive = false) where T : class
     {

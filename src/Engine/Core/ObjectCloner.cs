@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Engine;
 
@@ -14,7 +15,11 @@ namespace Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> s_componentCopiers = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> s_plainCopiers = new();
+    private static readonly MethodInfo s_mapValue = typeof(ObjectCloner).GetMethod(nameof(MapValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    [ThreadStatic]
+    private static Scratch? t_scratch;
     private static readonly HashSet<Type> s_engineBases = [typeof(EngineObject), typeof(Component), typeof(Behaviour), typeof(Transform), typeof(object)];
 
     /// <param name="beforeActivation">Runs on the finished copy before it comes alive (before any Awake): injection.</param>
@@ -30,12 +35,27 @@ internal static class ObjectCloner
             Component c => c.GameObject,
             _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
         };
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var cloneRoot = CreateShells(sourceRoot, map);
-        cloneRoot.Name = sourceRoot.Name + "(Clone)";
-        foreach (var (source, clone) in map.ToArray())
-            if (source is Component sourceComponent)
-                CopyFields(sourceComponent, (Component)clone, map);
+        // The scratch of the copy in progress; a copy begun inside another (from a component's
+        // constructor) gets its own.
+        var scratch = t_scratch is { InUse: false } free ? free : new Scratch();
+        t_scratch ??= scratch;
+        scratch.InUse = true;
+        GameObject cloneRoot;
+        T result;
+        try
+        {
+            cloneRoot = CreateShells(sourceRoot, scratch);
+            cloneRoot.Name = sourceRoot.Name + "(Clone)";
+            foreach (var (source, clone) in scratch.Components)
+                CopyFields(source, clone, scratch.Map);
+            result = (T)scratch.Map[original];
+        }
+        finally
+        {
+            scratch.Map.Clear();
+            scratch.Components.Clear();
+            scratch.InUse = false;
+        }
 
         var wantTemplate = parent?.GameObject.IsTemplate ?? false;
         if (!wantTemplate)
@@ -49,10 +69,10 @@ internal static class ObjectCloner
         beforeActivation?.Invoke(cloneRoot);
         if (!wantTemplate)
             Runtime.Current.Objects.RegisterHierarchy(cloneRoot);
-        return (T)map[original];
+        return result;
     }
 
-    private static GameObject CreateShells(GameObject source, Dictionary<object, object> map)
+    private static GameObject CreateShells(GameObject source, Scratch scratch)
     {
         var transform = (Transform)Activator.CreateInstance(source.Transform.GetType(), nonPublic: true)!;
         var clone = GameObject.CreateClone(source.Name, transform, isTemplate: true);
@@ -60,19 +80,24 @@ internal static class ObjectCloner
         clone.Tag = source.Tag;
         if (!source.ActiveSelf)
             clone.SetActive(false);
-        map[source] = clone;
-        map[source.Transform] = transform;
-        foreach (var component in source.ComponentList)
+        scratch.Map[source] = clone;
+        scratch.Map[source.Transform] = transform;
+        scratch.Components.Add((source.Transform, transform));
+        var components = source.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed)
                 continue;
             var copy = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             clone.AddComponentInstance(copy);
-            map[component] = copy;
+            scratch.Map[component] = copy;
+            scratch.Components.Add((component, copy));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childClone = CreateShells(child.GameObject, map);
+            var childClone = CreateShells(children[i].GameObject, scratch);
             childClone.Transform.SetParentRaw(transform);
         }
         return clone;
@@ -81,8 +106,19 @@ internal static class ObjectCloner
     private static void SetTemplateFlag(GameObject go, bool value)
     {
         go.IsTemplate = value;
-        foreach (var child in go.Transform.Children)
-            SetTemplateFlag(child.GameObject, value);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            SetTemplateFlag(children[i].GameObject, value);
+    }
+
+    private delegate void FieldCopier(object source, object target, Dictionary<object, object> map);
+
+    /// <summary>What one copy needs while it is made: kept between copies, so copying makes no lookup tables.</summary>
+    private sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Source, Component Clone)> Components = new();
+        public bool InUse;
     }
 
     private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
@@ -91,14 +127,13 @@ internal static class ObjectCloner
             ((Transform)target).CopyLocalFrom(sourceTransform);
         if (source is Behaviour sourceBehaviour)
             ((Behaviour)target).Enabled = sourceBehaviour.Enabled;
-        foreach (var field in FieldsOf(source.GetType()))
-            field.SetValue(target, MapValue(field.GetValue(source), map));
+        s_componentCopiers.GetOrAdd(source.GetType(), static t => BuildCopier(t, ComponentFields(t)))(source, target, map);
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => s_fields.GetOrAdd(type, static t =>
+    private static List<FieldInfo> ComponentFields(Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && !s_engineBases.Contains(current); current = current.BaseType)
+        for (var current = type; current is not null && !s_engineBases.Contains(current); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -107,8 +142,47 @@ internal static class ObjectCloner
                 fields.Add(field);
             }
         }
-        return fields.ToArray();
-    });
+        return fields;
+    }
+
+    private static List<FieldInfo> PlainFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsDefined(typeof(NonCopiedAttribute)))
+            .ToList();
+
+    /// <summary>
+    /// Copies the fields, each through <see cref="MapValue"/> unless it is a value or a string (which
+    /// MapValue gives back as they are): made once per type, so no field is boxed on its way.
+    /// </summary>
+    private static FieldCopier BuildCopier(Type type, List<FieldInfo> fields)
+    {
+        var method = new DynamicMethod("Copy " + type.Name, null, [typeof(object), typeof(object), typeof(Dictionary<object, object>)],
+            typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var field in fields)
+        {
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, field);
+            if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, s_mapValue);
+                il.Emit(OpCodes.Castclass, field.FieldType);
+            }
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<FieldCopier>();
+    }
 
     private static object? MapValue(object? value, Dictionary<object, object> map)
     {
@@ -127,9 +201,9 @@ internal static class ObjectCloner
                         arrayCopy.SetValue(MapValue(arrayCopy.GetValue(i), map), i);
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                    listCopy.Add(MapValue(item, map));
+                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                for (var i = 0; i < list.Count; i++)
+                    listCopy.Add(MapValue(list[i], map));
                 return listCopy;
         }
         var type = value.GetType();
@@ -139,9 +213,7 @@ internal static class ObjectCloner
             return copied;
         var copy = Activator.CreateInstance(type, nonPublic: true)!;
         map[value] = copy;
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (!typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsDefined(typeof(NonCopiedAttribute)))
-                field.SetValue(copy, MapValue(field.GetValue(value), map));
+        s_plainCopiers.GetOrAdd(type, static t => BuildCopier(t, PlainFields(t)))(value, copy, map);
         return copy;
     }
 }

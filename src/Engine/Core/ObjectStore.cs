@@ -60,8 +60,9 @@ internal sealed class ObjectStore
         _objectIndex[go] = _objects.Count;
         _objects.Add(go);
         go.Scene = scene;
-        foreach (var child in go.Transform.Children)
-            AddWithoutActivation(child.GameObject, scene);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            AddWithoutActivation(children[i].GameObject, scene);
     }
 
     public void OnComponentAdded(Component component)
@@ -84,8 +85,9 @@ internal sealed class ObjectStore
     public static void SetSceneRecursive(GameObject go, Scene? scene)
     {
         go.Scene = scene;
-        foreach (var child in go.Transform.Children)
-            SetSceneRecursive(child.GameObject, scene);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            SetSceneRecursive(children[i].GameObject, scene);
     }
 
     /// <summary>Recomputes active-in-hierarchy for an object and its children, raising the callbacks.</summary>

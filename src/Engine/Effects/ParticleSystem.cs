@@ -201,7 +201,8 @@ public sealed class ParticleSystem : Component
 
     private void Spawn()
     {
-        if (_particles.Length < _maxParticles)
+        // Grown only when full (Emit keeps the count under the cap).
+        if (_count == _particles.Length)
             Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2)));
         var (position, direction) = SampleShape();
         var velocity = direction * _random.Range(StartSpeed);

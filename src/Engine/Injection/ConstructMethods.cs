@@ -9,13 +9,15 @@ internal static class ConstructMethods
 {
     public const string MethodName = "Construct";
 
-    private static readonly ConcurrentDictionary<Type, MethodInfo[]> s_methods = new();
+    private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> s_methods = new();
+
+    /// <summary>Whether the type has a Construct method to call at all.</summary>
+    public static bool Has(Type type) => For(type).Length > 0;
 
     public static void Invoke(object target, IServiceProvider services)
     {
-        foreach (var method in For(target.GetType()))
+        foreach (var (method, parameters) in For(target.GetType()))
         {
-            var parameters = method.GetParameters();
             var arguments = new object?[parameters.Length];
             for (var i = 0; i < parameters.Length; i++)
                 arguments[i] = Resolve(parameters[i], method, services);
@@ -41,7 +43,7 @@ internal static class ConstructMethods
             $"{method.DeclaringType!.Name}.{MethodName} needs {parameter.ParameterType.Name} ({parameter.Name}), which is not bound in the container.");
     }
 
-    private static MethodInfo[] For(Type type) => s_methods.GetOrAdd(type, static t =>
+    private static (MethodInfo Method, ParameterInfo[] Parameters)[] For(Type type) => s_methods.GetOrAdd(type, static t =>
     {
         var levels = new List<MethodInfo>();
         for (var current = t; current is not null && current != typeof(object); current = current.BaseType)
@@ -62,6 +64,6 @@ internal static class ConstructMethods
                 levels.Add(found);
         }
         levels.Reverse();
-        return levels.ToArray();
+        return levels.Select(m => (m, m.GetParameters())).ToArray();
     });
 }

@@ -37,7 +37,8 @@ public sealed class Container : IDisposable
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (_injected.TryGetValue(target, out _))
+        // Nothing to call, nothing to remember: most components of a copy have no Construct.
+        if (!ConstructMethods.Has(target.GetType()) || _injected.TryGetValue(target, out _))
             return;
         _injected.Add(target, s_injectedMark);
         ConstructMethods.Invoke(target, _provider);

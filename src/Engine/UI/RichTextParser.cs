@@ -16,13 +16,18 @@ public static class RichTextParser
         ["grey"] = Color.Gray, ["gray"] = Color.Gray, ["brown"] = Color.FromBytes(165, 42, 42),
     };
 
+    // The open colour tags of the text being parsed, reused: labels parse whenever their text changes.
+    [ThreadStatic]
+    private static List<Color>? t_colors;
+
     /// <summary>Fills <paramref name="output"/> with the visible characters of <paramref name="text"/> (cleared first).</summary>
     public static void Parse(string text, bool richText, List<StyledChar> output)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(output);
         output.Clear();
-        var colors = new List<Color>();
+        var colors = t_colors ??= new List<Color>();
+        colors.Clear();
         var bold = 0;
         var italic = 0;
         for (var i = 0; i < text.Length; i++)

@@ -3,28 +3,47 @@ using Engine;
 using Engine.UI;
 using Game.Characters;
 using Game.Economy;
-using Game.UI;
+using Game.World;
 
 namespace Game.Desktop.Bot;
 
 /// <summary>
 /// A scripted player. It looks at the world to know where things stand, as a player looks at the
 /// screen, and acts only through the virtual input device: walking keys, the action key and clicks.
-/// Its plan: buy the starter egg, place eggs in open corrals through the picker, walk away from a
-/// hatched brainrot and back to collect its coins, buy belt eggs and unlock corrals as coins allow.
+/// Its plan: buy the starter egg, fill the open corrals with eggs through the picker, hatch them,
+/// walk away from the brainrots and back to collect their coins, and spend the coins on a locked
+/// corral as soon as they reach its price, else on a belt egg for an empty corral.
 /// </summary>
-internal sealed class BotPlayer(VirtualInputDevice device)
+internal sealed class BotPlayer
 {
     // The action key and clicks come at a player's pace, not every frame.
     private const int FramesBetweenActions = 30;
-    private const float CollectWalkAway = 7f;
-    private const int ErrandFrames = 20 * 60;
 
-    private readonly BotWalker _walker = new(device);
+    // A shown price is rounded to one decimal of its thousands; this covers the rounding.
+    private const float ShownPriceMargin = 1.05f;
+
+    // Standing this close to the belt's edge point, a riding egg comes within reach.
+    private const float BeltArrived = 0.8f;
+    private const float BeltLeadSeconds = 0.5f;
+
+    // Worth a walk out and back: ten seconds of a creature's coins.
+    private const float CollectSeconds = 10f;
+
+    // Where the walk out of a creature's reach heads: the open ground the character starts on.
+    private static readonly Vector3 RanchMiddle = GameSceneBuilder.SpawnPoint;
+
+    private readonly VirtualInputDevice _device;
+    private readonly BotWalker _walker;
     private readonly List<Corral> _corrals = [];
     private int _framesToAction;
-    private bool _collectAway;
     private Corral? _collecting;
+    private bool _collectingOut;
+
+    public BotPlayer(VirtualInputDevice device)
+    {
+        _device = device;
+        _walker = new BotWalker(device, _corrals);
+    }
 
     /// <summary>What the bot is after now, for the progression line and a stuck report.</summary>
     public string Goal { get; private set; } = "reach the level";
@@ -36,73 +55,117 @@ internal sealed class BotPlayer(VirtualInputDevice device)
         var from = character.Transform.Position;
         EngineObject.FindObjectsByType(_corrals, includeInactive: false);
         var conveyor = EngineObject.FindFirstObjectByType<Conveyor>();
+        _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position) : null;
         if (OpenPickerCell() is { } cell)
         {
             Goal = "pick an egg in the picker";
             _walker.Stop();
             if (Ready())
-                device.Click(cell.LocalToScreen(cell.Rect.Center));
+                _device.Click(cell.LocalToScreen(cell.Rect.Center));
         }
         else if (progression.EggsHeld == 0 && conveyor?.StarterEgg is { } starter && EngineObject.IsAlive(starter))
         {
             Goal = "buy the starter egg";
-            WalkAndPress(from, starter.Transform.Position);
+            WalkAndPress(from, starter.Transform.Position, starter);
         }
         else if (progression.EggsHeld > 0 && Nearest(from, IsOpenAndEmpty) is { } empty)
         {
             Goal = "place an egg in a corral";
             // The open button is no action-key button: it is clicked where it shows on the screen.
             if (_walker.StepToward(from, empty.Transform.Position) && Ready() && empty.openButton!.Transform is RectTransform open)
-                device.Click(open.LocalToScreen(open.Rect.Center));
+                _device.Click(open.LocalToScreen(open.Rect.Center));
         }
-        else if (Nearest(from, c => c.PlacedEgg is not null) is { } hatching)
+        else if (Nearest(from, IsReadyToHatch) is { } hatching)
         {
-            // The egg's timer shows its hatch button once the time is up; until then the press does nothing.
             Goal = "hatch an egg";
-            WalkAndPress(from, hatching.Transform.Position);
+            WalkAndPress(from, hatching.Transform.Position, hatching.PlacedEgg!.eggTimer!);
         }
-        else if (Errand() == 0 && progression.EggsHeld == 0 && conveyor is not null && NearestBeltEgg(conveyor, from) is { } beltEgg)
-        {
-            Goal = "buy a belt egg";
-            WalkAndPress(from, beltEgg.Transform.Position);
-        }
-        else if (Errand() == 1 && Nearest(from, IsLocked) is { } locked)
+        else if (CheapestLocked(progression.Coins) is { } locked)
         {
             Goal = "unlock a corral";
-            WalkAndPress(from, locked.Transform.Position);
+            WalkAndPress(from, locked.Transform.Position, locked);
         }
-        else if (CollectingAt(from) is { } earning)
+        else if (progression.EggsHeld == 0 && Nearest(from, IsOpenAndEmpty) is not null && conveyor is not null && _walker.Belt is not null
+                 && NearestAffordableBeltEgg(conveyor, from, progression.Coins) is { } beltEgg)
         {
-            // Coins are paid on arrival, so the bot steps out toward the middle of the ranch and back in.
+            Goal = "buy a belt egg";
+            // The egg rides on: the bot stands at the belt's edge a little ahead of it, on its own side.
+            var ahead = beltEgg.Transform.Position + BeltVelocity(conveyor) * BeltLeadSeconds;
+            var view = Camera.Main?.Transform.Forward ?? Vector3.UnitZ;
+            WalkAndPress(from, _walker.Belt!.Value.ReachingPoint(ahead, view), beltEgg, BeltArrived);
+        }
+        else if (CollectingFrom() is { } earning)
+        {
             Goal = "collect coins";
-            var position = earning.Transform.Position;
-            var outward = position.LengthSquared() > 1e-3f ? Vector3.Normalize(new Vector3(-position.X, 0f, -position.Z)) : Vector3.UnitX;
-            var target = _collectAway ? position + outward * CollectWalkAway : position;
-            if (_walker.StepToward(from, target))
-            {
-                _collectAway = !_collectAway;
-                if (!_collectAway)
-                    _collecting = null;
-            }
+            Collect(from, earning);
         }
         else
         {
-            Goal = "wait for a hatch";
+            Goal = Nearest(from, c => c.PlacedEgg is not null) is null ? "wait for coins" : "wait for a hatch";
             _walker.Stop();
         }
     }
 
-    /// <summary>Walks there and presses the action key on arrival; true when a press was made.</summary>
-    private bool WalkAndPress(Vector3 from, Vector3 target)
+    /// <summary>Walks toward the thing and presses the action key once its button shows, as a player does.</summary>
+    private void WalkAndPress(Vector3 from, Vector3 target, ObservedObject thing, float arrived = BotWalker.ArrivedDistance)
     {
-        if (!_walker.StepToward(from, target) || !Ready())
-            return false;
-        device.Tap(ObservedActionKey.Key);
-        return true;
+        _walker.StepToward(from, target, arrived);
+        if (thing.ShownButton is not null && Ready())
+            _device.Tap(ObservedActionKey.Key);
     }
 
-    // Errands take turns of twenty game seconds: a belt egg, a locked corral, the coins.
-    private static int Errand() => Time.FrameCount / ErrandFrames % 3;
+    private static Vector3 BeltVelocity(Conveyor conveyor) =>
+        conveyor is { spawnPoint: { } start, movePoint: { } end, moveDuration: > 0f } ? (end.Position - start.Position) / conveyor.moveDuration : Vector3.Zero;
+
+    // Coins are paid when the character comes into the creature's reach, so it walks out of reach and back.
+    private void Collect(Vector3 from, Corral earning)
+    {
+        var generator = earning.Brainrot!.coinGenerator!;
+        if (_collectingOut && !IsObserved(generator))
+            _collectingOut = false;
+        var target = _collectingOut ? RanchMiddle : earning.Transform.Position;
+        if (!_walker.StepToward(from, target) || _collectingOut)
+            return;
+        // In reach and nothing was paid: the character was never out of it, so out it goes.
+        if (generator.GeneratedCoins >= CollectAt(generator))
+            _collectingOut = true;
+    }
+
+    // The creature worth a visit: the most coins waiting. One trip is finished before another starts.
+    private Corral? CollectingFrom()
+    {
+        if (_collecting is not null && EngineObject.IsAlive(_collecting) && _collecting.Brainrot?.coinGenerator is { } current
+            && current.GeneratedCoins >= CollectAt(current))
+            return _collecting;
+        _collecting = null;
+        _collectingOut = false;
+        var most = 0f;
+        foreach (var corral in _corrals)
+        {
+            if (corral.randomRuvizavo || corral.Brainrot?.coinGenerator is not { } generator || generator.GeneratedCoins < CollectAt(generator))
+                continue;
+            if (generator.GeneratedCoins > most)
+            {
+                most = generator.GeneratedCoins;
+                _collecting = corral;
+            }
+        }
+        return _collecting;
+    }
+
+    private static float CollectAt(CoinGenerator generator) => MathF.Max(1f, generator.coinPerSecond * CollectSeconds);
+
+    private static bool IsObserved(ObservedObject observed)
+    {
+        if (EngineObject.FindFirstObjectByType<Observer>() is not { } observer)
+            return false;
+        foreach (var seen in observer.ObservedObjects)
+        {
+            if (seen == observed)
+                return true;
+        }
+        return false;
+    }
 
     private bool Ready()
     {
@@ -131,15 +194,24 @@ internal sealed class BotPlayer(VirtualInputDevice device)
     private static bool IsOpenAndEmpty(Corral corral) =>
         !corral.randomRuvizavo && corral.openButton is { } open && open.GameObject.ActiveSelf && corral.PlacedEgg is null && corral.Brainrot is null;
 
-    // One corral per trip out and back: the nearest one changes while the bot walks away.
-    private Corral? CollectingAt(Vector3 from)
-    {
-        if (_collecting is null || !EngineObject.IsAlive(_collecting) || _collecting.Brainrot is null)
-            _collecting = Nearest(from, c => c.Brainrot is not null);
-        return _collecting;
-    }
+    // The egg's timer reads "Ready" once it can hatch.
+    private static bool IsReadyToHatch(Corral corral) => corral.PlacedEgg?.eggTimer is { IsReady: true };
 
     private static bool IsLocked(Corral corral) => !corral.randomRuvizavo && corral.close is { } close && close.ActiveSelf;
+
+    private Corral? CheapestLocked(int coins)
+    {
+        Corral? cheapest = null;
+        var best = int.MaxValue;
+        foreach (var corral in _corrals)
+        {
+            if (!IsLocked(corral) || BotPrice.Read(corral.priceText?.Text) is not { } price || price >= best)
+                continue;
+            best = price;
+            cheapest = corral;
+        }
+        return cheapest is not null && coins >= best * ShownPriceMargin ? cheapest : null;
+    }
 
     private Corral? Nearest(Vector3 from, Func<Corral, bool> wanted)
     {
@@ -157,13 +229,13 @@ internal sealed class BotPlayer(VirtualInputDevice device)
         return nearest;
     }
 
-    private static Egg? NearestBeltEgg(Conveyor conveyor, Vector3 from)
+    private static Egg? NearestAffordableBeltEgg(Conveyor conveyor, Vector3 from, int coins)
     {
         Egg? nearest = null;
         var best = float.MaxValue;
         foreach (var egg in conveyor.ActiveEggs)
         {
-            if (!EngineObject.IsAlive(egg))
+            if (!EngineObject.IsAlive(egg) || egg.Price > coins)
                 continue;
             var distance = Vector3.DistanceSquared(egg.Transform.Position, from);
             if (distance < best)

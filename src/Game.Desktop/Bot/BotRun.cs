@@ -5,7 +5,8 @@ namespace Game.Desktop.Bot;
 
 /// <summary>
 /// Plays the headless game with the bot for a number of game minutes, printing a progression line
-/// each minute. Exit code 0 when the run ends, 3 when the bot made no progress for too long.
+/// each minute and a health line every ten. Exit code 0 when the run ends, 3 when the bot made no
+/// progress for too long, 4 when the coin ledger does not balance at the end.
 /// </summary>
 internal static class BotRun
 {
@@ -23,6 +24,7 @@ internal static class BotRun
         var progression = BotProgression.Read();
         var lastChange = progression;
         var minutesWithoutChange = 0;
+        var health = new BotHealth();
         for (var minute = 1; minute <= minutes; minute++)
         {
             for (var second = 0; second < 60; second++)
@@ -36,12 +38,16 @@ internal static class BotRun
                 }
             }
             Console.WriteLine($"{progression.Line(minute)} ({bot.Goal})");
+            health.AfterMinute(minute);
             minutesWithoutChange = progression == lastChange ? minutesWithoutChange + 1 : 0;
             lastChange = progression;
             if (minutesWithoutChange >= StuckMinutes)
+            {
+                health.Finish();
                 return Stuck($"no progress for {StuckMinutes} minutes while trying to {bot.Goal}");
+            }
         }
-        return 0;
+        return health.Finish();
     }
 
     private static int Stuck(string reason)

@@ -16,11 +16,12 @@ public sealed class MovablePlatform : Behaviour
     public float _pauseTimeInLastFirstPoint = 1f;
 
     private bool _isPaused;
-    // A pause is a time to wait for rather than a routine, so the platform's trips allocate nothing.
-    private float _pausedUntil;
     private int _currentPointIndex;
     private int _direction = 1;
     private bool _isAnimate;
+    // A pause is timed here rather than by a routine: a routine and its wait would be made anew at every end.
+    private float _pauseEnds;
+    private int _pauseFrame;
 
     public Transform? Parent => _platform;
 
@@ -48,27 +49,32 @@ public sealed class MovablePlatform : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_isPaused)
-        {
-            if (Time.GameTime < _pausedUntil)
-                return;
-            _isPaused = false;
-        }
-        if (_path.Length == 0 || _platform is null)
+        if (_path.Length == 0 || _isPaused || _platform is null)
             return;
         var target = _path[_currentPointIndex].Position;
         _platform.Position = VectorEx.MoveTowards(_platform.Position, target, _speed * Time.FixedDeltaTime);
         if ((_platform.Position - target).Length() >= ArrivedDistance)
             return;
         if (_currentPointIndex == 0 || _currentPointIndex == _path.Length - 1)
-        {
-            _isPaused = true;
-            _pausedUntil = Time.GameTime + _pauseTimeInLastFirstPoint;
-        }
+            BeginPause();
         var next = _currentPointIndex + _direction;
         if (next < 0 || next >= _path.Length)
             _direction = -_direction;
         else
             _currentPointIndex = next;
+    }
+
+    // Ends as a wait of game seconds would: in a later frame than the one it began in, once the time has come.
+    protected override void Update()
+    {
+        if (_isPaused && Time.FrameCount > _pauseFrame && Time.GameTime >= _pauseEnds)
+            _isPaused = false;
+    }
+
+    private void BeginPause()
+    {
+        _isPaused = true;
+        _pauseEnds = Time.GameTime + _pauseTimeInLastFirstPoint;
+        _pauseFrame = Time.FrameCount;
     }
 }

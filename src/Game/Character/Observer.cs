@@ -20,7 +20,7 @@ public sealed class Observer : Behaviour
     [NonCopied]
     private float _distance = -1f;
 
-    /// <summary>The objects inside the volume, in the order they came near; a destroyed one stays until it leaves.</summary>
+    /// <summary>The objects inside the volume, in the order they came near; a destroyed one stays until the next physics step.</summary>
     public IReadOnlyList<ObservedObject> ObservedObjects => _observedObjects;
 
     /// <summary>Fills <paramref name="results"/> with the observed objects of type <typeparamref name="T"/>, in the order they came near.</summary>
@@ -55,10 +55,24 @@ public sealed class Observer : Behaviour
         observed.OnObservedEnter(this);
     }
 
+    // Found by its object, not by GetComponent: a destroyed object's components no longer answer it,
+    // and its entry (a bought or vanished egg) would be kept, with its whole hierarchy, for good.
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.GetComponent<ObservedObject>() is not { } observed || !_observedObjects.Remove(observed))
+        var index = IndexOf(other.GameObject);
+        if (index < 0)
             return;
-        observed.OnObservedExit(this);
+        var observed = _observedObjects[index];
+        _observedObjects.RemoveAt(index);
+        if (IsAlive(observed))
+            observed.OnObservedExit(this);
+    }
+
+    private int IndexOf(GameObject gameObject)
+    {
+        for (var i = 0; i < _observedObjects.Count; i++)
+            if (ReferenceEquals(_observedObjects[i].GameObject, gameObject))
+                return i;
+        return -1;
     }
 }

@@ -43,6 +43,8 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         if (container.Resolve<IPlayerProgressService>().Progress?.GameData is { } gameData)
             AudioSwitchGroups.ApplyStored(gameData);
         container.Resolve<IStaticDataService>().LoadConfigs();
+        // Opened on the loaded progress, before the grant, so the grant counts as earned.
+        container.Resolve<CoinLedger>();
         GrantStartingCoins(container.Resolve<IInventoryService>());
     }
 
@@ -86,6 +88,7 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         Container.Bind<ITimeTrackService, TimeTrackService>();
         Container.Bind<ICorralDataService, CorralDataService>();
         Container.Bind<IEggDropService, EggDropService>();
+        Container.Bind<CoinLedger>();
     }
 
     private void DeclareSignals()

@@ -1,3 +1,5 @@
+using Game.Economy;
+
 namespace Game.Composition;
 
 /// <summary>Resource paths of the game's assets.</summary>
@@ -11,4 +13,7 @@ public static class GameAssetPath
 
     /// <summary>The conveyor's own egg template, kept apart from the corral's egg.</summary>
     public const string ConveyorEgg = "Prefabs/ConveyorEgg";
+
+    /// <summary>The conveyor's template of one egg kind, such as "Prefabs/ConveyorEgg/RareGold".</summary>
+    public static string ConveyorEggOf(EggType type, EggMutation mutation) => ConveyorEgg + "/" + type + mutation;
 }

@@ -19,6 +19,9 @@ public sealed class CoinGenerator : ObservedObject
 
     private static readonly WaitForSeconds s_second = new(1f);
 
+    // A quarter of an hour of waiting; past it the text is made each second.
+    private const int KeptTexts = 900;
+
     public float coinPerSecond;
     public Label? GenerationCoinText;
     public Label? CoinPerSecondText;
@@ -28,6 +31,10 @@ public sealed class CoinGenerator : ObservedObject
     [NonCopied] private IInventoryService? _inventoryService;
     [NonCopied] private float _generatedCoins;
     [NonCopied] private Coroutine? _routine;
+    // The amount after n seconds is the same in every round between visits, so its text is made once per rate.
+    [NonCopied] private readonly List<string> _texts = new();
+    [NonCopied] private float _textsRate = float.NaN;
+    [NonCopied] private int _seconds;
 
     public float GeneratedCoins => _generatedCoins;
 
@@ -55,6 +62,7 @@ public sealed class CoinGenerator : ObservedObject
     protected override void OnEnable()
     {
         _generatedCoins = 0f;
+        _seconds = 0;
         ShowGenerated();
         if (CoinPerSecondText is not null)
             CoinPerSecondText.Text = coinPerSecond.ToString(CultureInfo.InvariantCulture);
@@ -79,6 +87,7 @@ public sealed class CoinGenerator : ObservedObject
         SoundsController.PlaySound(FXSoundNames.Cashregister);
         _inventoryService?.AddItem(EconomyConfigValidator.CoinsId, (int)_generatedCoins);
         _generatedCoins = 0f;
+        _seconds = 0;
         ShowGenerated();
     }
 
@@ -88,13 +97,29 @@ public sealed class CoinGenerator : ObservedObject
         {
             yield return s_second;
             _generatedCoins += coinPerSecond;
+            _seconds++;
             ShowGenerated();
         }
     }
 
     private void ShowGenerated()
     {
-        if (GenerationCoinText is not null)
-            GenerationCoinText.Text = CurrencyMark + _generatedCoins.ToString(CultureInfo.InvariantCulture);
+        if (GenerationCoinText is null)
+            return;
+        if (!_textsRate.Equals(coinPerSecond))
+        {
+            _texts.Clear();
+            _textsRate = coinPerSecond;
+        }
+        if (_seconds < _texts.Count)
+        {
+            GenerationCoinText.Text = _texts[_seconds];
+            return;
+        }
+        var text = string.Create(CultureInfo.InvariantCulture, $"{CurrencyMark}{_generatedCoins}");
+        // Only a round that began at this rate is kept: a rate changed midway gives other amounts.
+        if (_seconds == _texts.Count && _seconds < KeptTexts)
+            _texts.Add(text);
+        GenerationCoinText.Text = text;
     }
 }

@@ -19,6 +19,7 @@ public sealed class Conveyor : Behaviour
 
     public Transform? spawnPoint;
     public Transform? movePoint;
+    /// <summary>The template of any egg kind; a kind with a template of its own (<see cref="GameAssetPath.ConveyorEggOf"/>) is copied from that.</summary>
     public GameObject? eggTemplate;
     public float spawnInterval = 1f;
     public float moveDuration = 3f;
@@ -36,6 +37,11 @@ public sealed class Conveyor : Behaviour
     [NonCopied] private IAssetProvider? _assetProvider;
     [NonCopied] private IEggDropService? _eggDropService;
     [NonCopied] private SignalBus? _signalBus;
+    // Looked up once per kind: the kind's own template, or the egg template when it has none.
+    [NonCopied] private readonly GameObject?[] _kindTemplates = new GameObject?[s_kindCount];
+
+    private static readonly int s_mutationCount = Enum.GetValues<EggMutation>().Length;
+    private static readonly int s_kindCount = Enum.GetValues<EggType>().Length * s_mutationCount;
 
     /// <summary>The eggs riding the belt now (the starter egg is never among them).</summary>
     public IReadOnlyList<Egg> ActiveEggs => activeObjects;
@@ -154,9 +160,9 @@ public sealed class Conveyor : Behaviour
             SpawnEgg(dropped.Egg.Rarity, dropped.Mutation);
     }
 
-    private void SpawnEgg(EggType type, EggMutation mutation)
+    internal Egg SpawnEgg(EggType type, EggMutation mutation)
     {
-        var egg = CreateEgg(spawnPoint!);
+        var egg = CreateEgg(type, mutation, spawnPoint!);
         activeObjects.Add(egg);
         egg.InitConveyorEgg(type, mutation);
         var go = egg.GameObject;
@@ -168,17 +174,26 @@ public sealed class Conveyor : Behaviour
                 activeObjects.Remove(egg);
                 Destroy(go);
             });
+        return egg;
     }
 
     private void SpawnStarterEgg()
     {
-        StarterEgg = CreateEgg(tutorSpawnPoint!);
+        StarterEgg = CreateEgg(EggType.Basic, EggMutation.Normal, tutorSpawnPoint!);
         StarterEgg.InitConveyorEgg(EggType.Basic, EggMutation.Normal);
     }
 
-    private Egg CreateEgg(Transform at)
+    private Egg CreateEgg(EggType type, EggMutation mutation, Transform at)
     {
-        var template = eggTemplate ?? throw new InvalidOperationException($"Conveyor '{GameObject.Name}' has no egg template.");
+        var template = TemplateOf(type, mutation) ?? throw new InvalidOperationException($"Conveyor '{GameObject.Name}' has no egg template.");
         return _assetProvider!.InstantiateContainer<Egg>(template, at.Position, System.Numerics.Quaternion.Identity);
+    }
+
+    private GameObject? TemplateOf(EggType type, EggMutation mutation)
+    {
+        var index = (int)type * s_mutationCount + (int)mutation;
+        if ((uint)mutation >= (uint)s_mutationCount || (uint)index >= (uint)s_kindCount)
+            return eggTemplate;
+        return _kindTemplates[index] ??= Resources.Load<GameObject>(GameAssetPath.ConveyorEggOf(type, mutation)) ?? eggTemplate;
     }
 }

@@ -12,6 +12,7 @@ namespace Game.Economy;
 public sealed class Monitor : Behaviour
 {
     public const string LabelFormat = "Egg in:    {0:D2}:{1:D2}";
+    private const int SecondsShown = 3600;
 
     public int lTimerMinuts;
     public int MTimerMinuts;
@@ -20,9 +21,11 @@ public sealed class Monitor : Behaviour
 
     [NonCopied] private float _lRemaining;
     [NonCopied] private float _mRemaining;
-    // The label only changes once a second; the shown second is kept so the text is made only then.
+    // The label only changes once a second; the shown second is kept so the text is set only then.
     [NonCopied] private int _lShown = -1;
     [NonCopied] private int _mShown = -1;
+    // Every text either countdown can show, made once: the countdowns repeat for as long as the scene lives.
+    [NonCopied] private string[] _texts = [];
 
     public event Action? OnLTimerComplete;
     public event Action? OnMTimerComplete;
@@ -30,20 +33,22 @@ public sealed class Monitor : Behaviour
     public float LRemainingSeconds => _lRemaining;
     public float MRemainingSeconds => _mRemaining;
 
-    // The countdowns repeat, so each second of the hour is formatted once and then reused.
-    private static readonly string?[] s_texts = new string?[3600];
-
     /// <summary>The label text for a remaining time: minutes and seconds of the hour, hours are not shown.</summary>
     public static string Format(float remainingSeconds)
     {
-        var t = Math.Max(0, (int)MathF.Floor(remainingSeconds)) % 3600;
-        return s_texts[t] ??= string.Format(CultureInfo.InvariantCulture, LabelFormat, t / 60, t % 60);
+        var t = Math.Max(0, (int)MathF.Floor(remainingSeconds));
+        return string.Format(CultureInfo.InvariantCulture, LabelFormat, t % SecondsShown / 60, t % 60);
     }
 
     protected override void Awake()
     {
         _lRemaining = lTimerMinuts * 60f;
         _mRemaining = MTimerMinuts * 60f;
+        // Hours are not shown, so an hour of texts covers any length.
+        var longest = (int)Math.Clamp(Math.Max(_lRemaining, _mRemaining), 0f, SecondsShown - 1);
+        _texts = new string[longest + 1];
+        for (var second = 0; second < _texts.Length; second++)
+            _texts[second] = Format(second);
         // The full time shows from the start rather than after the first frame.
         Show(lTimer, _lRemaining, ref _lShown);
         Show(MTimer, _mRemaining, ref _mShown);
@@ -57,7 +62,7 @@ public sealed class Monitor : Behaviour
             Tick(ref _mRemaining, MTimerMinuts, OnMTimerComplete, MTimer, ref _mShown);
     }
 
-    private static void Tick(ref float remaining, int minutes, Action? completed, Label? label, ref int shown)
+    private void Tick(ref float remaining, int minutes, Action? completed, Label? label, ref int shown)
     {
         remaining -= Time.DeltaTime;
         if (remaining <= 0f)
@@ -68,12 +73,13 @@ public sealed class Monitor : Behaviour
         Show(label, remaining, ref shown);
     }
 
-    private static void Show(Label? label, float remaining, ref int shown)
+    private void Show(Label? label, float remaining, ref int shown)
     {
         var second = Math.Max(0, (int)MathF.Floor(remaining));
         if (label is null || second == shown)
             return;
         shown = second;
-        label.Text = Format(remaining);
+        var index = second % SecondsShown;
+        label.Text = index < _texts.Length ? _texts[index] : Format(remaining);
     }
 }

@@ -49,7 +49,7 @@ public sealed class RuvizavoVoicePlayer : Behaviour
 
     private IEnumerator PlayRoutine()
     {
-        // One wait for the whole loop: the pause is fixed once per Init, and the loop runs as long as the brainrot lives.
+        // The pause is drawn once per Init, so one wait serves every phrase.
         var pause = new WaitForSeconds(delay);
         while (true)
         {

@@ -10,6 +10,8 @@ namespace Game.World;
 /// <summary>
 /// The egg: a touch sphere, a body with the six type variants (each with its four mutation effects),
 /// the label canvas with type, mutation and price, and the near canvas with the buy button and its key hint.
+/// The conveyor also has a template of each single kind, carrying only that kind's body and effect and
+/// no hatching timer: a belt egg is copied every few seconds, and the full egg is four times its size.
 /// </summary>
 internal static class EggTemplate
 {
@@ -25,11 +27,19 @@ internal static class EggTemplate
 
     public static void Register()
     {
-        Resources.RegisterTemplate(GameAssetPath.Egg, () => Build(GameAssetPath.Egg));
-        Resources.RegisterTemplate(GameAssetPath.ConveyorEgg, () => Build(GameAssetPath.ConveyorEgg));
+        var types = Enum.GetValues<EggType>();
+        var mutations = Enum.GetValues<EggMutation>();
+        Resources.RegisterTemplate(GameAssetPath.Egg, () => Build(GameAssetPath.Egg, types, mutations, withTimer: true));
+        Resources.RegisterTemplate(GameAssetPath.ConveyorEgg, () => Build(GameAssetPath.ConveyorEgg, types, mutations, withTimer: true));
+        foreach (var type in types)
+            foreach (var mutation in mutations)
+            {
+                var path = GameAssetPath.ConveyorEggOf(type, mutation);
+                Resources.RegisterTemplate(path, () => Build(path, [type], [mutation], withTimer: false));
+            }
     }
 
-    private static GameObject Build(string name)
+    private static GameObject Build(string name, EggType[] types, EggMutation[] mutations, bool withTimer)
     {
         var root = GameObject.CreateTemplate(name);
         root.AddComponent<SphereCollider>().IsTrigger = true;
@@ -37,11 +47,11 @@ internal static class EggTemplate
         egg.bodyHeight = EggBodies.Height;
 
         var body = new GameObject("Body", root.Transform).Transform;
-        foreach (var type in Enum.GetValues<EggType>())
+        foreach (var type in types)
         {
             var variant = EggBodies.Build(type, body);
             var look = variant.GameObject.GetComponent<EggObject>()!;
-            foreach (var mutation in Enum.GetValues<EggMutation>())
+            foreach (var mutation in mutations)
                 look.EggMutationParticle.Add(new EggMutationParticle { EggMutation = mutation, ParticleSystem = EggEffects.Build(mutation, variant) });
             variant.GameObject.SetActive(false);
             egg.eggTypeList.Add(new EggTypeList { EggType = type, EggObject = look });
@@ -52,7 +62,8 @@ internal static class EggTemplate
 
         BuildLabel(egg, root.Transform);
         BuildBuyButton(egg, root.Transform);
-        egg.eggTimer = EggTimerTemplate.Build(root.Transform, EggBodies.Height * TemplateBodyScale + 0.25f);
+        if (withTimer)
+            egg.eggTimer = EggTimerTemplate.Build(root.Transform, EggBodies.Height * TemplateBodyScale + 0.25f);
         return root;
     }
 

@@ -13,6 +13,9 @@ internal static class RanchBuilder
 {
     public const int CorralCount = 8;
 
+    /// <summary>Where the starter egg's stand stands: ahead of the spawn and to the right.</summary>
+    public static readonly Vector3 StarterEggStandFoot = new(4.5f, 0f, 3f);
+
     private static readonly Color s_wood = new(0.78f, 0.55f, 0.33f);
     private static readonly Color s_woodDark = new(0.6f, 0.4f, 0.24f);
     private static readonly Color s_metal = new(0.55f, 0.6f, 0.68f);
@@ -24,7 +27,7 @@ internal static class RanchBuilder
     {
         var ranch = Group("Ranch", level);
         Conveyor(ranch, refs);
-        refs.StarterEggStand = StarterEggStand(ranch, new Vector3(4.5f, 0f, 3f));
+        refs.StarterEggStand = StarterEggStand(ranch, StarterEggStandFoot);
         var corrals = new Transform[CorralCount];
         for (var i = 0; i < CorralCount; i++)
         {

@@ -124,6 +124,21 @@ public sealed class ObserverTests
     }
 
     [Fact]
+    public void An_object_destroyed_while_observed_is_dropped_at_the_next_step()
+    {
+        using var scene = new Scene();
+        var probe = scene.Probe(scene.Observer.Transform.Position);
+        scene.Host.Step(2);
+        Assert.Same(probe, Assert.Single(scene.Observer.ObservedObjects));
+
+        EngineObject.Destroy(probe.GameObject);
+        scene.Host.Step(2);
+
+        Assert.Empty(scene.Observer.ObservedObjects);
+        Assert.Equal(0, probe.Exits);
+    }
+
+    [Fact]
     public void Without_an_observer_in_the_scene_the_label_keeps_the_identity_rotation()
     {
         using var host = GameTestHost.Start();

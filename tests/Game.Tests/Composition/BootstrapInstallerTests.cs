@@ -66,6 +66,25 @@ public sealed class BootstrapInstallerTests : IDisposable
         StateChainHost.RunUntilLoaded(_host);
     }
 
+    [Theory]
+    [InlineData(0, 0, BootstrapInstaller.StartingCoins)]
+    [InlineData(250, 250, 0)]
+    public void The_coin_ledger_opens_on_the_stored_coins_and_counts_the_starting_grant_as_earned(int storedCoins, long heldAtStart, long earned)
+    {
+        var progress = new PlayerProgress();
+        progress.InitializeFields();
+        if (storedCoins != 0)
+            progress.InventoryData!.Inventory[EconomyConfigValidator.CoinsId] = storedCoins;
+        StateChainHost.StoreProgress(progress);
+
+        var ledger = Install().Resolve<CoinLedger>();
+
+        Assert.Equal(heldAtStart, ledger.HeldAtStart);
+        Assert.Equal(earned, ledger.Earned);
+        Assert.True(ledger.IsBalanced);
+        StateChainHost.RunUntilLoaded(_host);
+    }
+
     [Fact]
     public void A_stored_scene_name_is_the_scene_the_game_starts_in()
     {

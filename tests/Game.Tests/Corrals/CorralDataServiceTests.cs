@@ -17,7 +17,7 @@ public sealed class CorralDataServiceTests : IDisposable
 
     public CorralDataServiceTests()
     {
-        var bus = AppContainer.Install(new GameObject("installer").AddComponent<SignalsInstaller>()).Resolve<SignalBus>();
+        var bus = InventorySignals.Install();
         var coins = new ItemConfig("Coins", "coin");
         var configs = new LoadedConfigs(new PublicConfigsProvider
         {
@@ -127,25 +127,5 @@ public sealed class CorralDataServiceTests : IDisposable
         _progress.Progress = loaded;
 
         Assert.Equal(CorralStatus.Occupied, _corrals.GetData("Free")!.CorralStatus);
-    }
-
-    private sealed class SignalsInstaller : Installer
-    {
-        public override void InstallBindings() => Container.InstallSignalBus().DeclareSignal<UpdateInventorySignal>();
-    }
-
-    private sealed class CountingSaves : ISaveLoadService
-    {
-        public int Count { get; private set; }
-
-        public void SaveProgress() => Count++;
-
-        public PlayerProgress? LoadProgress() => null;
-
-        public void SaveCustomData<T>(T data) where T : ISaveLoadData => throw new NotSupportedException();
-
-        public T LoadCustomData<T>() where T : ISaveLoadData, new() => throw new NotSupportedException();
-
-        public T LoadCustomData<T>(string path) where T : ISaveLoadData, new() => throw new NotSupportedException();
     }
 }

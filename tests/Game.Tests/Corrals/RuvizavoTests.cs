@@ -113,6 +113,44 @@ public sealed class RuvizavoTests : IDisposable
         Assert.Equal("<color=#FF8000>Gold</color>", Ruvizavo.ColorizeText("Gold", new Color(1f, 0.5f, 0f, 0.2f)));
 
     [Fact]
+    public void The_waiting_label_counts_up_from_nothing_in_every_round_and_follows_a_new_rate()
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        var generator = ruvizavo.coinGenerator!;
+        generator.GameObject.SetActive(true);
+        generator.Init(10f, hideCanvas: false);
+        var shown = new List<string>();
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += _host.FrameTime)
+            {
+                _host.Step();
+                if (shown.Count == 0 || shown[^1] != generator.GenerationCoinText!.Text)
+                    shown.Add(generator.GenerationCoinText!.Text);
+            }
+        }
+        void Collect()
+        {
+            _observer.Transform.Position = ruvizavo.Transform.Position;
+            Watch(2 * _host.FrameTime);
+            _observer.Transform.Position = s_far;
+            Watch(2 * _host.FrameTime);
+        }
+
+        Watch(2.5f);
+        Collect();
+        Watch(3f);
+        // A new rate midway: the amounts from here on are not the ones of a round at the old rate.
+        generator.Init(2.5f, hideCanvas: false);
+        Watch(1f);
+        Collect();
+        Watch(2f);
+
+        Assert.Equal(["$0", "$10", "$20", "$0", "$10", "$20", "$30", "$32.5", "$0", "$2.5", "$5"], shown);
+    }
+
+    [Fact]
     public void Coins_pile_up_each_second_and_are_paid_only_on_arrival()
     {
         var ruvizavo = Spawn();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Composition;
 using Game.Economy;
 using Game.Scripts.Objects;
 using Game.Sounds;
@@ -200,6 +201,36 @@ public sealed class ConveyorTests
         var corralEgg = shop.Container.Instantiate(Resources.Load<GameObject>("Prefabs/Egg")!).GetComponent<Egg>()!;
         corralEgg.SetEgg(type, EggMutation.Normal, useScale: false);
         Assert.Equal(new Vector3(2f), corralEgg.egg!.LocalScale);
+    }
+
+    [Fact]
+    public void A_belt_egg_of_every_kind_shows_that_kind_costs_its_price_and_is_bought_as_it()
+    {
+        using var shop = new ShopHost(tutorialStage: 1);
+        var inventory = shop.Container.Resolve<IInventoryService>();
+        inventory.AddItem(EconomyConfigValidator.CoinsId, 10_000_000);
+        var prices = shop.Container.Resolve<IStaticDataService>().Configs!.EggPriceConfig!;
+        foreach (var type in Enum.GetValues<EggType>())
+            foreach (var mutation in Enum.GetValues<EggMutation>())
+            {
+                var kind = $"{type} {mutation}";
+                var egg = shop.Conveyor.SpawnEgg(type, mutation);
+                shop.Host.Step();
+
+                var body = Assert.Single(egg.eggTypeList, e => e.EggObject!.GameObject.ActiveInHierarchy);
+                Assert.True(body.EggType == type, $"{kind} shows a {body.EggType} body");
+                Assert.Equal(new Vector3(Egg.ConveyorScale(type) ?? 2f), egg.egg!.LocalScale);
+                var effect = Assert.Single(body.EggObject!.EggMutationParticle, p => p.ParticleSystem!.GameObject.ActiveInHierarchy);
+                Assert.True(effect.EggMutation == mutation && effect.ParticleSystem!.IsPlaying, $"{kind} plays {effect.EggMutation}");
+                Assert.Equal("$" + prices.GetPrice(type, mutation), egg.priceText!.Text);
+                Assert.Contains($">{type}</color>", egg.typeText!.Text);
+                Assert.Contains($">{mutation}</color>", egg.mutationText!.Text);
+
+                var coins = shop.Coins;
+                egg.Buy();
+                Assert.Equal(coins - egg.Price, shop.Coins);
+                Assert.True(inventory.GetItemQuantity(EggItemId.Of(type, mutation)) == 1, $"{kind} was not put into the inventory");
+            }
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class InventoryServiceTests : IDisposable
 
     public InventoryServiceTests()
     {
-        var bus = AppContainer.Install(new GameObject("installer").AddComponent<SignalsInstaller>()).Resolve<SignalBus>();
+        var bus = InventorySignals.Install();
         bus.Subscribe<UpdateInventorySignal>(s =>
             _happenings.Add($"signal {s.ItemId} {s.oldValue}->{s.newValue} held:{(_inventory!.Inventory.TryGetValue(s.ItemId, out var held) ? held : "none")}"));
         var configs = new LoadedConfigs(new PublicConfigsProvider
@@ -40,11 +40,6 @@ public sealed class InventoryServiceTests : IDisposable
         var progress = new PlayerProgress();
         progress.InitializeFields();
         return progress;
-    }
-
-    private sealed class SignalsInstaller : Installer
-    {
-        public override void InstallBindings() => Container.InstallSignalBus().DeclareSignal<UpdateInventorySignal>();
     }
 
     private sealed class RecordingSaves(List<string> happenings) : ISaveLoadService
