@@ -18,6 +18,16 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, "logs", "game.log")), game.Output);
     }
 
+    [Fact]
+    public void A_copy_of_the_game_beside_other_assemblies_that_use_the_engine_starts_without_a_warning()
+    {
+        // This folder holds the game and the test assembly, which uses the engine but is no part of the game.
+        Assert.NotEmpty(Directory.GetFiles(AppContext.BaseDirectory, "*.Tests.dll"));
+        using var game = GameProcess.Start("--headless", "--frames", "30", "--data-dir", _dataDir);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.DoesNotContain("[Warning]", game.Output);
+    }
+
     [Theory]
     [InlineData("--nonsense")]
     [InlineData("--frames", "abc")]

@@ -68,9 +68,12 @@ internal static class StartupHooks
     private static string[] FindProgramAssembliesUsingEngine()
     {
         var engineName = typeof(StartupHooks).Assembly.GetName().Name!;
+        var loadable = LoadableByName();
         var found = new List<string>();
         foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
         {
+            if (loadable is not null && !loadable.Contains(Path.GetFullPath(path)))
+                continue;
             try
             {
                 using var stream = File.OpenRead(path);
@@ -93,6 +96,18 @@ internal static class StartupHooks
             }
         }
         return found.ToArray();
+    }
+
+    /// <summary>
+    /// The files the program's dependency list names, the only ones a load by name can find; null when the host gives
+    /// no list. Any other file in the folder (a test assembly beside a copy of the game, a leftover) is no part of the program.
+    /// </summary>
+    private static HashSet<string>? LoadableByName()
+    {
+        if (AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") is not string list)
+            return null;
+        var comparer = OperatingSystem.IsWindows() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+        return list.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Select(Path.GetFullPath).ToHashSet(comparer);
     }
 
     public static void Run(IEnumerable<MethodInfo> methods)
