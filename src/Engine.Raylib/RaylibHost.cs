@@ -10,17 +10,22 @@ namespace Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions _options;
+    private readonly NativeCaptureFolder? _nativeCapture;
     private bool _windowOpen;
 
     public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(runtimeOptions);
+        ArgumentNullException.ThrowIfNull(options);
         _options = options;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _nativeCapture = NativeCaptureFolder.OpenWindowIn(
+            Path.Combine(runtimeOptions.WithDefaultFolders().CacheFolder, "native-capture"),
+            () => Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title));
         _windowOpen = Raylib_cs.Raylib.IsWindowReady();
         if (!_windowOpen)
             throw new InvalidOperationException("The game window could not be opened (is there a display?).");
@@ -68,7 +73,10 @@ public sealed class RaylibHost : IDisposable
             Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
             // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
             if (Input.GetKeyDown(KeyCode.F12))
+            {
                 Renderer.RequestScreenshot(NextScreenshotPath());
+                _nativeCapture?.Empty();
+            }
             if (last)
                 break;
         }
@@ -94,5 +102,6 @@ public sealed class RaylibHost : IDisposable
             Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
         }
+        _nativeCapture?.Empty();
     }
 }

@@ -31,8 +31,9 @@ public sealed class TouchInputHandler : IInputHandler
         if (!TryGetTracked(out var tracked))
         {
             var found = false;
-            foreach (var touch in touches)
+            for (var i = 0; i < touches.Count; i++)
             {
+                var touch = touches[i];
                 if (PointerUtils.IsPointerOverUIObject(touch))
                     continue;
                 _touchId = touch.FingerId;

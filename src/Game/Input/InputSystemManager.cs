@@ -17,6 +17,12 @@ public sealed class InputSystemManager : Behaviour
     public GamepadInputSystem? gamepadInputSystem;
     public UiInputSystem? uInputSystem;
 
+    private const string ChangedFormat = "Input system changed to: {0}";
+
+    // Made once: the kind can change several times a frame while devices take turns.
+    private static readonly Dictionary<InputSystemType, string> s_changedMessages =
+        Enum.GetValues<InputSystemType>().ToDictionary(type => type, type => string.Format(ChangedFormat, type));
+
     private static event Action? s_onInputSystemChanged;
 
     public static event Action<InputSystemType>? OnInputSystemChanged;
@@ -52,7 +58,7 @@ public sealed class InputSystemManager : Behaviour
         CurrentInputSystemType = inputSystemType;
         OnInputSystemChanged?.Invoke(inputSystemType);
         s_onInputSystemChanged?.Invoke();
-        Log.Info(string.Format("Input system changed to: {0}", inputSystemType));
+        Log.Info(s_changedMessages.TryGetValue(inputSystemType, out var message) ? message : string.Format(ChangedFormat, inputSystemType));
     }
 
     /// <summary>Forgets the class-wide state; a new game session starts from <see cref="InputSystemType.None"/>.</summary>

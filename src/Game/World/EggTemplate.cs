@@ -11,7 +11,7 @@ namespace Game.World;
 /// The egg: a touch sphere, a body with the six type variants (each with its four mutation effects),
 /// the label canvas with type, mutation and price, and the near canvas with the buy button and its key hint.
 /// The conveyor also has a template of each single kind, carrying only that kind's body and effect and
-/// no hatching timer: a belt egg is copied every few seconds, and the full egg is four times its size.
+/// no hatching timer: a belt egg is copied every few seconds, and the full egg is five times its size.
 /// </summary>
 internal static class EggTemplate
 {

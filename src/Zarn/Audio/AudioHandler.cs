@@ -34,21 +34,36 @@ public sealed class AudioHandler
 
     public bool IsStarted => playingSound is not null;
 
-    public AudioHandler Group(int index) => Before("Group", () => stream_group_id = index);
+    public AudioHandler Group(int index)
+    {
+        if (CanChange("Group"))
+            stream_group_id = index;
+        return this;
+    }
 
     public AudioHandler LikeVoice() => Group(AudioGroupSettings.VOICE);
 
     public AudioHandler LikeMusic() => Group(AudioGroupSettings.MUSIC);
 
-    public AudioHandler IgnorePause(bool ignore_pause) => Before("Ignore Pause", () => this.ignore_pause = ignore_pause);
+    public AudioHandler IgnorePause(bool ignore_pause)
+    {
+        if (CanChange("Ignore Pause"))
+            this.ignore_pause = ignore_pause;
+        return this;
+    }
 
-    public AudioHandler Intervals(float[]? intervals) => Before("Intervals", () => this.intervals = intervals);
+    public AudioHandler Intervals(float[]? intervals)
+    {
+        if (CanChange("Intervals"))
+            this.intervals = intervals;
+        return this;
+    }
 
     /// <summary>Adds element by element over the shorter length when intervals exist, otherwise takes the given ones.</summary>
-    public AudioHandler AddIntervals(float[]? intervals) => Before("Intervals", () =>
+    public AudioHandler AddIntervals(float[]? intervals)
     {
-        if (intervals is not { Length: > 0 })
-            return;
+        if (!CanChange("Intervals") || intervals is not { Length: > 0 })
+            return this;
         if (this.intervals is { Length: > 0 } existing)
         {
             for (var i = 0; i < Math.Min(existing.Length, intervals.Length); i++)
@@ -58,11 +73,22 @@ public sealed class AudioHandler
         {
             this.intervals = intervals;
         }
-    });
+        return this;
+    }
 
-    public AudioHandler AllowDuplicate(bool duplicates_allowed) => Before("AllowDuplicate", () => this.duplicates_allowed = duplicates_allowed);
+    public AudioHandler AllowDuplicate(bool duplicates_allowed)
+    {
+        if (CanChange("AllowDuplicate"))
+            this.duplicates_allowed = duplicates_allowed;
+        return this;
+    }
 
-    public AudioHandler StartTime(float start_time) => Before("StartTime", () => this.start_time = start_time);
+    public AudioHandler StartTime(float start_time)
+    {
+        if (CanChange("StartTime"))
+            this.start_time = start_time;
+        return this;
+    }
 
     public AudioHandler Volume(float volume)
     {
@@ -226,13 +252,13 @@ public sealed class AudioHandler
         return sound.stream is null ? 0.1f : sound.Length();
     }
 
-    private AudioHandler Before(string what, Action set)
+    // A plain check rather than a setter passed in: every sound start goes through these, and a closure per call adds up.
+    private bool CanChange(string what)
     {
-        if (playingSound is not null)
-            ZarnDebug.Audio.Error("Can't be changed " + what + " after start");
-        else
-            set();
-        return this;
+        if (playingSound is null)
+            return true;
+        ZarnDebug.Audio.Error("Can't be changed " + what + " after start");
+        return false;
     }
 
     private PlayingSound StartRequest(AudioSource? source)
