@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>A few named values (colours as four floats, floats in X), kept in flat arrays: reads allocate nothing.</summary>
 internal sealed class PropertyTable
 {
-    private int[] _ids = new int[4];
-    private Vector4[] _values = new Vector4[4];
+    // Empty until the first value: most renderers never get an override, and copies of objects make many.
+    private int[] _ids = [];
+    private Vector4[] _values = [];
 
     public int Count { get; private set; }
 
@@ -38,8 +39,8 @@ internal sealed class PropertyTable
         }
         if (Count == _ids.Length)
         {
-            Array.Resize(ref _ids, Count * 2);
-            Array.Resize(ref _values, Count * 2);
+            Array.Resize(ref _ids, Math.Max(4, Count * 2));
+            Array.Resize(ref _values, Math.Max(4, Count * 2));
         }
         _ids[Count] = id;
         _values[Count] = value;
