@@ -6,15 +6,6 @@ using Engine.UI;
 
 namespace Drawing.Bench;
 
-/// <summary>One mesh as the engine's scene pass drew it: the shape, its world matrix (Raylib layout), its colour and blend.</summary>
-internal readonly record struct DrawnMesh(Engine.Mesh Mesh, Matrix4x4 World, Raylib_cs.Color Color, MaterialBlend Blend);
-
-/// <summary>One label as the UI pass drew it: its text and where its first glyph sits (pixels from the top-left), at its size.</summary>
-internal readonly record struct DrawnLabel(string Text, Vector2 TopLeft, float Size, Raylib_cs.Color Color);
-
-/// <summary>One UI image as a screen rectangle of its colour (the bare side does not load the game's sprites).</summary>
-internal readonly record struct DrawnPanel(Raylib_cs.Rectangle Rect, Raylib_cs.Color Color);
-
 /// <summary>
 /// What one frame of the running level drew, read once from the engine's scene: the main camera's
 /// matrices, every mesh the scene pass draws after skipping those outside the view (opaque near

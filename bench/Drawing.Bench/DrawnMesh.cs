@@ -1,0 +1,7 @@
+using System.Numerics;
+using Engine;
+
+namespace Drawing.Bench;
+
+/// <summary>One mesh as the engine's scene pass drew it: the shape, its world matrix (Raylib layout), its colour and blend.</summary>
+internal readonly record struct DrawnMesh(Engine.Mesh Mesh, Matrix4x4 World, Raylib_cs.Color Color, MaterialBlend Blend);
