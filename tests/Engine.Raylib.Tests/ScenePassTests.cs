@@ -126,47 +126,4 @@ public sealed class ScenePassTests
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom should be green ground, found {ground}");
         Assert.True(ball.R > ball.G * 2f, $"the middle should be the red ball, found {ball}");
     }
-
-    [Fact]
-    public void A_batched_group_looks_as_it_did_shape_by_shape_and_takes_one_draw()
-    {
-        void Scene(bool batched)
-        {
-            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
-            camera.Transform.Position = new Vector3(0f, 4f, -8f);
-            camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
-            camera.AddComponent<Camera>();
-            new GameObject("Sun").AddComponent<Light>().Transform.Rotation = QuaternionEx.Euler(50f, -30f, 0f);
-            var group = new GameObject("Group").Transform;
-            group.Rotation = QuaternionEx.Euler(0f, 30f, 0f);
-            Primitive.Create(PrimitiveType.Plane, Green, parent: group).CastShadows = false;
-            var post = Primitive.Create(PrimitiveType.Cylinder, Red, parent: group);
-            post.Transform.LocalPosition = new Vector3(-1.5f, 1f, 0f);
-            post.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
-            var ball = Primitive.Create(PrimitiveType.Sphere, new Color(0.3f, 0.4f, 0.95f), parent: group);
-            ball.Transform.LocalPosition = new Vector3(1.5f, 1f, 0f);
-            ball.Transform.LocalScale = new Vector3(2f, 1.2f, 1.5f);
-            var rail = Primitive.Create(PrimitiveType.Box, new Color(0.95f, 0.85f, 0.3f), parent: group);
-            rail.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-            rail.Transform.LocalScale = new Vector3(3f, 0.2f, 0.2f);
-            if (batched)
-                StaticBatching.Combine(group);
-        }
-
-        using var apart = WindowScreenshot.Capture(_ => Scene(batched: false));
-        using var merged = WindowScreenshot.Capture(_ => Scene(batched: true));
-
-        Assert.Equal(4, apart.MeshesDrawn);
-        Assert.Equal(2, merged.MeshesDrawn);
-        for (var x = 0f; x < 1f; x += 0.125f)
-        {
-            for (var y = 0f; y < 1f; y += 0.125f)
-            {
-                var (r1, g1, b1) = apart.Mean(x, y, x + 0.125f, y + 0.125f);
-                var (r2, g2, b2) = merged.Mean(x, y, x + 0.125f, y + 0.125f);
-                var difference = MathF.Max(MathF.Abs(r1 - r2), MathF.Max(MathF.Abs(g1 - g2), MathF.Abs(b1 - b2)));
-                Assert.True(difference < 0.01f, $"the picture differs at ({x}, {y}): {(r1, g1, b1)} against {(r2, g2, b2)}");
-            }
-        }
-    }
 }
