@@ -1,38 +1,24 @@
-using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using EngineMesh = Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Raylib;
 
-/// <summary>
-/// Each engine mesh on the graphics card, uploaded the first time it is drawn. The meshes are held
-/// weakly: a mesh made while the game runs (a scene's merged batches) gives its upload back once the
-/// game no longer holds it, so loading a scene again does not pile up copies on the card.
-/// </summary>
+/// <summary>Each engine mesh on the graphics card, uploaded the first time it is drawn and kept until the window closes.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly ConditionalWeakTable<EngineMesh, Upload> _uploaded = new();
-    // Filled by finalizers on their own thread; emptied on the window's thread, where unloading is allowed.
-    private readonly ConcurrentQueue<RlMesh> _released = new();
+    private readonly Dictionary<EngineMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     public RlMesh Get(EngineMesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var upload))
-            return upload.Gpu;
-        var gpu = UploadToCard(mesh);
-        _uploaded.Add(mesh, new Upload(gpu, _released));
+        if (!_uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu = Upload(mesh);
+            _uploaded[mesh] = gpu;
+        }
         return gpu;
     }
 
-    /// <summary>Unloads the uploads of meshes that are gone; call on the window's thread.</summary>
-    public void ReleaseCollected()
-    {
-        while (_released.TryDequeue(out var gpu))
-            Raylib_cs.Raylib.UnloadMesh(gpu);
-    }
-
-    private static RlMesh UploadToCard(EngineMesh mesh)
+    private static RlMesh Upload(EngineMesh mesh)
     {
         var gpu = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
         // Raylib frees these arrays itself when the mesh is unloaded, so they come from its allocator.
@@ -69,19 +55,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        ReleaseCollected();
-        foreach (var (_, upload) in _uploaded)
-        {
-            GC.SuppressFinalize(upload);
-            Raylib_cs.Raylib.UnloadMesh(upload.Gpu);
-        }
+        foreach (var gpu in _uploaded.Values)
+            Raylib_cs.Raylib.UnloadMesh(gpu);
         _uploaded.Clear();
-    }
-
-    private sealed class Upload(RlMesh gpu, ConcurrentQueue<RlMesh> released)
-    {
-        public RlMesh Gpu { get; } = gpu;
-
-        ~Upload() => released.Enqueue(Gpu);
     }
 }

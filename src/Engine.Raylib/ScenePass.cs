@@ -34,7 +34,6 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         if (!runtime.TryGetModule<RenderWorld>(out var world))
             return;
         LoadShaders();
-        _meshes.ReleaseCollected();
         SortCameras(world);
         for (var i = 0; i < _cameras.Count; i++)
             DrawCamera(world, _cameras[i]);

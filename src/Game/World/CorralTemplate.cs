@@ -71,8 +71,6 @@ internal static class CorralTemplate
         Fence(fence, new Vector3(half, 0f, -half), new Vector3(half, 0f, half));
         Fence(fence, new Vector3(-half, 0f, half), new Vector3(-GateWidth / 2f, 0f, half));
         Fence(fence, new Vector3(GateWidth / 2f, 0f, half), new Vector3(half, 0f, half));
-        // Posts and rails never move or change colour: one draw for the whole fence.
-        StaticBatching.Combine(fence);
 
         var gate = Group("Gate", root);
         Leaf(gate, "Gate Left", new Vector3(-GateWidth / 2f, 0f, half), 1f);

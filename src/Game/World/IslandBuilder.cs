@@ -10,9 +10,6 @@ internal static class IslandBuilder
 {
     public const float Radius = 30f;
 
-    // Small enough that patches behind the camera are still skipped, large enough that a patch holds many shapes.
-    private const float DecorationPatch = 15f;
-
     private static readonly Color s_grass = new(0.4f, 0.72f, 0.3f);
     private static readonly Color s_grassEdge = new(0.38f, 0.7f, 0.3f);
     private static readonly Color s_soil = new(0.62f, 0.44f, 0.3f);
@@ -74,8 +71,6 @@ internal static class IslandBuilder
         Rock(decoration, new Vector3(-11f, 0f, -22f), 1.4f);
         Rock(decoration, new Vector3(12f, 0f, -21f), 1.8f);
         Windmill(decoration, new Vector3(-20f, 0f, -18f));
-        // Trees, flowers and rocks stand still: a few draws per patch of the island instead of one per shape.
-        StaticBatching.Combine(decoration, DecorationPatch);
     }
 
     private static void Tree(Transform parent, Vector3 foot, float size, int seed)
