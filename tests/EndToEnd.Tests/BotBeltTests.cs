@@ -6,7 +6,7 @@ namespace EndToEnd.Tests;
 public sealed class BotBeltTests
 {
     // A belt along x from -9 to 9 at z = 11, as the ranch has it.
-    private static readonly BotBelt s_belt = new(new Vector3(-9f, 0.8f, 11f), new Vector3(9f, 0.8f, 11f));
+    private static readonly BotBelt s_belt = new(new Vector3(-9f, 0.8f, 11f), new Vector3(9f, 0.8f, 11f), RideSeconds: 20f);
 
     [Theory]
     [InlineData(0f, 5f, 3f, 8f)]      // both south of the belt

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Economy;
@@ -49,7 +48,7 @@ public sealed partial class BotRunTests : IDisposable
             Assert.Matches(@"health at minute 10: .*balanced yes", game.Output);
         }
 
-        var stored = ReadStoredCorrals();
+        var stored = StoredProgress.Read(_dataDir)!.CorralData!.Corrals;
         using var log = Log.Capture();
         using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _dataDir }.WithDefaultFolders());
         GameScenes.Register(host.Scenes);
@@ -83,15 +82,6 @@ public sealed partial class BotRunTests : IDisposable
         }
         Assert.Contains(stored.Values, r => r.RuvizavoModels != RuvizavoModels.None);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
-    }
-
-    private Dictionary<string, ContainedObject> ReadStoredCorrals()
-    {
-        using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, PrefsStore.FileName)));
-        var text = document.RootElement.GetProperty("values").GetProperty(SaveLoadService.ProgressKey).GetProperty("value").GetString()!;
-        var progress = ProgressJson.Deserialize<PlayerProgress>(text)!;
-        progress.InitializeFields();
-        return progress.CorralData!.Corrals;
     }
 
     [GeneratedRegex(@"minute \d+: coins (?<coins>\d+), eggs held \d+, corrals open (?<open>\d+), brainrots (?<brainrots>\d+)")]

@@ -5,9 +5,9 @@ namespace Game.Desktop.Bot;
 
 /// <summary>
 /// The conveyor belt as something to walk around: a long band between its two end points that the
-/// character cannot cross, passed at the nearer end.
+/// character cannot cross, passed at the nearer end. Eggs ride it from start to end in <paramref name="RideSeconds"/>.
 /// </summary>
-internal readonly record struct BotBelt(Vector3 Start, Vector3 End)
+internal readonly record struct BotBelt(Vector3 Start, Vector3 End, float RideSeconds)
 {
     /// <summary>How far from the belt's middle line a character stands to reach an egg riding on it.</summary>
     public const float ReachingDistance = 1.75f;
@@ -16,6 +16,9 @@ internal readonly record struct BotBelt(Vector3 Start, Vector3 End)
     private const float HalfBand = 1.2f + CharacterBuilder.BodyRadius;
     private const float PastEnds = 1.1f + CharacterBuilder.BodyRadius + 0.3f;
     private const float Clearance = 0.9f;
+
+    /// <summary>How fast a riding egg moves.</summary>
+    public Vector3 Velocity => RideSeconds > 0f ? (End - Start) / RideSeconds : Vector3.Zero;
 
     /// <summary>The point to make for first when the straight way from <paramref name="from"/> to <paramref name="to"/> runs into the belt; null when it does not.</summary>
     public Vector3? Detour(Vector3 from, Vector3 to)

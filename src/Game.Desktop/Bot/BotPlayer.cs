@@ -55,7 +55,7 @@ internal sealed class BotPlayer
         var from = character.Transform.Position;
         EngineObject.FindObjectsByType(_corrals, includeInactive: false);
         var conveyor = EngineObject.FindFirstObjectByType<Conveyor>();
-        _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position) : null;
+        _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position, conveyor.moveDuration) : null;
         if (OpenPickerCell() is { } cell)
         {
             Goal = "pick an egg in the picker";
@@ -85,14 +85,14 @@ internal sealed class BotPlayer
             Goal = "unlock a corral";
             WalkAndPress(from, locked.Transform.Position, locked);
         }
-        else if (progression.EggsHeld == 0 && Nearest(from, IsOpenAndEmpty) is not null && conveyor is not null && _walker.Belt is not null
-                 && NearestAffordableBeltEgg(conveyor, from, progression.Coins) is { } beltEgg)
+        else if (progression.EggsHeld == 0 && Nearest(from, IsOpenAndEmpty) is not null && conveyor is not null && _walker.Belt is { } belt
+                 && Nearest(conveyor.ActiveEggs, from, egg => EngineObject.IsAlive(egg) && egg.Price <= progression.Coins) is { } beltEgg)
         {
             Goal = "buy a belt egg";
             // The egg rides on: the bot stands at the belt's edge a little ahead of it, on its own side.
-            var ahead = beltEgg.Transform.Position + BeltVelocity(conveyor) * BeltLeadSeconds;
+            var ahead = beltEgg.Transform.Position + belt.Velocity * BeltLeadSeconds;
             var view = Camera.Main?.Transform.Forward ?? Vector3.UnitZ;
-            WalkAndPress(from, _walker.Belt!.Value.ReachingPoint(ahead, view), beltEgg, BeltArrived);
+            WalkAndPress(from, belt.ReachingPoint(ahead, view), beltEgg, BeltArrived);
         }
         else if (CollectingFrom() is { } earning)
         {
@@ -113,9 +113,6 @@ internal sealed class BotPlayer
         if (thing.ShownButton is not null && Ready())
             _device.Tap(ObservedActionKey.Key);
     }
-
-    private static Vector3 BeltVelocity(Conveyor conveyor) =>
-        conveyor is { spawnPoint: { } start, movePoint: { } end, moveDuration: > 0f } ? (end.Position - start.Position) / conveyor.moveDuration : Vector3.Zero;
 
     // Coins are paid when the character comes into the creature's reach, so it walks out of reach and back.
     private void Collect(Vector3 from, Corral earning)
@@ -213,35 +210,19 @@ internal sealed class BotPlayer
         return cheapest is not null && coins >= best * ShownPriceMargin ? cheapest : null;
     }
 
-    private Corral? Nearest(Vector3 from, Func<Corral, bool> wanted)
-    {
-        Corral? nearest = null;
-        var best = float.MaxValue;
-        foreach (var corral in _corrals)
-        {
-            var distance = Vector3.DistanceSquared(corral.Transform.Position, from);
-            if (distance < best && wanted(corral))
-            {
-                best = distance;
-                nearest = corral;
-            }
-        }
-        return nearest;
-    }
+    private Corral? Nearest(Vector3 from, Func<Corral, bool> wanted) => Nearest(_corrals, from, wanted);
 
-    private static Egg? NearestAffordableBeltEgg(Conveyor conveyor, Vector3 from, int coins)
+    private static T? Nearest<T>(IReadOnlyList<T> things, Vector3 from, Func<T, bool> wanted) where T : Component
     {
-        Egg? nearest = null;
+        T? nearest = null;
         var best = float.MaxValue;
-        foreach (var egg in conveyor.ActiveEggs)
+        foreach (var thing in things)
         {
-            if (!EngineObject.IsAlive(egg) || egg.Price > coins)
-                continue;
-            var distance = Vector3.DistanceSquared(egg.Transform.Position, from);
-            if (distance < best)
+            var distance = Vector3.DistanceSquared(thing.Transform.Position, from);
+            if (distance < best && wanted(thing))
             {
                 best = distance;
-                nearest = egg;
+                nearest = thing;
             }
         }
         return nearest;

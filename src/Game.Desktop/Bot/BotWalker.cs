@@ -36,10 +36,11 @@ internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral>
     /// <summary>Holds the keys for one frame's step toward <paramref name="target"/>; true once the character is within <paramref name="arrived"/> of it (keys released).</summary>
     public bool StepToward(Vector3 from, Vector3 target, float arrived = ArrivedDistance)
     {
-        if (Flat(target - from).Length() <= arrived || Camera.Main is not { } camera)
+        var isThere = Flat(target - from).Length() <= arrived;
+        if (isThere || Camera.Main is not { } camera)
         {
             Stop();
-            return Flat(target - from).Length() <= arrived;
+            return isThere;
         }
         var toPoint = Flat(BotRoute.NextPoint(from, target, corrals, Belt) - from);
         var way = Vector2.Normalize(toPoint.LengthSquared() > 1e-6f ? toPoint : Flat(target - from));
