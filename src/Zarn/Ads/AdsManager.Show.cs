@@ -21,24 +21,12 @@ public static partial class AdsManager
     public static void ShowInterstitial() => ShowInterstitial(false);
 
     /// <summary>As <see cref="ShowInterstitial()"/>, telling whether the show started; the SDK keeps the delay, so the argument does nothing.</summary>
-    public static bool ShowInterstitial(bool ignore_delay)
-    {
-        if (ShowFullscreen(AdType.Interstitial))
-            return true;
-        NextFrameCall.Add(OnInterstitialClosedHandler);
-        return false;
-    }
+    public static bool ShowInterstitial(bool ignore_delay) => ShowOrClose(AdType.Interstitial, OnInterstitialClosedHandler);
 
     public static bool ShowRewardedVideoAd() => ShowRewardedVideoAd(false);
 
     /// <summary>Tries to show a rewarded ad; when it cannot, listeners still get a close on the next frame.</summary>
-    public static bool ShowRewardedVideoAd(bool ignore_delay)
-    {
-        if (ShowFullscreen(AdType.Rewarded))
-            return true;
-        NextFrameCall.Add(OnRewardedClosedHandler);
-        return false;
-    }
+    public static bool ShowRewardedVideoAd(bool ignore_delay) => ShowOrClose(AdType.Rewarded, OnRewardedClosedHandler);
 
     public static bool ShowRewardedAd(Action? success, Action? fail) => TryShowRewardedVideoAd(success, fail);
 
@@ -67,6 +55,15 @@ public static partial class AdsManager
             return true;
         _ = s_rewardedSuccessfulOnceEvent - successful;
         NextFrameCall.Add(OnRewardedClosedHandler);
+        return false;
+    }
+
+    /// <summary>Shows the ad, or runs its close handling on the next frame, so callers that wait for a close never hang.</summary>
+    private static bool ShowOrClose(int type, Action closedHandler)
+    {
+        if (ShowFullscreen(type))
+            return true;
+        NextFrameCall.Add(closedHandler);
         return false;
     }
 
