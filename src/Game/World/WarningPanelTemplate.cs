@@ -3,7 +3,6 @@ using Additions.TweenEffects;
 using Engine;
 using Engine.UI;
 using Game.UI;
-using Zarn.Localization;
 using Zarn.UI;
 
 namespace Game.World;
@@ -16,9 +15,6 @@ namespace Game.World;
 /// </summary>
 internal static class WarningPanelTemplate
 {
-    public const string AcceptKey = "warning_accept";
-    public const string CancelKey = "warning_cancel";
-
     private const float CardWidth = 900f;
     private const float InnerWidth = CardWidth - 120f;
     private static readonly Color s_dim = new(0.03f, 0.06f, 0.05f, 0.6f);
@@ -122,7 +118,7 @@ internal static class WarningPanelTemplate
         layout.Spacing = 40f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         row.GameObject.AddComponent<CollapseWhenEmpty>();
-        return (Button(row, "Accept", "OK", AcceptKey, s_accept), Button(row, "Cancel", "Cancel", CancelKey, s_cancel));
+        return (Button(row, "Accept", "OK", "dialog_ok", s_accept), Button(row, "Cancel", "Cancel", "dialog_cancel", s_cancel));
     }
 
     private static Button Button(RectTransform row, string name, string text, string key, Color colour)
@@ -136,9 +132,7 @@ internal static class WarningPanelTemplate
         image.GameObject.AddComponent<TapTweenEffect>();
         var label = UiParts.Label(image.Rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(280f, 100f), 46f);
         label.FontStyle = FontStyle.Bold;
-        var localized = label.GameObject.AddComponent<LanguageTextKey>();
-        localized.text_key = key;
-        localized.defaultValue = text;
+        label.Localize(key);
         return button;
     }
 
