@@ -16,9 +16,7 @@ namespace Game.UI;
 public sealed class AdPanelController : Behaviour
 {
     public const float BreakInterval = 120f;
-    public const string TitleKey = "ad_break_title";
-    public const string TitleDefault = "Ad break";
-    public const string CounterKey = "ad_break_in";
+    [LocalizedTextKey] public const string CounterKey = "ad_break_in";
     public const string CounterDefault = "in: ";
 
     private const float CountScaleSeconds = 0.5f;
@@ -26,7 +24,6 @@ public sealed class AdPanelController : Behaviour
 
     public GameObject? panel;
     public Label? counterText;
-    public Label? titleText;
 
     [NonCopied] private Coroutine? _routine;
 
@@ -54,8 +51,6 @@ public sealed class AdPanelController : Behaviour
             yield return interval;
             if (!AdsManager.IsInterstitialReady())
                 continue;
-            if (titleText is not null)
-                titleText.Text = LocalizationManager.GetString(TitleKey, TitleDefault);
             panel?.SetActive(true);
             foreach (var count in s_counts)
             {

@@ -30,7 +30,7 @@ internal static class AdBreakBuilder
         var panel = UiParts.Image(canvas, "Panel", s_backing, Sprites.RoundedRect);
         panel.Rect.Place(s_bottom, s_bottom, s_restPosition, new Vector2(440f, 170f));
         panel.GameObject.SetActive(false);
-        var title = UiParts.Label(panel.Rect, "Title", AdPanelController.TitleDefault, s_top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f);
+        var title = UiParts.Label(panel.Rect, "Title", "Ad break", s_top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f).Localize("ad_break_title");
         title.Rect.Pivot = s_top;
         var counter = UiParts.Label(panel.Rect, "Counter", AdPanelController.CounterDefault, UiParts.Centre, new Vector2(0f, -28f), new Vector2(420f, 90f), 72f);
         counter.FontStyle = FontStyle.Bold;
@@ -43,7 +43,6 @@ internal static class AdBreakBuilder
 
         var controller = canvas.GameObject.AddComponent<AdPanelController>();
         controller.panel = panel.GameObject;
-        controller.titleText = title;
         controller.counterText = counter;
         return controller;
     }
