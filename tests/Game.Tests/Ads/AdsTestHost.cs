@@ -1,5 +1,6 @@
 using Engine;
 using Zarn;
+using Zarn.ADS.Core;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.Localization;
@@ -60,6 +61,8 @@ internal sealed class AdsTestHost : IDisposable
 
     public void Dispose()
     {
+        // An ad left on screen must not hold the input of a later game started without the framework's resets.
+        AdsInterop.isFullscreenAdVisible = false;
         Host.Dispose();
         Log.Dispose();
         AdsPlatform.Sdk = null;

@@ -87,6 +87,7 @@ public sealed class TestAdsPlayTests
         }
         finally
         {
+            AdsInterop.isFullscreenAdVisible = false;
             AdsPlatform.Sdk = null;
             Log.RemoveSink(file);
         }

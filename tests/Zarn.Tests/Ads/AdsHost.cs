@@ -1,4 +1,5 @@
 using Engine;
+using Zarn.ADS.Core;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.Core;
@@ -80,6 +81,8 @@ internal sealed class AdsHost : IDisposable
 
     public void Dispose()
     {
+        // An ad left on screen must not hold the input of a later game started without the framework's resets.
+        AdsInterop.isFullscreenAdVisible = false;
         Host.Dispose();
         Log.Dispose();
         AdsPlatform.Sdk = null;
