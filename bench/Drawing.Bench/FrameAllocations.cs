@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bench.Shared;
 using Engine.Raylib;
 
 namespace Drawing.Bench;
