@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Composition;
+using Game.Sounds;
 using Zarn.Scenes;
 
 namespace Game.World;
