@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Composition;
 using Game.Sounds;
@@ -15,6 +17,9 @@ namespace Game.World;
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
+    /// <summary>The start of the log line written when the level is first playable (benchmarks read it).</summary>
+    public const string PlayableLine = "The level became playable";
+
     public float TitleHold = 1.5f;
 
     [NonCopied] private bool _installNow;
@@ -42,5 +47,10 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
+        // The state machine has started the switch to the level: one line tells how long a start takes.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({TitleHold * 1000f:F0} ms of them the title's hold)"));
     }
 }
