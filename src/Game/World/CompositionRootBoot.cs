@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Composition;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
@@ -31,8 +32,8 @@ internal sealed class CompositionRootBoot : Behaviour
     {
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         yield return new WaitForSecondsRealtime(TitleHold);
-        // The Play button may have started a switch meanwhile.
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        // The Play button may have started a switch meanwhile; a player asked whether to quit is not taken away from the question.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
     }
 }
