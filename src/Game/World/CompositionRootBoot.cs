@@ -5,6 +5,7 @@ using Engine;
 using Game.Composition;
 using Game.Sounds;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
@@ -45,7 +46,8 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         var heldUntil = Time.UnscaledTime + TitleHold;
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        // A player asked whether to quit is not taken away from the question.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
         // The state machine has started the switch to the level: one line tells how long a start takes.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
