@@ -14,7 +14,9 @@ namespace Game.World;
 /// moment, or at once when Play is pressed. It waits for the scene loader to be idle, since the
 /// state machine starts a scene switch at once and the loader refuses a second one while the
 /// arrival is still running. Only the installed root may start the level: a level entered before
-/// it would come up with none of its services.
+/// it would come up with none of its services. While the title holds, the level's sounds are
+/// decoded on a worker thread, work that would otherwise fall into building the level and its
+/// first minutes.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
@@ -44,8 +46,11 @@ internal sealed class CompositionRootBoot : Behaviour
     private IEnumerator InstallWhenLoaderIdle()
     {
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
-        var heldUntil = Time.UnscaledTime + TitleHold;
+        LevelSoundPreload.Start();
+        var holdStart = Time.UnscaledTime;
+        var heldUntil = holdStart + TitleHold;
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
+        var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
@@ -53,6 +58,6 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({TitleHold * 1000f:F0} ms of them the title's hold)"));
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
     }
 }
