@@ -1,9 +1,16 @@
 using Engine;
+<<<<<<< HEAD
 using Game.InputSystems;
+=======
+using Zarn.UI;
+>>>>>>> main
 
 namespace Game.UI;
 
-/// <summary>Escape and the gamepad's start button open the settings panel and close it again.</summary>
+/// <summary>
+/// Escape and the gamepad's start button open the settings panel and close it again; while the
+/// panel's quit question is up they close the question first.
+/// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
     public OpenSettingsPanel? opener;
@@ -12,7 +19,11 @@ public sealed class SettingsPanelKeys : Behaviour
     {
         if (opener is null || FullscreenAdInputHold.IsHeld)
             return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) == true)
+        if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
+            return;
+        if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
+            quit.HideDialogue();
+        else
             opener.TogglePanel();
     }
 }
