@@ -1,9 +1,6 @@
 using Engine;
-<<<<<<< HEAD
 using Game.InputSystems;
-=======
 using Zarn.UI;
->>>>>>> main
 
 namespace Game.UI;
 
