@@ -87,9 +87,31 @@ public sealed class Ruvizavo : ObservedObject
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
         coinGenerator?.GameObject.SetActive(true);
         var rate = configs.EggProfitConfig!.GetPrice(eggType, eggMutation);
-        if (type is not null)
-            type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        ShowMutation(eggMutation);
         coinGenerator?.Init(rate, hideCanvas);
+    }
+
+    private void ShowMutation(EggMutation eggMutation)
+    {
+        if (type is null)
+            return;
+        var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+        type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+    }
+
+    /// <summary>
+    /// A creature on a display stage: it shows its mutation and nothing else. It pays no coins and has
+    /// no remove button, since its stage keeps no record to empty.
+    /// </summary>
+    public void InitDisplay(EggMutation eggMutation)
+    {
+        _mutation = eggMutation;
+        coinGenerator?.GameObject.SetActive(false);
+        ShowMutation(eggMutation);
+        hiddenCanvas?.GameObject.SetActive(false);
+        hiddenCanvas = null;
+        button?.GameObject.SetActive(false);
+        button = null;
     }
 
     public override void Click() => Remove();
