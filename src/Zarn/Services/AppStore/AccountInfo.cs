@@ -85,7 +85,7 @@ public sealed partial class AccountInfo
         return ApplicationInfoLoader.Root(settings.ios_store_url) + "us/developer/id" + accountID;
     }
 
-    private IEnumerator WaitForPage(WebRequest request)
+    private IEnumerator WaitForPage(HttpsRequest request)
     {
         while (!request.isDone)
             yield return null;

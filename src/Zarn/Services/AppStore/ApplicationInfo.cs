@@ -90,7 +90,7 @@ public sealed class ApplicationInfo
     /// two days of the last refresh, unless forced, and where no store is configured, it answers the
     /// record in use at once. A lookup already running is joined. Returns the running request or null.
     /// </summary>
-    public static WebRequest? UpdateCurrent(Action<ApplicationInfo?>? result, bool force = false)
+    public static HttpsRequest? UpdateCurrent(Action<ApplicationInfo?>? result, bool force = false)
     {
         if (!force && s_loader is null && !Utils.HasTimePassed(updateTimeStampPref, refreshDays, defVal: true))
         {

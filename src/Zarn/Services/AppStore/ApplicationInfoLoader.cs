@@ -35,10 +35,10 @@ public sealed partial class ApplicationInfoLoader
     public ApplicationInfo info { get; }
 
     /// <summary>The running request; null before <see cref="Load"/> and after the answer was read.</summary>
-    public WebRequest? operation { get; private set; }
+    public HttpsRequest? operation { get; private set; }
 
     /// <summary>Sends the lookup and reads the answer when it comes.</summary>
-    public WebRequest Load(string url)
+    public HttpsRequest Load(string url)
     {
         var request = StoreRequest(url);
         operation = request;
@@ -115,8 +115,8 @@ public sealed partial class ApplicationInfoLoader
     }
 
     /// <summary>A store request: checked https address, capped answer, the app's own user agent.</summary>
-    internal static WebRequest StoreRequest(string url) =>
-        WebRequest.Get(url, MaxAnswerBytes, Timeout).SetRequestHeader("User-Agent", UserAgent).Send();
+    internal static HttpsRequest StoreRequest(string url) =>
+        HttpsRequest.Get(url, MaxAnswerBytes, Timeout).SetRequestHeader("User-Agent", UserAgent).Send();
 
     /// <summary>Names this app and its version, nothing else.</summary>
     internal static string UserAgent => string.Concat(Application.ProductName.Where(char.IsAsciiLetterOrDigit)) + "/" + Application.Version;
@@ -140,7 +140,7 @@ public sealed partial class ApplicationInfoLoader
         return Root(root) + GetLanguageISO2(lang, RuntimePlatform.IPhonePlayer) + "/lookup?" + key + "=" + Uri.EscapeDataString(value);
     }
 
-    private IEnumerator WaitForAnswer(WebRequest request)
+    private IEnumerator WaitForAnswer(HttpsRequest request)
     {
         while (!request.isDone)
             yield return null;

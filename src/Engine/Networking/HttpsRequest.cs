@@ -9,7 +9,7 @@ namespace Engine;
 /// redirect away from https or a status outside 2xx end it with an error, never with a partial body.
 /// An address that is not https is refused at once, as a finished request with an error.
 /// </summary>
-public sealed class WebRequest : IDisposable
+public sealed class HttpsRequest : IDisposable
 {
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
@@ -27,7 +27,7 @@ public sealed class WebRequest : IDisposable
     private byte[] _data = [];
     private long _responseCode;
 
-    private WebRequest(Uri? url, string? refusal)
+    private HttpsRequest(Uri? url, string? refusal)
     {
         Url = url;
         if (refusal is not null)
@@ -70,17 +70,17 @@ public sealed class WebRequest : IDisposable
     /// <summary>The body as UTF-8 text.</summary>
     public string text => System.Text.Encoding.UTF8.GetString(data);
 
-    public static WebRequest Get(string url, int maxBytes = DefaultMaxBytes, TimeSpan? timeout = null)
+    public static HttpsRequest Get(string url, int maxBytes = DefaultMaxBytes, TimeSpan? timeout = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         var refusal = Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
             ? null
             : "Only https addresses are requested: '" + url + "'";
-        return new WebRequest(refusal is null ? uri : null, refusal) { MaxBytes = maxBytes, Timeout = timeout ?? DefaultTimeout };
+        return new HttpsRequest(refusal is null ? uri : null, refusal) { MaxBytes = maxBytes, Timeout = timeout ?? DefaultTimeout };
     }
 
     /// <summary>Adds a request header; only before <see cref="Send"/>. A name or value with line breaks is refused.</summary>
-    public WebRequest SetRequestHeader(string name, string value)
+    public HttpsRequest SetRequestHeader(string name, string value)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(value);
@@ -93,7 +93,7 @@ public sealed class WebRequest : IDisposable
     }
 
     /// <summary>Starts the request; a second call does nothing.</summary>
-    public WebRequest Send()
+    public HttpsRequest Send()
     {
         if (_task is null && !_done && Url is { } url)
             _task = Task.Run(() => RunAsync(url));
