@@ -1,5 +1,6 @@
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Zarn.AnalyticsLog;
+using Zarn.Core;
 using Zarn.FirebaseServices;
 using Zarn.Services;
 
@@ -17,5 +18,8 @@ internal static class PlatformStandIns
         PlatformServices.AnalyticsClient = options.AnalyticsFilePath is { } analytics ? new LocalAnalyticsClient(analytics) : null;
         PlatformServices.RemoteConfigClient = options.RemoteConfigPath is { } remote ? new LocalRemoteConfigClient(remote) : null;
         BuildSettings.Current = BuildSettings.FromBuild(options.Development);
+        // A desktop player is never asked to rate unless a store test says so.
+        StorePlatform.IsTestStore = options.TestStore || ZarnSettings.settings.desktop_test_store;
+        StorePlatform.UpdateBridge = new DesktopUpdateBridge();
     }
 }

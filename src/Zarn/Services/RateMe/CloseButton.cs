@@ -10,6 +10,7 @@ public sealed class CloseButton : Behaviour
 {
     private static readonly SafeEvent<Action> s_onClose = new();
 
+    [NonCopied]
     private Action? _onClick;
 
     public Button? btn;

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Zarn.Audio;
 using Zarn.Core;
 using Zarn.UI;
 
@@ -22,7 +24,10 @@ public sealed class PanelScript : Behaviour, IOrderedView
     /// <summary>What shrinks while covered; the panel's own object when not set.</summary>
     public Transform? body;
 
+    [NonCopied]
     private Coroutine? _fade;
+    [NonCopied]
+    private Coroutine? _voice;
 
     public void OnVisibilityChanged(bool visible)
     {
@@ -40,15 +45,24 @@ public sealed class PanelScript : Behaviour, IOrderedView
             _fade = CoroutineHandler.Start(new DoSmoothInstruction(0f, target_alpha, fadeSeconds, alpha => SetAlpha(alpha)).SetUnscaleTime(true));
         }
         OrderedViewsManager.AddView(this, order);
-        RateMeModule.PlaySound(true);
+        // A panel shown while its scene loads speaks once sounds may start again.
+        _voice = CoroutineHandler.Start(SpeakWhenAllowed());
     }
 
     protected override void OnDisable()
     {
         CoroutineHandler.Stop(_fade);
-        _fade = null;
+        CoroutineHandler.Stop(_voice);
+        _fade = _voice = null;
         RateMeModule.PlaySound(false);
         OrderedViewsManager.RemoveView(this);
+    }
+
+    private static IEnumerator SpeakWhenAllowed()
+    {
+        while (!AudioControllerBase.IsValidPlay())
+            yield return null;
+        RateMeModule.PlaySound(true);
     }
 
     private void SetAlpha(float alpha)

@@ -12,7 +12,9 @@ public sealed class RateButtonScript : Behaviour
 {
     private static readonly SafeEvent<Action> s_onRateClicked = new();
 
+    [NonCopied]
     private Action<bool, float>? _onStar;
+    [NonCopied]
     private Action? _onClick;
 
     public bool ignoreStars;

@@ -35,6 +35,9 @@ public static partial class RateMeModule
         }
     }
 
+    /// <summary>The review flow of the player's choice is running; the dialog waits for it.</summary>
+    public static bool IsReviewing => s_reviewing;
+
     /// <summary>The pending automatic rating after a positive star, if any.</summary>
     public static bool IsAutoRatePending => s_delayToAutoReview is { IsFinished: false };
 

@@ -15,6 +15,7 @@ public sealed class StarScript : PointerClickBase
 
     private static readonly SafeEvent<Action<bool, float>> s_onStarClicked = new();
 
+    [NonCopied]
     private Action<bool, float>? _onAnyStar;
 
     /// <summary>Whether choosing this star counts as a positive review (set per star by the dialog's author).</summary>

@@ -11,6 +11,7 @@ public sealed class TextScript : Behaviour
 
     public Label? label;
 
+    [NonCopied]
     private Action<Languages.Language>? _onLanguage;
 
     public void Refresh()

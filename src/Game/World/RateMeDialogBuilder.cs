@@ -1,0 +1,132 @@
+using System.Numerics;
+using Additions.TweenEffects;
+using Engine;
+using Engine.UI;
+using Game.UI;
+using RateMePlugin;
+using Zarn;
+
+namespace Game.World;
+
+/// <summary>
+/// The rate-me dialog, on its own overlay canvas: a darkening background, then the panel body with a
+/// title, the dialog's line, five stars (the last two count as a positive review), the rate button,
+/// a close button and the keys that play it without a mouse. It is built inactive, so its parts wake
+/// up wired: the scene shows it at once, the overlay when the module asks.
+/// </summary>
+internal static class RateMeDialogBuilder
+{
+    public const int SortingOrder = 45;
+    public const int ViewOrder = 10;
+    public const int PositiveFromStar = 4;
+
+    private static readonly Vector2 s_panelSize = new(900f, 640f);
+    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
+    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
+    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color s_rate = new(0.3f, 0.72f, 0.36f);
+    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
+
+    public static Canvas Build(string name)
+    {
+        var canvas = Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        canvas.GameObject.SetActive(false);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+
+        var background = UiParts.Image(root, "Background", Color.Black.WithAlpha(0f));
+        background.Rect.FillParent();
+        // The background takes the pointer, so nothing of the game below reacts while the dialog is up.
+        background.RaycastTarget = true;
+
+        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, s_panelSize);
+        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+
+        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
+        header.Rect.Place(s_top, UiParts.Centre, Vector2.Zero, new Vector2(560f, 110f));
+        var title = UiParts.Label(header.Rect, "Title", "Rate the game", UiParts.Centre, Vector2.Zero, new Vector2(560f, 110f), 56f).Localize("rateme_title");
+        title.FontStyle = FontStyle.Bold;
+        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+
+        var line = UiParts.Label(panel, "Text", "", s_top, new Vector2(0f, -200f), new Vector2(780f, 150f), 42f);
+        line.Color = s_ink;
+        line.GameObject.AddComponent<TextScript>().label = line;
+
+        var stars = Stars(panel);
+        var rate = RateButton(panel);
+        var close = Close(panel);
+        var hint = UiParts.Label(panel, "Keys", "1–5 pick a star · Enter rates · Esc closes", s_bottom, new Vector2(0f, 40f), new Vector2(800f, 40f), 28f).Localize("rateme_keys");
+        hint.Color = s_ink.WithAlpha(0.6f);
+
+        var keys = canvas.GameObject.AddComponent<RateMeKeys>();
+        keys.stars = stars;
+        keys.rate = rate;
+        keys.close = close;
+
+        var script = canvas.GameObject.AddComponent<PanelScript>();
+        script.background = background;
+        script.order = ViewOrder;
+        script.body = panel;
+        return canvas;
+    }
+
+    private static StarScript[] Stars(RectTransform panel)
+    {
+        var row = RectTransform.Create("Stars", panel).Place(s_top, UiParts.Centre, new Vector2(0f, -390f), new Vector2(700f, 130f));
+        var stars = new StarScript[5];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var rect = RectTransform.Create("Star " + (i + 1), row).Place(new Vector2(0.1f + i * 0.2f, 0.5f), UiParts.Centre, Vector2.Zero, new Vector2(124f, 124f));
+            var image = rect.GameObject.AddComponent<Image>();
+            image.Sprite = Sprites.Icon(SpriteIcon.Star);
+            image.PreserveAspect = true;
+            rect.GameObject.AddComponent<TapTweenEffect>();
+            rect.GameObject.AddComponent<ButtonClickSound>();
+            var star = rect.GameObject.AddComponent<StarScript>();
+            star.starImage = image;
+            star.positive = i + 1 >= PositiveFromStar;
+            stars[i] = star;
+        }
+        return stars;
+    }
+
+    private static RateButtonScript RateButton(RectTransform panel)
+    {
+        var rect = RectTransform.Create("Rate", panel).Place(s_bottom, UiParts.Centre, new Vector2(0f, 140f), new Vector2(360f, 100f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Pill;
+        image.Type = ImageType.Sliced;
+        image.Color = s_rate;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        rect.GameObject.AddComponent<ButtonClickSound>();
+        UiParts.Label(rect, "Text", "Rate", UiParts.Centre, Vector2.Zero, new Vector2(360f, 100f), 48f).Localize("rateme_rate").FontStyle = FontStyle.Bold;
+        var rate = rect.GameObject.AddComponent<RateButtonScript>();
+        rate.btn = button;
+        return rate;
+    }
+
+    private static CloseButton Close(RectTransform panel)
+    {
+        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Circle;
+        image.Color = s_close;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        rect.GameObject.AddComponent<ButtonClickSound>();
+        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
+        cross.Type = ImageType.Simple;
+        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
+        var close = rect.GameObject.AddComponent<CloseButton>();
+        close.btn = button;
+        return close;
+    }
+}
