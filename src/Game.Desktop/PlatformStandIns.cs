@@ -21,5 +21,6 @@ internal static class PlatformStandIns
         // A desktop player is never asked to rate unless a store test says so.
         StorePlatform.IsTestStore = options.TestStore || ZarnSettings.settings.desktop_test_store;
         StorePlatform.UpdateBridge = new DesktopUpdateBridge();
+        StorePlatform.ReviewBridge = new ThankYouReviewBridge();
     }
 }

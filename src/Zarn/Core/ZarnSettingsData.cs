@@ -63,6 +63,9 @@ public class ZarnSettingsData
     /// <summary>The maker's web site: where a link button without an address of its own leads. Empty hides nothing but opens nothing.</summary>
     public string maker_site_url = "";
 
+    /// <summary>The game's store page for desktop players (http or https); the review stand-in offers it after thanking. Empty: no button.</summary>
+    public string desktop_store_page_url = "";
+
     /// <summary>The Android store's web pages (app details and developer accounts), as "https://host/"; empty: no store to ask.</summary>
     public string android_store_url = "";
 

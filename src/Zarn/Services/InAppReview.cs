@@ -1,5 +1,6 @@
 using Engine;
 using Zarn.Core;
+using Zarn.UI;
 
 namespace Zarn.Services;
 
@@ -19,7 +20,7 @@ public static class InAppReview
             callback?.Invoke();
             return;
         }
-        var listener = new ReviewListener(ReviewWaitPanel.Show(), callback);
+        var listener = new ReviewListener(WarningPanel.ShowPleaseWait(layer_above_fade: true, externalLink: true), callback);
         try
         {
             (StorePlatform.ReviewBridge ?? throw new TypeLoadException(IAppReviewBridge.className + " could not be bound.")).Launch(listener);
@@ -45,7 +46,7 @@ public static class InAppReview
     }
 
     // The plugin's answer, once: the wait panel goes and the callback runs on the main thread.
-    private sealed class ReviewListener(IDisposable? waitPanel, Action? callback) : IAppReviewListener
+    private sealed class ReviewListener(WarningPanel waitPanel, Action? callback) : IAppReviewListener
     {
         private int _answered;
 
@@ -67,7 +68,8 @@ public static class InAppReview
 
         private void Finish()
         {
-            waitPanel?.Dispose();
+            if (waitPanel)
+                waitPanel.HideMessage();
             callback?.Invoke();
         }
     }
