@@ -53,7 +53,7 @@ internal static class RateMeDialogBuilder
         title.FontStyle = FontStyle.Bold;
         title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
 
-        var line = UiParts.Label(panel, "Text", "", s_top, new Vector2(0f, -200f), new Vector2(780f, 150f), 42f);
+        var line = UiParts.Label(panel, "Text", "", s_top, new Vector2(0f, -175f), new Vector2(780f, 130f), 42f);
         line.Color = s_ink;
         line.GameObject.AddComponent<TextScript>().label = line;
 
@@ -77,7 +77,7 @@ internal static class RateMeDialogBuilder
 
     private static StarScript[] Stars(RectTransform panel)
     {
-        var row = RectTransform.Create("Stars", panel).Place(s_top, UiParts.Centre, new Vector2(0f, -390f), new Vector2(700f, 130f));
+        var row = RectTransform.Create("Stars", panel).Place(s_top, UiParts.Centre, new Vector2(0f, -365f), new Vector2(700f, 130f));
         var stars = new StarScript[5];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -97,7 +97,7 @@ internal static class RateMeDialogBuilder
 
     private static RateButtonScript RateButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Rate", panel).Place(s_bottom, UiParts.Centre, new Vector2(0f, 140f), new Vector2(360f, 100f));
+        var rect = RectTransform.Create("Rate", panel).Place(s_bottom, UiParts.Centre, new Vector2(0f, 150f), new Vector2(360f, 100f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprites.Pill;
         image.Type = ImageType.Sliced;

@@ -82,6 +82,7 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        SettingsLinksBuilder.Build(panel, settings);
         // Hidden until shown: nothing of it catches the pointer meanwhile.
         fade.Color = fade.Color.WithAlpha(0f);
         fade.RaycastTarget = false;
@@ -177,7 +178,7 @@ internal static class SettingPanelTemplate
 
     private static void TitleScreenButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(380f, 96f));
+        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(380f, 96f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprites.Pill;
         image.Type = ImageType.Sliced;

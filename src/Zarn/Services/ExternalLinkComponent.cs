@@ -15,8 +15,10 @@ public sealed class ExternalLinkComponent : Behaviour, IExternalLinkView, IOrder
 
     public bool is_static;
 
+    [field: NonCopied]
     public UiEvent OnExternalLinkShow { get; } = new();
 
+    [field: NonCopied]
     public UiEvent OnExternalLinkHide { get; } = new();
 
     public bool IsStatic => is_static;

@@ -197,6 +197,15 @@ public sealed class ApplicationInfo
         }
     }
 
+    /// <summary>On a store platform the record is refreshed once the first scene is up (at most every two days).</summary>
+    [RuntimeInitialize(RuntimeInitializeTiming.AfterSceneLoad)]
+    public static void RefreshOnStart()
+    {
+        AwakeStatic.Done(typeof(ApplicationInfo));
+        if (Zarn.Services.StorePlatform.IsStorePlatform)
+            UpdateCurrent(null);
+    }
+
     [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
