@@ -20,14 +20,10 @@ internal static class RateMeDialogBuilder
     public const int ViewOrder = 10;
     public const int PositiveFromStar = 4;
 
-    private static readonly Vector2 s_panelSize = new(900f, 640f);
+    private static readonly Vector2 s_panelSize = new(900f, 700f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
-    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
-    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
     private static readonly Color s_rate = new(0.3f, 0.72f, 0.36f);
-    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
 
     public static Canvas Build(string name)
     {
@@ -41,27 +37,18 @@ internal static class RateMeDialogBuilder
         // The background takes the pointer, so nothing of the game below reacts while the dialog is up.
         background.RaycastTarget = true;
 
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, s_panelSize);
-        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
-
-        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
-        header.Rect.Place(s_top, UiParts.Centre, Vector2.Zero, new Vector2(560f, 110f));
-        var title = UiParts.Label(header.Rect, "Title", "Rate the game", UiParts.Centre, Vector2.Zero, new Vector2(560f, 110f), 56f).Localize("rateme_title");
-        title.FontStyle = FontStyle.Bold;
-        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        var (panel, title) = PanelParts.Card(root, Vector2.Zero, s_panelSize, "Rate the game", 560f, 56f);
+        title.Localize("rateme_title");
 
         var line = UiParts.Label(panel, "Text", "", s_top, new Vector2(0f, -175f), new Vector2(780f, 130f), 42f);
-        line.Color = s_ink;
+        line.Color = PanelParts.Ink;
         line.GameObject.AddComponent<TextScript>().label = line;
 
         var stars = Stars(panel);
         var rate = RateButton(panel);
         var close = Close(panel);
         var hint = UiParts.Label(panel, "Keys", "1–5 pick a star · Enter rates · Esc closes", s_bottom, new Vector2(0f, 40f), new Vector2(800f, 40f), 28f).Localize("rateme_keys");
-        hint.Color = s_ink.WithAlpha(0.6f);
+        hint.Color = PanelParts.Ink.WithAlpha(0.6f);
 
         var keys = canvas.GameObject.AddComponent<RateMeKeys>();
         keys.stars = stars;
@@ -97,35 +84,17 @@ internal static class RateMeDialogBuilder
 
     private static RateButtonScript RateButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Rate", panel).Place(s_bottom, UiParts.Centre, new Vector2(0f, 150f), new Vector2(360f, 100f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = s_rate;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        rect.GameObject.AddComponent<ButtonClickSound>();
-        UiParts.Label(rect, "Text", "Rate", UiParts.Centre, Vector2.Zero, new Vector2(360f, 100f), 48f).Localize("rateme_rate").FontStyle = FontStyle.Bold;
-        var rate = rect.GameObject.AddComponent<RateButtonScript>();
+        var (button, label) = PanelParts.PillButton(panel, "Rate", "Rate", s_rate, s_bottom, new Vector2(0f, 100f), new Vector2(360f, 100f), 48f, clicks: true);
+        label.Localize("rateme_rate");
+        var rate = button.GameObject.AddComponent<RateButtonScript>();
         rate.btn = button;
         return rate;
     }
 
     private static CloseButton Close(RectTransform panel)
     {
-        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Circle;
-        image.Color = s_close;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        rect.GameObject.AddComponent<ButtonClickSound>();
-        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
-        cross.Type = ImageType.Simple;
-        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
-        var close = rect.GameObject.AddComponent<CloseButton>();
+        var button = PanelParts.CloseButton(panel, clicks: true);
+        var close = button.GameObject.AddComponent<CloseButton>();
         close.btn = button;
         return close;
     }

@@ -27,11 +27,7 @@ internal static class SettingPanelTemplate
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
-    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
-    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
-    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
     private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
 
@@ -47,19 +43,9 @@ internal static class SettingPanelTemplate
         ray.Type = ImageType.Simple;
         ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
 
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
-        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
+        var (panel, _) = PanelParts.Card(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
 
-        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
-        header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
-        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f);
-        title.FontStyle = FontStyle.Bold;
-        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
-
-        var close = CloseButton(panel);
+        var close = PanelParts.CloseButton(panel, clicks: false);
 
         var y = -130f;
         Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
@@ -89,21 +75,6 @@ internal static class SettingPanelTemplate
         panel.LocalScale = Vector3.Zero;
         ray.Transform.LocalScale = Vector3.Zero;
         return canvas.GameObject;
-    }
-
-    private static Button CloseButton(RectTransform panel)
-    {
-        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Circle;
-        image.Color = s_close;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
-        cross.Type = ImageType.Simple;
-        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
-        return button;
     }
 
     private static T Switch<T>(RectTransform panel, string text, SettingType type, ref float y) where T : ToggleSetting, new()
@@ -147,14 +118,14 @@ internal static class SettingPanelTemplate
         trackImage.Type = ImageType.Sliced;
         trackImage.BorderScale = 0.35f;
         trackImage.Color = s_track;
-        var fill = UiParts.Image(track, "Fill", s_header, Sprites.Pill);
+        var fill = UiParts.Image(track, "Fill", PanelParts.Header, Sprites.Pill);
         fill.BorderScale = 0.35f;
         fill.Rect.FillParent();
         var handle = UiParts.Image(track, "Handle", Color.White, Sprites.Circle);
         handle.Type = ImageType.Simple;
         handle.Rect.FillParent();
         handle.Rect.SizeDelta = new Vector2(56f, 34f);
-        var shadow = UiParts.Image(handle.Rect, "Ring", s_header, Sprites.Ring);
+        var shadow = UiParts.Image(handle.Rect, "Ring", PanelParts.Header, Sprites.Ring);
         shadow.Type = ImageType.Simple;
         shadow.Rect.FillParent();
         var slider = track.GameObject.AddComponent<Slider>();
@@ -171,21 +142,14 @@ internal static class SettingPanelTemplate
         var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f);
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.Color = s_ink;
+        label.Color = PanelParts.Ink;
         y -= 92f;
         return row;
     }
 
     private static void TitleScreenButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(380f, 96f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = s_title;
-        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
-        rect.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).FontStyle = FontStyle.Bold;
+        var (button, _) = PanelParts.PillButton(panel, "Title Screen", "Title screen", s_title, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(380f, 96f), 42f, clicks: false);
+        button.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
     }
 }
