@@ -23,7 +23,6 @@ internal static class RateMeDialogBuilder
     private static readonly Vector2 s_panelSize = new(900f, 700f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_bottom = new(0.5f, 0f);
-    private static readonly Color s_rate = new(0.3f, 0.72f, 0.36f);
 
     public static Canvas Build(string name)
     {
@@ -37,18 +36,18 @@ internal static class RateMeDialogBuilder
         // The background takes the pointer, so nothing of the game below reacts while the dialog is up.
         background.RaycastTarget = true;
 
-        var (panel, title) = PanelParts.Card(root, Vector2.Zero, s_panelSize, "Rate the game", 560f, 56f);
+        var (panel, title) = PanelStyle.CardWithTitle(root, Vector2.Zero, s_panelSize, "Rate the game", 560f, 56f);
         title.Localize("rateme_title");
 
         var line = UiParts.Label(panel, "Text", "", s_top, new Vector2(0f, -175f), new Vector2(780f, 130f), 42f);
-        line.Color = PanelParts.Ink;
+        line.Color = PanelStyle.Ink;
         line.GameObject.AddComponent<TextScript>().label = line;
 
         var stars = Stars(panel);
         var rate = RateButton(panel);
         var close = Close(panel);
         var hint = UiParts.Label(panel, "Keys", "1–5 pick a star · Enter rates · Esc closes", s_bottom, new Vector2(0f, 40f), new Vector2(800f, 40f), 28f).Localize("rateme_keys");
-        hint.Color = PanelParts.Ink.WithAlpha(0.6f);
+        hint.Color = PanelStyle.Ink.WithAlpha(0.6f);
 
         var keys = canvas.GameObject.AddComponent<RateMeKeys>();
         keys.stars = stars;
@@ -84,8 +83,9 @@ internal static class RateMeDialogBuilder
 
     private static RateButtonScript RateButton(RectTransform panel)
     {
-        var (button, label) = PanelParts.PillButton(panel, "Rate", "Rate", s_rate, s_bottom, new Vector2(0f, 100f), new Vector2(360f, 100f), 48f, clicks: true);
-        label.Localize("rateme_rate");
+        var button = PanelStyle.PillButton(panel, "Rate", "Rate", PanelStyle.Yes, s_bottom, new Vector2(0f, 100f), new Vector2(360f, 100f));
+        PanelStyle.LabelOf(button).Localize("rateme_rate");
+        button.GameObject.AddComponent<ButtonClickSound>();
         var rate = button.GameObject.AddComponent<RateButtonScript>();
         rate.btn = button;
         return rate;
@@ -93,7 +93,8 @@ internal static class RateMeDialogBuilder
 
     private static CloseButton Close(RectTransform panel)
     {
-        var button = PanelParts.CloseButton(panel, clicks: true);
+        var button = PanelStyle.CloseButton(panel);
+        button.GameObject.AddComponent<ButtonClickSound>();
         var close = button.GameObject.AddComponent<CloseButton>();
         close.btn = button;
         return close;

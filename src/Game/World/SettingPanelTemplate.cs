@@ -9,13 +9,15 @@ using Game.Scripts.PopupPanel.SettingPanel;
 using Game.UI;
 using Zarn;
 using Zarn.Scenes;
+using Zarn.UI;
+using SettingsPanel = Game.Scripts.PopupPanel.SettingsPanel;
 
 namespace Game.World;
 
 /// <summary>
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
-/// effects, voices and music, the camera sensitivity and a way back to the title screen.
+/// effects, voices and music, the camera sensitivity, a way back to the title screen and the quit question.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -27,9 +29,12 @@ internal static class SettingPanelTemplate
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
+    private static readonly Color s_header = PanelStyle.Heading;
+    private static readonly Color s_ink = PanelStyle.Ink;
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
     private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
+    private static readonly Color s_quit = new(0.62f, 0.46f, 0.88f);
 
     public static GameObject Build()
     {
@@ -43,9 +48,8 @@ internal static class SettingPanelTemplate
         ray.Type = ImageType.Simple;
         ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
 
-        var (panel, _) = PanelParts.Card(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
-
-        var close = PanelParts.CloseButton(panel, clicks: false);
+        var (panel, _) = PanelStyle.CardWithTitle(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
+        var close = PanelStyle.CloseButton(panel);
 
         var y = -130f;
         Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
@@ -60,6 +64,7 @@ internal static class SettingPanelTemplate
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         TitleScreenButton(panel);
+        QuitButton(panel, canvas.GameObject);
 
         var animations = canvas.GameObject.AddComponent<PanelAnimations>();
         animations.fade = fade;
@@ -118,14 +123,14 @@ internal static class SettingPanelTemplate
         trackImage.Type = ImageType.Sliced;
         trackImage.BorderScale = 0.35f;
         trackImage.Color = s_track;
-        var fill = UiParts.Image(track, "Fill", PanelParts.Header, Sprites.Pill);
+        var fill = UiParts.Image(track, "Fill", s_header, Sprites.Pill);
         fill.BorderScale = 0.35f;
         fill.Rect.FillParent();
         var handle = UiParts.Image(track, "Handle", Color.White, Sprites.Circle);
         handle.Type = ImageType.Simple;
         handle.Rect.FillParent();
         handle.Rect.SizeDelta = new Vector2(56f, 34f);
-        var shadow = UiParts.Image(handle.Rect, "Ring", PanelParts.Header, Sprites.Ring);
+        var shadow = UiParts.Image(handle.Rect, "Ring", s_header, Sprites.Ring);
         shadow.Type = ImageType.Simple;
         shadow.Rect.FillParent();
         var slider = track.GameObject.AddComponent<Slider>();
@@ -142,14 +147,29 @@ internal static class SettingPanelTemplate
         var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f);
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.Color = PanelParts.Ink;
+        label.Color = s_ink;
         y -= 92f;
         return row;
     }
 
     private static void TitleScreenButton(RectTransform panel)
     {
-        var (button, _) = PanelParts.PillButton(panel, "Title Screen", "Title screen", s_title, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(380f, 96f), 42f, clicks: false);
+        var button = BottomButton(panel, "Title Screen", "Title screen", -200f, s_title);
         button.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
     }
+
+    /// <summary>The quit question lives on the panel, switched off so that Escape keeps closing the panel; the button raises it.</summary>
+    private static void QuitButton(RectTransform panel, GameObject root)
+    {
+        var quitMenu = root.AddComponent<QuitMenu>();
+        quitMenu.Enabled = false;
+        var button = BottomButton(panel, "Quit Game", "Quit game", 200f, s_quit);
+        PanelStyle.LabelOf(button).Localize("settings_quit_game");
+        var quit = button.GameObject.AddComponent<QuitGameButton>();
+        quit.center_pivot = false;
+        quit.quitMenu = quitMenu;
+    }
+
+    private static Button BottomButton(RectTransform panel, string name, string text, float x, Color colour) =>
+        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 64f), new Vector2(360f, 96f));
 }
