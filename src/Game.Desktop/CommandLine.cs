@@ -16,6 +16,7 @@ public sealed record CommandLine
           --remote-config PATH   read remote configuration values from a JSON file
           --dev                  development build: analytics events are only logged
           --test-store           run the store flows as on a phone: the rate-me dialog, the review stand-in
+          --test-ads             show the desktop's own test ads (banner, interstitials, ad breaks)
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --bot                  a scripted player plays (with --headless and --minutes)
           --minutes N            play N minutes of game time, then quit
@@ -31,6 +32,7 @@ public sealed record CommandLine
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
     public bool TestStore { get; init; }
+    public bool TestAds { get; init; }
     public int? RandomInputSeed { get; init; }
     public bool Bot { get; init; }
     public int Minutes { get; init; }
@@ -56,6 +58,9 @@ public sealed record CommandLine
                     break;
                 case "--test-store":
                     result = result with { TestStore = true };
+                    break;
+                case "--test-ads":
+                    result = result with { TestAds = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Economy;
+using Zarn;
 using Zarn.Core;
 
 namespace Game.Scripts;
@@ -30,8 +31,8 @@ public sealed class GameInternetConnection : Behaviour
     /// <summary>The game is paused for lack of internet.</summary>
     public bool isChecking => _isChecking;
 
-    /// <summary>Whether the offline pause runs here; the ads' switch by default.</summary>
-    public static Func<bool> IsActive { get; set; } = OfflinePausePlatform;
+    /// <summary>Whether the offline pause runs here: where ads are enabled.</summary>
+    public static Func<bool> IsActive { get; set; } = AdsManager.IsAdsEnabled;
 
     /// <summary>One check after <paramref name="interval"/> seconds: offline time pauses the game, online time resumes it.</summary>
     public void Check(float interval, bool reachable)
@@ -90,6 +91,4 @@ public sealed class GameInternetConnection : Behaviour
         _hasInternetTimer = 0f;
         noInternetPanel?.SetActive(false);
     }
-
-    private static bool OfflinePausePlatform() => Application.IsMobilePlatform || Application.IsEditor;
 }

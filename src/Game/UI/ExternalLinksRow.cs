@@ -1,18 +1,36 @@
 using Engine;
+using Game.Scripts.PopupPanel;
 using Zarn.Services;
 
 namespace Game.UI;
 
-/// <summary>Shows the links of its row while the row's link view may be seen, and hides them while another view covers it.</summary>
+/// <summary>
+/// The links row of a popup panel: its link view takes part in the ordered views only while the
+/// panel is open (a closed panel must not hold back the views under it, such as the banner), and the
+/// links show while that view may be seen.
+/// </summary>
 public sealed class ExternalLinksRow : Behaviour
 {
     public GameObject? links;
 
+    public BasePopupPanel? panel;
+
+    [NonCopied]
+    private ExternalLinkComponent? _view;
+
     protected override void Awake()
     {
-        if (GetComponent<ExternalLinkComponent>() is not { } view)
+        _view = GetComponent<ExternalLinkComponent>();
+        if (_view is null)
             return;
-        view.OnExternalLinkShow.AddListener(() => links?.SetActive(true));
-        view.OnExternalLinkHide.AddListener(() => links?.SetActive(false));
+        _view.OnExternalLinkShow.AddListener(() => links?.SetActive(true));
+        _view.OnExternalLinkHide.AddListener(() => links?.SetActive(false));
+    }
+
+    protected override void Update()
+    {
+        var open = panel is { IsOpen: true };
+        if (_view is not null && _view.Enabled != open)
+            _view.Enabled = open;
     }
 }

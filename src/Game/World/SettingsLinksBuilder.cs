@@ -10,8 +10,8 @@ namespace Game.World;
 
 /// <summary>
 /// The settings panel's links out of the game: the privacy policy and the terms of use of the
-/// project settings (covered while offline) and, on a store platform, "Rate the game". The row
-/// steps aside while a service panel is on top.
+/// project settings (covered while offline) and, on a store platform, "Rate the game". While the
+/// panel is open the row is a link view that steps aside while a service panel is on top.
 /// </summary>
 internal static class SettingsLinksBuilder
 {
@@ -24,8 +24,12 @@ internal static class SettingsLinksBuilder
         var row = RectTransform.Create("Links", panel).Place(new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 32f), new Vector2(780f, 44f));
         row.GameObject.SetActive(false);
         var links = RectTransform.Create("Shown", row).FillParent();
-        row.GameObject.AddComponent<ExternalLinkComponent>().is_static = true;
-        row.GameObject.AddComponent<ExternalLinksRow>().links = links.GameObject;
+        var view = row.GameObject.AddComponent<ExternalLinkComponent>();
+        view.is_static = true;
+        view.Enabled = false;
+        var shown = row.GameObject.AddComponent<ExternalLinksRow>();
+        shown.links = links.GameObject;
+        shown.panel = settings;
 
         Link(links, "Privacy", "Privacy policy", "settings_privacy", 0.17f).AddComponent<OpenPolicyURL>();
         Link(links, "Terms", "Terms of use", "settings_terms", 0.5f).AddComponent<OpenPolicyURL>().openTermsOfUse = true;

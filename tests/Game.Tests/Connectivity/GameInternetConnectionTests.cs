@@ -1,6 +1,8 @@
 using Engine;
 using Game.Scripts;
 using Game.Tests.World;
+using Zarn.ADS.Mediation;
+using Zarn.ADS.TestAds;
 using Zarn.Core;
 
 namespace Game.Tests.Connectivity;
@@ -9,7 +11,19 @@ public sealed class GameInternetConnectionTests : IDisposable
 {
     private readonly Func<bool> _wasActive = GameInternetConnection.IsActive;
 
-    public void Dispose() => GameInternetConnection.IsActive = _wasActive;
+    public void Dispose()
+    {
+        GameInternetConnection.IsActive = _wasActive;
+        AdsPlatform.Sdk = null;
+    }
+
+    [Fact]
+    public void The_offline_pause_runs_only_where_ads_are_enabled()
+    {
+        Assert.False(GameInternetConnection.IsActive(), "a desktop without test ads never pauses for the network");
+        AdsPlatform.Sdk = new TestAdsService(new TestAdsOptions());
+        Assert.True(GameInternetConnection.IsActive());
+    }
 
     private static (HeadlessHost Host, GameInternetConnection Watcher) Ranch(bool active)
     {
