@@ -3,6 +3,7 @@ using Game.Scripts.Infrastructure.Service.Analytics;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
+using Zarn.Core;
 using Zarn.FirebaseServices;
 using Zarn.Services;
 
@@ -32,6 +33,7 @@ public sealed class PlatformStandInsTests : IDisposable
         Assert.Null(PlatformServices.RemoteConfigClient);
         Assert.Null(AdsPlatform.Sdk);
         Assert.False(BuildSettings.Current.IsDevelopmentBuild);
+        Assert.False(ZarnDebug.Game.IsEnabled());
     }
 
     [Theory]
@@ -59,6 +61,8 @@ public sealed class PlatformStandInsTests : IDisposable
         Assert.Equal(Path.GetFullPath("events.jsonl"), Assert.IsType<LocalAnalyticsClient>(PlatformServices.AnalyticsClient).Path);
         Assert.Equal(Path.GetFullPath("rc.json"), Assert.IsType<LocalRemoteConfigClient>(PlatformServices.RemoteConfigClient).Path);
         Assert.True(BuildSettings.Current.IsDevelopmentBuild);
+        // The framework's channels follow the game's own switch, whatever the framework was compiled as.
+        Assert.True(ZarnDebug.Game.IsEnabled());
     }
 
     [Theory]

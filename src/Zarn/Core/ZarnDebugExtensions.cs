@@ -26,7 +26,7 @@ public static class ZarnDebugExtensions
             ZarnDebug.Audio => ZarnSettings.settings.audio_controller_debug,
             ZarnDebug.SceneLoader => ZarnSettings.settings.scene_loader_debug,
             ZarnDebug.Analytics => Application.IsEditor,
-            _ => BuildInfo.IsDevelopmentBuild,
+            _ => ZarnSettings.isDevelopmentBuild,
         },
     };
 

@@ -13,6 +13,12 @@ public static class ZarnSettings
     /// <summary>Switched only by the developer menu's "Unlock progress" toggle.</summary>
     public static bool isUnlockedProgress;
 
+    /// <summary>
+    /// Whether this copy of the game is a development build, as the game decides it (its launch flags
+    /// and build switch). The log channels' defaults follow it. Set before the game starts; a new run keeps it.
+    /// </summary>
+    public static bool isDevelopmentBuild { get; set; }
+
     public static ZarnSettingsData settings => s_container ?? Load();
 
     public static bool AllowedAssetBundles() => settings.asset_bundle_storage_enabled;
