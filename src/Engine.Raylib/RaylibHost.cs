@@ -36,6 +36,10 @@ public sealed class RaylibHost : IDisposable
         Renderer.AddPass(new UiPass(Runtime));
         Runtime.Renderer = Renderer;
         Runtime.UrlOpener = SystemBrowser.Open;
+        Runtime.Clipboard = new RaylibClipboard();
+        Runtime.GraphicsDevice = GraphicsDeviceQuery.Read();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Runtime.SetDisplay(Raylib_cs.Raylib.GetMonitorName_(monitor) ?? "", Raylib_cs.Raylib.GetMonitorRefreshRate(monitor));
         Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
             ? new WavCaptureAudioDevice(capture)
             : RaylibAudioDevice.OpenOrSilent());

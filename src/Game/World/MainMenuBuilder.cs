@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Zarn;
 using Zarn.Localization;
 using Zarn.Scenes;
 using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
+/// <summary>"MainMenu", the title screen the game boots from: the title (which also opens the developer menu), a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
 internal static class MainMenuBuilder
 {
     private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
@@ -22,6 +23,9 @@ internal static class MainMenuBuilder
         var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", UiParts.Centre, new Vector2(0f, 150f), new Vector2(1200f, 140f), 110f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
+        // Six clicks on the title within 8 seconds ask testers for the developer menu's code.
+        title.RaycastTarget = true;
+        title.GameObject.AddComponent<HiddenInformation>();
         UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", UiParts.Centre, new Vector2(0f, 60f), new Vector2(1200f, 60f), 38f).Localize("title_subtitle");
 
         var play = RectTransform.Create("Play", canvas).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -80f), new Vector2(360f, 110f));
