@@ -12,6 +12,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly NativeCaptureFolder? _nativeCapture;
     private bool _windowOpen;
+    private bool _started;
+    private bool _finished;
+    private bool _focused = true;
+    private int _frames;
 
     public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
     {
@@ -54,36 +58,49 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
-        Runtime.Start();
-        var focused = true;
-        var frames = 0;
-        if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
-            Renderer.RequestScreenshot(_options.ScreenshotPath);
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (Step())
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullScreen();
-            var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                Runtime.NotifyFocus(focused);
-            }
-            Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            frames++;
-            var last = _options.ScreenshotAfterFrames > 0 && frames >= _options.ScreenshotAfterFrames;
-            if (last && _options.ScreenshotPath is { } path)
-                Renderer.RequestScreenshot(path);
-            Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
-            // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
-            if (Input.GetKeyDown(KeyCode.F12))
-            {
-                Renderer.RequestScreenshot(NextScreenshotPath());
-                _nativeCapture?.Empty();
-            }
-            if (last)
-                break;
         }
+    }
+
+    /// <summary>
+    /// Runs one frame (starting the runtime first when it has not started): the window's focus and size,
+    /// the frame, F12's screenshot. False, without a frame, once the window is closing or the game quits,
+    /// and after the last frame of <see cref="RaylibHostOptions.ScreenshotAfterFrames"/>.
+    /// </summary>
+    public bool Step()
+    {
+        if (!_started)
+        {
+            _started = true;
+            Runtime.Start();
+            if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
+                Renderer.RequestScreenshot(_options.ScreenshotPath);
+        }
+        if (_finished || Raylib_cs.Raylib.WindowShouldClose() || Application.QuitRequested)
+            return false;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullScreen();
+        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != _focused)
+        {
+            _focused = nowFocused;
+            Runtime.NotifyFocus(_focused);
+        }
+        Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _frames++;
+        var last = _options.ScreenshotAfterFrames > 0 && _frames >= _options.ScreenshotAfterFrames;
+        if (last && _options.ScreenshotPath is { } path)
+            Renderer.RequestScreenshot(path);
+        Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+        // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
+        if (Input.GetKeyDown(KeyCode.F12))
+        {
+            Renderer.RequestScreenshot(NextScreenshotPath());
+            _nativeCapture?.Empty();
+        }
+        _finished = last;
+        return !last;
     }
 
     private static string NextScreenshotPath() => Path.Combine(

@@ -68,7 +68,15 @@ internal static class GameLauncher
 
     private static int RunWindow(RuntimeOptions runtimeOptions, CommandLine options)
     {
-        using var host = new RaylibHost(runtimeOptions, new RaylibHostOptions
+        using var host = CreateWindowHost(runtimeOptions, options);
+        host.Run();
+        return 0;
+    }
+
+    /// <summary>The game's window with its scenes, not started yet: <see cref="RaylibHost.Run"/> plays it, a test steps it.</summary>
+    internal static RaylibHost CreateWindowHost(RuntimeOptions runtimeOptions, CommandLine options)
+    {
+        var host = new RaylibHost(runtimeOptions, new RaylibHostOptions
         {
             Title = ProductName,
             ScreenshotPath = options.ScreenshotPath,
@@ -80,8 +88,7 @@ internal static class GameLauncher
         Application.RunInBackground = true;
         // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
         host.Runtime.InputState.SimulateTouchWithMouse = false;
-        host.Run();
-        return 0;
+        return host;
     }
 
     private static void RegisterScenes(SceneRegistry scenes) => GameScenes.Register(scenes);

@@ -52,6 +52,11 @@ public class AccessGateWindow
         enterButton = CanvasConstructor.AddButton(window, LocalizationManager.GetString("devmenu_gate_enter", "Enter"), CheckValidPassword);
         cancelButton = CanvasConstructor.AddButton(window, LocalizationManager.GetString("devmenu_gate_cancel", "Cancel"), CancelGate);
         this.window = window;
+        // The four share the window's height: the prompt a smaller part, the field and buttons equal ones.
+        Share(_status, 0.6f);
+        Share(passwordInput, 1f);
+        Share(enterButton, 1f);
+        Share(cancelButton, 1f);
         passwordInput.Focus();
     }
 
@@ -117,6 +122,13 @@ public class AccessGateWindow
         _closed = true;
         if (EngineObject.IsAlive(canvas))
             EngineObject.Destroy(canvas.GameObject);
+    }
+
+    private static void Share(Component part, float weight)
+    {
+        var element = part.GameObject.AddComponent<LayoutElement>();
+        element.PreferredHeight = 0f;
+        element.FlexibleHeight = weight;
     }
 
     // Enter in the field is "Enter", Escape is "Cancel"; a click elsewhere only ends the typing.

@@ -21,10 +21,8 @@ public sealed partial class HiddenInformation
             canvas.GetComponent<CanvasScaler>()!.ScaleMode = CanvasScaleMode.ConstantPixelSize;
             _canvas = canvas.Rect;
 
+            // Text alone over the game, outlined by its shadow: nothing of the game is hidden behind a panel.
             _info = Area("Information", _canvas);
-            var infoBackground = _info.GameObject.AddComponent<Image>();
-            infoBackground.Color = s_panel;
-            infoBackground.RaycastTarget = false;
             _infoText = TextIn(_info, TextAnchor.UpperLeft);
 
             _button = Area("Main Button", _canvas);
@@ -35,6 +33,7 @@ public sealed partial class HiddenInformation
             _button.GameObject.AddComponent<MainButtonDrag>().helper = this;
             _buttonText = TextIn(_button, TextAnchor.MiddleCenter);
             _buttonText.Color = Color.Black;
+            _buttonText.ShadowColor = null;
 
             _scaleArea = Area("Time Scale", _canvas);
             _scaleText = TextIn(_scaleArea, TextAnchor.UpperCenter);
@@ -69,7 +68,9 @@ public sealed partial class HiddenInformation
             _logText.RichText = false;
             _logText.AutoSize = false;
             _logText.RaycastTarget = false;
-            scroll.GetComponent<Image>()!.RaycastTarget = false;
+            var viewImage = scroll.GetComponent<Image>()!;
+            viewImage.Color = Color.Clear;
+            viewImage.RaycastTarget = false;
             ShowErrorsButton();
         }
 
@@ -88,7 +89,7 @@ public sealed partial class HiddenInformation
             _canvas!.GameObject.GetComponentsInChildren(_labels, true);
             foreach (var label in _labels)
                 label.FontSize = font;
-            _logText!.FontSize = MathF.Max(14f, font * 0.7f);
+            _logText!.FontSize = MathF.Max(16f, font * 0.9f);
             if (openErrorsLog)
                 FillLog();
         }

@@ -29,7 +29,6 @@ public sealed partial class HiddenInformation
         public const int maxLogLineCountLandscape = 110;
 
         private static readonly Color s_info = Color.White;
-        private static readonly Color s_panel = new(0f, 0f, 0f, 0.55f);
         private static readonly Color s_errorButton = new(0.85f, 0.3f, 0.25f, 1f);
         private static readonly Color s_logBackground = new(0.05f, 0.05f, 0.08f, 0.95f);
 
