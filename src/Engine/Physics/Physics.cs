@@ -68,6 +68,27 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>
+    /// Moves a sphere of <paramref name="radius"/> from <paramref name="origin"/> along the ray and
+    /// reports the first collider it touches: the hit's point is on that collider, its distance how
+    /// far the sphere's centre travelled. A sphere that starts inside a shape does not report it.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere needs a finite radius of zero or more.");
+        var module = Module;
+        if (!PrepareRay(module, origin, ref direction, maxDistance))
+        {
+            hit = default;
+            return false;
+        }
+        if (radius == 0f)
+            return module.World.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(module, triggers), out hit);
+        return module.World.SphereCast(origin, radius, direction, maxDistance, layerMask, HitsTriggers(module, triggers), out hit);
+    }
+
     /// <summary>Clears <paramref name="results"/> and fills it with every hit along the ray, nearest first; returns the count.</summary>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

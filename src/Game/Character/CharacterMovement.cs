@@ -110,11 +110,21 @@ public sealed class CharacterMovement : Behaviour
         }
     }
 
+    /// <summary>
+    /// Forgets the motion: the jump asked for, the velocity being built and the body's own, so a
+    /// character put somewhere new does not bring its fall speed along (the next step would rebuild
+    /// it from the body and carry the character through the floor it was put on).
+    /// </summary>
     public void ResetMovement()
     {
         _jumpInput = false;
         _velocity = Vector3.Zero;
         _carrierVelocity = Vector3.Zero;
+        if (_rigidbody is not null && EngineObject.IsAlive(_rigidbody))
+        {
+            _rigidbody.Velocity = Vector3.Zero;
+            _rigidbody.AngularVelocity = Vector3.Zero;
+        }
     }
 
     /// <summary>One physics step of motion.</summary>

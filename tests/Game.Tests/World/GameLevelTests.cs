@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Characters;
 using Game.Tests.Characters;
+using Game.World;
 
 namespace Game.Tests.World;
 
@@ -78,17 +80,96 @@ public sealed class GameLevelTests
         Assert.Same(level.Character.Transform, Camera.Main!.GetComponent<Game.Cameras.OrbitRig>()!.Follow);
     }
 
+    /// <summary>The character on the level with input along world axes, whatever the camera does.</summary>
+    private static FakeInputSystem WorldAxesStick(HeadlessHost host, GameLevel level)
+    {
+        var stick = new FakeInputSystem(Game.InputSystems.InputSystemType.Gamepad);
+        level.Character!.Initialize(stick);
+        level.Character.CharacterMovement!.CameraTransform = new GameObject("Fixed View").Transform;
+        host.Step(10);
+        return stick;
+    }
+
+    [Theory]
+    [InlineData(0f, "base")]
+    [InlineData(45f, "base")]
+    [InlineData(135f, "base")]
+    [InlineData(180f, "base")]
+    [InlineData(225f, "base")]
+    [InlineData(270f, "base")]
+    [InlineData(315f, "base")]
+    [InlineData(90f, "parkour start")]
+    public void A_walk_off_the_island_is_caught_within_two_seconds_and_ends_standing_at_its_respawn_point(float headingDegrees, string expected)
+    {
+        var (host, level) = LevelHost.Start();
+        using var _ = host;
+        var character = level.Character!;
+        var stick = WorldAxesStick(host, level);
+        // From just inside the rim (past the trees), straight out: 0° is east, 90° north toward the course.
+        var way = new Vector2(MathF.Cos(headingDegrees * Mathf.Deg2Rad), MathF.Sin(headingDegrees * Mathf.Deg2Rad));
+        var start = new Vector3(way.X, 0f, way.Y) * (Game.World.IslandBuilder.Radius - 2f) + new Vector3(0f, 0.6f, 0f);
+        character.ForceRespawn(start, Quaternion.Identity);
+        host.Step(20);
+        Assert.True(character.GroundChecker!.IsGrounded, $"should stand on the island at {start}");
+
+        stick.MovementInput = way;
+        var teleports = level.Teleports!;
+        var airborneFrames = 0;
+        var caught = host.RunUntil(() =>
+        {
+            airborneFrames = character.GroundChecker.IsGrounded ? 0 : airborneFrames + 1;
+            if (teleports.Respawns > 0)
+                stick.MovementInput = Vector2.Zero;
+            return teleports.Respawns > 0;
+        }, 600);
+
+        Assert.True(caught, $"the fall should be caught, the character is at {character.Transform.Position}");
+        Assert.InRange(airborneFrames * 0.02f, 0.2f, 2f);
+        host.Step(100);
+        var point = expected == "base" ? level.TeleportPointBase! : level.TeleportPointParkour!;
+        Assert.True(Vector3.Distance(point.Position, character.Transform.Position) < 0.5f,
+            $"should stand at the {expected}, is at {character.Transform.Position}");
+        Assert.True(character.GroundChecker.IsGrounded, "and stand there, not fall through");
+        Assert.Equal(1, teleports.Respawns);
+    }
+
     [Fact]
-    public void A_fall_off_the_island_ends_at_the_parkour_start()
+    public void A_fall_from_the_summit_is_caught_in_time_and_ends_at_the_course_start()
     {
         using var sounds = new RecordingSoundOutput();
         var (host, level) = LevelHost.Start();
         using var _ = host;
-        level.Character!.Transform.Position = new Vector3(25f, 2f, 40f);
+        WorldAxesStick(host, level);
+        var teleports = level.Teleports!;
+        // Just past the summit's rim, at the height of its top.
+        level.Character!.ForceRespawn(new Vector3(0f, 10.05f, 78.6f), Quaternion.Identity);
 
-        Assert.True(host.RunUntil(() => sounds.Vibrations.Count > 0, 400), "the character should fall into the kill zone");
-        host.Step(30);
+        Assert.True(host.RunUntil(() => teleports.Respawns > 0, 100), "a fall from 14 m above the kill zone takes under two seconds");
+        Assert.Equal([KillBlock.VibrationMilliseconds], sounds.Vibrations);
+        host.Step(60);
         Assert.True(Vector3.Distance(level.TeleportPointParkour!.Position, level.Character.Transform.Position) < 0.5f,
             $"should stand at the parkour start, is at {level.Character.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData("base")]
+    [InlineData("parkour start")]
+    public void A_teleport_in_mid_fall_lands_and_stays(string target)
+    {
+        var (host, level) = LevelHost.Start();
+        using var _ = host;
+        WorldAxesStick(host, level);
+        var character = level.Character!;
+        character.ForceRespawn(new Vector3(0f, 60f, -20f), Quaternion.Identity);
+        Assert.True(host.RunUntil(() => character.Rigidbody!.Velocity.Y < -25f, 300), "the character should be falling fast");
+
+        var point = target == "base" ? level.TeleportPointBase! : level.TeleportPointParkour!;
+        level.Teleports!.TeleportTo(point);
+        host.Step(150);
+
+        Assert.True(Vector3.Distance(point.Position, character.Transform.Position) < 0.3f,
+            $"should stand at the {target}, is at {character.Transform.Position}");
+        Assert.True(character.GroundChecker!.IsGrounded);
+        Assert.Equal(0, level.Teleports.Respawns);
     }
 }

@@ -20,6 +20,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> _wallSliders = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private int _queryMask;
     private bool _queryTriggers;
     private float _wallCos = MathF.Cos(60f * MathF.PI / 180f);
@@ -32,6 +34,9 @@ internal sealed class PhysicsWorld : IDisposable
         _world.PreSubStep += ApplyWallFriction;
         _rayPre = AcceptsCandidate;
         _rayPost = static result => result.Lambda > 0f;
+        _sweepPre = AcceptsCandidate;
+        // A sphere that starts inside a shape does not report it, as a ray does not.
+        _sweepPost = static result => result.Lambda > 0f;
     }
 
     public Vector3 Gravity
@@ -75,6 +80,24 @@ internal sealed class PhysicsWorld : IDisposable
             && proxy is ColliderShape shape)
         {
             hit = new RaycastHit(origin + direction * lambda, normal, lambda, shape.Owner);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The first shape a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/> along the unit <paramref name="direction"/>.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        JVector o = origin;
+        JVector d = direction;
+        if (_world.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _sweepPost, out var proxy, out _, out var pointB,
+                out var normal, out var lambda) && proxy is ColliderShape shape && lambda < maxDistance)
+        {
+            // The solver's normal points from the sphere into the shape; a hit's normal faces the caster.
+            hit = new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Owner);
             return true;
         }
         hit = default;
