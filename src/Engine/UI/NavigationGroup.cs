@@ -144,8 +144,17 @@ public sealed class NavigationGroup : Behaviour
         return best;
     }
 
-    private static Vector2 CentreOf(Selectable selectable) =>
-        selectable.Transform is RectTransform rect ? rect.LocalToScreen(rect.Rect.Center) : Vector2.Zero;
+    // Where the widget's middle lies in the group's layout, scale and turn left out: a panel still
+    // growing in (or a picker far away in the world) steps the same way as one at rest in front.
+    private Vector2 CentreOf(Selectable selectable)
+    {
+        if (selectable.Transform is not RectTransform rect)
+            return Vector2.Zero;
+        var centre = rect.Rect.Center;
+        for (var t = (Transform?)rect; t is not null && !ReferenceEquals(t, Transform); t = t.Parent)
+            centre += new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+        return centre;
+    }
 
     private bool IsUsable(Selectable selectable) =>
         IsAlive(selectable) && selectable.IsInteractable() && selectable.GameObject.ActiveInHierarchy && selectable.Transform.IsChildOf(Transform);

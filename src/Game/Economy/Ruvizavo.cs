@@ -6,14 +6,17 @@ using Game.Characters;
 using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Scripts.PopupPanel;
 using Game.Sounds;
+using Game.UI;
 
 namespace Game.Economy;
 
 /// <summary>
 /// A hatched brainrot. It carries every figure and shows the one of its kind at its size; when it
 /// hatches it flicks through a few other figures first. Its coin generator pays the player, its
-/// mutation shows on its label, and its action button asks its corral to remove it.
+/// mutation shows on its label, and its action button asks the player whether to remove it: only a
+/// "Remove" in that question asks its corral to remove it. The action key never presses it.
 /// </summary>
 public sealed class Ruvizavo : ObservedObject
 {
@@ -28,19 +31,25 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
+    [NonCopied] private IUiFactory? _uiFactory;
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
 
-    public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus)
+    public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus, IUiFactory uiFactory)
     {
         ArgumentNullException.ThrowIfNull(staticDataService);
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(signalBus);
+        ArgumentNullException.ThrowIfNull(uiFactory);
         _staticDataService = staticDataService;
         _analytics = analytics;
         _signalBus = signalBus;
+        _uiFactory = uiFactory;
     }
+
+    /// <summary>Removing is never the action key's to do.</summary>
+    public override Button? ConstructiveButton => null;
 
     public string CorralId => _corralId;
 
@@ -92,7 +101,33 @@ public sealed class Ruvizavo : ObservedObject
         coinGenerator?.Init(rate, hideCanvas);
     }
 
-    public override void Click() => Remove();
+    public override void Click() => AskToRemove();
+
+    /// <summary>Asks first, saying what goes with it; removes only on the player's "Remove".</summary>
+    public void AskToRemove()
+    {
+        if (_uiFactory?.CreateOrGetPanel<RemoveConfirmationPanel>(GameAssetPath.RemoveConfirmation) is not { } question)
+        {
+            Log.Error($"Brainrot '{Name}' cannot ask before it is removed: the question panel is missing. It stays.", this);
+            return;
+        }
+        var rate = coinGenerator?.coinPerSecond ?? 0f;
+        question.Ask(ControlTexts.RemoveQuestion.Format(DisplayName(GetRuvizavoModel())), ControlTexts.RemoveDetail.Format(rate), Remove);
+    }
+
+    /// <summary>The kind's name as words: "TralaleroTralala" reads "Tralalero Tralala".</summary>
+    public static string DisplayName(RuvizavoModels model)
+    {
+        var name = model.ToString();
+        var words = new System.Text.StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1]))
+                words.Append(' ');
+            words.Append(name[i]);
+        }
+        return words.ToString();
+    }
 
     /// <summary>Asks this brainrot's corral to remove it.</summary>
     public void Remove() => _signalBus?.Fire(new RemoveRuvizavoFormCorralSignal(_corralId));

@@ -13,6 +13,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.RemoveConfirmation, RemoveConfirmationTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         EggTemplate.Register();

@@ -24,45 +24,24 @@ internal static class SettingPanelTemplate
     public const float MaxSensitivity = 3f;
 
     private static readonly Vector2 s_panelSize = new(860f, 940f);
-    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_top = PopupFrame.Top;
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
-    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
-    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color s_header = PopupFrame.Accent;
+    private static readonly Color s_ink = PopupFrame.Ink;
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
     private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
-    private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
 
     public static GameObject Build()
     {
-        var canvas = Canvas.Create("SettingPanel", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
-        UiParts.ScaleForNarrowWindows(canvas);
-        var root = canvas.Rect;
-
-        var fade = UiParts.Image(root, "Fade", Color.Black);
-        fade.Rect.FillParent();
-        var ray = UiParts.Image(root, "Ray", s_ray, HudSprites.RayBurst);
-        ray.Type = ImageType.Simple;
-        ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
-
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
-        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
-
-        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
-        header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
-        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f);
-        title.FontStyle = FontStyle.Bold;
-        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
-
+        var frame = PopupFrame.Build("SettingPanel", SortingOrder, s_panelSize, "Settings");
+        var panel = frame.Panel;
         var close = CloseButton(panel);
 
         var y = -130f;
-        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        var sound = Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y);
+        Audio(sound, AudioSwitchGroups.Sound);
         Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
@@ -75,19 +54,11 @@ internal static class SettingPanelTemplate
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         TitleScreenButton(panel);
 
-        var animations = canvas.GameObject.AddComponent<PanelAnimations>();
-        animations.fade = fade;
-        animations.ray = ray;
-        animations.panel = panel;
-        var settings = canvas.GameObject.AddComponent<SettingsPanel>();
-        settings.animations = animations;
+        var settings = frame.Finish<SettingsPanel>(sound.button!);
         settings.cancel = close;
-        // Hidden until shown: nothing of it catches the pointer meanwhile.
-        fade.Color = fade.Color.WithAlpha(0f);
-        fade.RaycastTarget = false;
-        panel.LocalScale = Vector3.Zero;
-        ray.Transform.LocalScale = Vector3.Zero;
-        return canvas.GameObject;
+        // The start button opened it, and closes it again.
+        settings.navigation!.CancelButtons.Add(GamepadControl.Start);
+        return frame.Canvas.GameObject;
     }
 
     private static Button CloseButton(RectTransform panel)

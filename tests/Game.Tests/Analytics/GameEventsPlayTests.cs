@@ -39,6 +39,12 @@ public sealed class GameEventsPlayTests
         shop.Host.RunFor(3f);
         shop.WalkTo(brainrot.Transform);
         Press(shop, KeyCode.E);
+        Assert.True(EngineObject.IsAlive(brainrot), "the action key never removes a brainrot");
+        UiClick.On(shop.Host, (RectTransform)brainrot.button!.Transform);
+        // The question has the keys: Keep is chosen first, the step right reaches Remove.
+        Press(shop, KeyCode.RightArrow);
+        Press(shop, KeyCode.E);
+        shop.Host.Step(2);
 
         Assert.Equal(
             [
