@@ -24,6 +24,8 @@ public static class Resources
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        // Authored files may name an enumeration's value or give its number.
+        Converters = { new JsonStringEnumConverter() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ResourceAssetReferences.AttachConverters } },
     };
 
@@ -43,6 +45,13 @@ public static class Resources
     {
         lock (s_lock)
             return s_templateBuilders.ContainsKey(path);
+    }
+
+    /// <summary>Every registered template path, in ordinal order.</summary>
+    public static IReadOnlyList<string> TemplatePaths()
+    {
+        lock (s_lock)
+            return s_templateBuilders.Keys.Order(StringComparer.Ordinal).ToArray();
     }
 
     public static void RegisterLoader(IAssetLoader loader)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -8,7 +10,7 @@ using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Scripts.PopupPanel;
 using Game.Sounds;
-using Game.UI;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -96,10 +98,33 @@ public sealed class Ruvizavo : ObservedObject
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
         coinGenerator?.GameObject.SetActive(true);
         var rate = configs.EggProfitConfig!.GetPrice(eggType, eggMutation);
-        if (type is not null)
-            type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        ShowMutation(eggMutation);
         coinGenerator?.Init(rate, hideCanvas);
     }
+
+    private void ShowMutation(EggMutation eggMutation)
+    {
+        if (type is null)
+            return;
+        var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+        type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+    }
+
+    /// <summary>
+    /// A creature on a display stage: it shows its mutation and nothing else. It pays no coins and has
+    /// no remove button, since its stage keeps no record to empty.
+    /// </summary>
+    public void InitDisplay(EggMutation eggMutation)
+    {
+        _mutation = eggMutation;
+        coinGenerator?.GameObject.SetActive(false);
+        ShowMutation(eggMutation);
+        hiddenCanvas?.GameObject.SetActive(false);
+        hiddenCanvas = null;
+        button?.GameObject.SetActive(false);
+        button = null;
+    }
+
 
     public override void Click() => AskToRemove();
 
@@ -112,21 +137,37 @@ public sealed class Ruvizavo : ObservedObject
             return;
         }
         var rate = coinGenerator?.coinPerSecond ?? 0f;
-        question.Ask(ControlTexts.RemoveQuestion.Format(DisplayName(GetRuvizavoModel())), ControlTexts.RemoveDetail.Format(rate), Remove);
+        var name = ShownName(GetRuvizavoModel());
+        question.Ask(
+            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
+            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            Remove);
     }
 
-    /// <summary>The kind's name as words: "TralaleroTralala" reads "Tralalero Tralala".</summary>
-    public static string DisplayName(RuvizavoModels model)
+    private const string RemoveDetail = "It makes {0} coins a second. Once removed it is gone for good and its corral stands empty.";
+
+    /// <summary>
+    /// The kind's name as the player reads it: its text from the tables ("creature_" and the name in
+    /// lower case with underscores between its words), or the name spaced into words.
+    /// </summary>
+    public static string ShownName(RuvizavoModels model)
     {
         var name = model.ToString();
-        var words = new System.Text.StringBuilder(name.Length + 4);
+        var key = new StringBuilder("creature_", name.Length + 16);
+        var words = new StringBuilder(name.Length + 4);
         for (var i = 0; i < name.Length; i++)
         {
-            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1]))
+            // Two names carry a Cyrillic capital Es for a C; their keys are Latin.
+            var c = name[i] == '\u0421' ? 'C' : name[i];
+            if (i > 0 && char.IsUpper(c) && char.IsLower(name[i - 1]))
+            {
+                key.Append('_');
                 words.Append(' ');
+            }
+            key.Append(char.ToLowerInvariant(c));
             words.Append(name[i]);
         }
-        return words.ToString();
+        return LocalizationManager.GetString(key.ToString(), words.ToString());
     }
 
     /// <summary>Asks this brainrot's corral to remove it.</summary>

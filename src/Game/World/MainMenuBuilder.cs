@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Zarn.Localization;
 using Zarn.Scenes;
 using Zarn.UI;
 
@@ -18,10 +19,10 @@ internal static class MainMenuBuilder
         SceneBackdrop.Create();
         var canvas = CanvasConstructor.CreateCanvas("Title screen", CanvasRenderMode.ScreenSpaceOverlay, 0);
 
-        var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", UiParts.Centre, new Vector2(0f, 150f), new Vector2(1200f, 140f), 110f);
+        var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", UiParts.Centre, new Vector2(0f, 150f), new Vector2(1200f, 140f), 110f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
-        UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", UiParts.Centre, new Vector2(0f, 60f), new Vector2(1200f, 60f), 38f);
+        UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", UiParts.Centre, new Vector2(0f, 60f), new Vector2(1200f, 60f), 38f).Localize("title_subtitle");
 
         var play = RectTransform.Create("Play", canvas).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -80f), new Vector2(360f, 110f));
         var background = play.GameObject.AddComponent<Image>();
@@ -30,7 +31,8 @@ internal static class MainMenuBuilder
         background.Color = s_buttonColour;
         play.GameObject.AddComponent<Button>().TargetGraphic = background;
         play.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.GameScene;
-        UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f).RaycastTarget = false;
+        var playText = UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f);
+        playText.GameObject.AddComponent<LanguageText>().alias = LanguageText.AliasNames.play_btn;
 
         var bar = RectTransform.Create("Loading", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 18f));
         UiParts.Image(bar, "Track", s_trackColour, Sprites.Pill).Rect.FillParent();

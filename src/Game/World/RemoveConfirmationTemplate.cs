@@ -3,7 +3,6 @@ using Additions.TweenEffects;
 using Engine;
 using Engine.UI;
 using Game.Scripts.PopupPanel;
-using Game.UI;
 
 namespace Game.World;
 
@@ -19,17 +18,20 @@ internal static class RemoveConfirmationTemplate
     private static readonly Vector2 s_panelSize = new(860f, 520f);
     private static readonly Color s_keep = new(0.3f, 0.72f, 0.32f);
     private static readonly Color s_remove = new(0.9f, 0.3f, 0.3f);
+    private static readonly Vector2 s_buttonText = new(300f, 90f);
 
     public static GameObject Build()
     {
-        var frame = PopupFrame.Build("RemoveConfirmation", SortingOrder, s_panelSize, ControlTexts.RemoveTitle.English);
-        ControlTexts.RemoveTitle.Bind(frame.Title);
+        var frame = PopupFrame.Build("RemoveConfirmation", SortingOrder, s_panelSize, "Remove?");
+        frame.Title.Localize("creature_remove_title");
         var panel = frame.Panel;
         var question = Text(panel, "Question", new Vector2(0f, -140f), 80f, 52f);
         question.FontStyle = FontStyle.Bold;
         var detail = Text(panel, "Detail", new Vector2(0f, -250f), 130f, 38f);
-        var keep = PillButton(panel, "Keep Button", ControlTexts.RemoveKeep, s_keep, new Vector2(-200f, 70f));
-        var remove = PillButton(panel, "Remove Button", ControlTexts.RemoveConfirm, s_remove, new Vector2(200f, 70f));
+        var keep = PillButton(panel, "Keep Button", s_keep, new Vector2(-200f, 70f));
+        UiParts.Label((RectTransform)keep.Transform, "Text", "Keep", UiParts.Centre, Vector2.Zero, s_buttonText, 44f).Localize("creature_remove_keep").FontStyle = FontStyle.Bold;
+        var remove = PillButton(panel, "Remove Button", s_remove, new Vector2(200f, 70f));
+        UiParts.Label((RectTransform)remove.Transform, "Text", "Remove", UiParts.Centre, Vector2.Zero, s_buttonText, 44f).Localize("creature_remove").FontStyle = FontStyle.Bold;
 
         var popup = frame.Finish<RemoveConfirmationPanel>(keep);
         popup.question = question;
@@ -48,7 +50,7 @@ internal static class RemoveConfirmationTemplate
         return label;
     }
 
-    private static Button PillButton(RectTransform panel, string name, LocalizedText text, Color colour, Vector2 position)
+    private static Button PillButton(RectTransform panel, string name, Color colour, Vector2 position)
     {
         var bottom = new Vector2(0.5f, 0f);
         var rect = RectTransform.Create(name, panel).Place(bottom, bottom, position, new Vector2(320f, 100f));
@@ -59,10 +61,6 @@ internal static class RemoveConfirmationTemplate
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
-        var label = UiParts.Label(rect, "Text", text.English, UiParts.Centre, Vector2.Zero, new Vector2(300f, 90f), 44f);
-        label.FontStyle = FontStyle.Bold;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
-        text.Bind(label);
         return button;
     }
 }

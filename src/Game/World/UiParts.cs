@@ -44,4 +44,19 @@ internal static class UiParts
         label.RaycastTarget = false;
         return label;
     }
+
+    /// <summary>
+    /// Makes the label show the text of <paramref name="key"/> in the current language, now and after
+    /// every language change; the text it has is the default for a key the table lacks.
+    /// </summary>
+    public static Label Localize(this Label label, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var localized = label.GameObject.GetComponent<Zarn.Linker.LanguageTextKey>() ?? label.GameObject.AddComponent<Zarn.Linker.LanguageTextKey>();
+        localized.text_key = key;
+        localized.defaultValue = label.Text;
+        if (localized.IsActiveAndEnabled)
+            localized.Refresh();
+        return label;
+    }
 }

@@ -1,37 +1,22 @@
-using Engine;
 using Engine.UI;
 
 namespace Zarn.Localization;
 
-/// <summary>Shows the current language's text for <see cref="text_key"/> on the label beside it, refreshed on every language change.</summary>
-public sealed class LanguageTextKey : Behaviour
+/// <summary>Shows the current language's text for <see cref="text_key"/> on the plain label beside it; the label's own text is the default.</summary>
+public class LanguageTextKey : LocalizedLabel
 {
     [LocalizedTextKey]
     public string text_key = "";
 
     public string defaultValue = "";
 
-    [NonCopied] private Action<Languages.Language>? _refresh;
-
-    protected override void OnEnable()
+    protected override string LookUp(Label label)
     {
-        Refresh();
-        _refresh ??= _ => Refresh();
-        LocalizationManager.OnLanguageLoaded += _refresh;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_refresh is not null)
-            LocalizationManager.OnLanguageLoaded -= _refresh;
-    }
-
-    private void Refresh()
-    {
-        if (GetComponent<Label>() is not { } label)
-            return;
+        // Not keyed yet (a label being built): left as it is.
+        if (text_key.Length == 0)
+            return label.Text;
         if (string.IsNullOrEmpty(defaultValue))
             defaultValue = label.Text;
-        label.Text = LocalizationManager.GetString(text_key, defaultValue);
+        return LocalizationManager.GetString(text_key, defaultValue);
     }
 }

@@ -4,6 +4,7 @@ using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Sounds;
 
 namespace Game.Tests.Corrals;
 
@@ -40,6 +41,7 @@ internal sealed class RanchInstaller : Installer, ICoroutineRunner
         Container.Bind<IFactoryContainer, FactoryContainer>();
         Container.Bind<IInventoryService, InventoryService>();
         Container.Bind<ICorralDataService, CorralDataService>();
+        Container.Bind<IRuvizavoChorus, RuvizavoChorus>();
         // The question asked before a brainrot is removed is a popup panel, with a popup's services.
         Container.Bind<IUiFactory, UiFactory>();
         Container.Bind<IStateFactory, StateFactory>();

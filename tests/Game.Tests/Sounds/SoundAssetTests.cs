@@ -5,7 +5,7 @@ namespace Game.Tests.Sounds;
 /// <summary>The committed sound files: each must decode, be heard, start and end without a click, and stay small.</summary>
 public sealed class SoundAssetTests
 {
-    private static readonly string SoundsFolder = Path.Combine(RepositoryRoot(), "assets", "Resources", "Sounds");
+    private static readonly string SoundsFolder = Path.Combine(RepositoryFolder.Root(), "assets", "Resources", "Sounds");
 
     public static TheoryData<string> SoundFiles()
     {
@@ -47,13 +47,5 @@ public sealed class SoundAssetTests
     {
         var bytes = Directory.EnumerateFiles(SoundsFolder, "*.*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.True(bytes < 3 * 1024 * 1024, $"{bytes / 1024} KiB of sounds");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "RuvizavoRanch.slnx")))
-                return folder.FullName;
-        throw new DirectoryNotFoundException("The repository root (with RuvizavoRanch.slnx) is not above the test folder.");
     }
 }
