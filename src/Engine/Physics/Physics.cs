@@ -89,6 +89,18 @@ public static class Physics
         return module.World.SphereCast(origin, radius, direction, maxDistance, layerMask, HitsTriggers(module, triggers), out hit);
     }
 
+    /// <summary>Whether a sphere of <paramref name="radius"/> at <paramref name="centre"/> overlaps any collider.</summary>
+    public static bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !float.IsFinite(centre.Z))
+            throw new ArgumentOutOfRangeException(nameof(centre), centre, "A sphere must sit at a finite point.");
+        if (!(radius > 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere needs a finite radius above zero.");
+        var module = Module;
+        module.FlushPending();
+        return module.World.CheckSphere(centre, radius, layerMask, HitsTriggers(module, triggers));
+    }
+
     /// <summary>Clears <paramref name="results"/> and fills it with every hit along the ray, nearest first; returns the count.</summary>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -145,6 +145,7 @@ public static class GameSceneBuilder
         worldUp.Position = character.Transform.Position;
         rig.Follow = character.Transform;
         rig.WorldUp = worldUp;
+        rig.TargetFigure = character.Transform.Find("Figure");
         follow.character = character;
         follow.freeLookCamera = rig;
         follow.characterGravity = character.CharacterGravity;

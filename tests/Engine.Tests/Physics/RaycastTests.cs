@@ -198,6 +198,23 @@ public sealed class RaycastTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Physics.SphereCast(Vector3.Zero, -1f, Forward, out _));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.1f, true)]
+    [InlineData(0.75f, 0f, 0.3f, true)]
+    [InlineData(0.85f, 0f, 0.3f, false)]
+    [InlineData(0.7f, 0.7f, 0.3f, false)]
+    public void Check_sphere_tells_whether_a_sphere_overlaps_a_collider(float x, float z, float radius, bool overlaps)
+    {
+        using var host = StartHost();
+        StaticBox("Block", Vector3.Zero, new Vector3(1f));
+        TriggerBox("Zone", new Vector3(0f, 0f, 5f), new Vector3(4f));
+
+        Assert.Equal(overlaps, Engine.Physics.CheckSphere(new Vector3(x, 0f, z), radius, triggers: QueryTriggerInteraction.Ignore));
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(x, 0f, z), radius, ~LayerMask.GetMask("Default")));
+        Assert.True(Engine.Physics.CheckSphere(new Vector3(0f, 0f, 5f), 0.1f, triggers: QueryTriggerInteraction.Collide));
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(0f, 0f, 5f), 0.1f, triggers: QueryTriggerInteraction.Ignore));
+    }
+
     [Fact]
     public void Bad_ray_arguments_are_refused_or_miss()
     {

@@ -158,4 +158,34 @@ public sealed class ControlsPlayTests
 
         Assert.Equal(1, shop.Container.Resolve<IInventoryService>().GetItemQuantity("EggBasicNormal"));
     }
+
+    [Fact]
+    public void The_wheel_over_the_egg_list_scrolls_the_list_only_and_elsewhere_zooms()
+    {
+        using var shop = new ShopHost(tutorialStage: 2);
+        var inventory = shop.Container.Resolve<IInventoryService>();
+        foreach (var id in new[] { "EggBasicNormal", "EggBasicGold", "EggRareNormal", "EggRareGold", "EggEpicNormal", "EggEpicGold", "EggPixelNormal", "EggAngelDiamond" })
+            inventory.AddItem(id, 1);
+        // Until the scene's fade has gone, it takes the pointer.
+        shop.Host.RunFor(2f);
+        var list = EngineObject.FindFirstObjectByType<UIInventory>()!;
+        var rig = Camera.Main!.GetComponent<Game.Cameras.OrbitRig>()!;
+        var cell = (RectTransform)list.Cells[1].Transform;
+        var content = (RectTransform)list.content!;
+        var zoom = rig.Zoom;
+        var listAt = content.AnchoredPosition;
+
+        shop.Host.Input.MousePosition = cell.LocalToScreen(cell.Rect.Center);
+        shop.Host.Step();
+        shop.Host.Input.Scroll(new Vector2(0f, -2f));
+        shop.Host.Step(2);
+        Assert.Equal(zoom, rig.Zoom);
+        Assert.NotEqual(listAt, content.AnchoredPosition);
+
+        shop.Host.Input.MousePosition = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        shop.Host.Step();
+        shop.Host.Input.Scroll(new Vector2(0f, -2f));
+        shop.Host.Step(2);
+        Assert.True(rig.Zoom > zoom, "away from the list the wheel zooms out");
+    }
 }

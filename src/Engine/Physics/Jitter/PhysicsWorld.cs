@@ -123,6 +123,35 @@ internal sealed class PhysicsWorld : IDisposable
         _candidates.Clear();
     }
 
+    /// <summary>Whether a sphere at <paramref name="centre"/> overlaps any accepted shape.</summary>
+    public bool CheckSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
+    {
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        _candidates.Clear();
+        var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        _world.DynamicTree.Query(_candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JVector position = centre;
+        var found = false;
+        foreach (var proxy in _candidates)
+        {
+            if (!AcceptsCandidate(proxy) || proxy is not ColliderShape shape || shape.RigidBody is not { } body)
+                continue;
+            var shapePosition = body.Position;
+            var shapeOrientation = body.Orientation;
+            var identity = JQuaternion.Identity;
+            RigidBodyShape support = shape;
+            if (NarrowPhase.Overlap(in sphere, in support, in identity, in shapeOrientation, in position, in shapePosition))
+            {
+                found = true;
+                break;
+            }
+        }
+        _candidates.Clear();
+        return found;
+    }
+
     /// <summary>Appends the colliders whose shapes overlap <paramref name="shape"/> (itself excluded).</summary>
     public void FindOverlaps(ColliderShape shape, List<Collider> results)
     {
