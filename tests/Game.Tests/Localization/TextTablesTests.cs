@@ -61,8 +61,8 @@ public sealed class TextTablesTests
                 usage.AddObjects();
             }
 
-            // Templates registered by earlier tests of the run are searched too, so theirs may come along.
-            Assert.Subset(usage.Keys.Keys.ToHashSet(StringComparer.Ordinal), new HashSet<string>(["from_builder", "from_code", "from_scene"], StringComparer.Ordinal));
+            // Templates are registered for the whole process, so those of tests that ran before are searched too.
+            Assert.Subset(usage.Keys.Keys.ToHashSet(), new HashSet<string> { "from_builder", "from_code", "from_scene" });
         }
         finally
         {
