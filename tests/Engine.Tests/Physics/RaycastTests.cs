@@ -202,7 +202,7 @@ public sealed class RaycastTests
     [InlineData(0f, 0f, 0.1f, true)]
     [InlineData(0.75f, 0f, 0.3f, true)]
     [InlineData(0.85f, 0f, 0.3f, false)]
-    [InlineData(0.7f, 0.7f, 0.3f, false)]
+    [InlineData(0.75f, 0.75f, 0.3f, false)]
     public void Check_sphere_tells_whether_a_sphere_overlaps_a_collider(float x, float z, float radius, bool overlaps)
     {
         using var host = StartHost();
