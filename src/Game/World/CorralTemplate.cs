@@ -128,12 +128,16 @@ internal static class CorralTemplate
 
     /// <summary>
     /// A gate leaf hinged at <paramref name="hinge"/>, reaching half the gap toward <paramref name="toward"/> (±X).
-    /// Drawn only: the way into a pen stays walkable whatever the gate shows.
+    /// Solid as drawn and turning with its swing: a locked pen's shut gate is a fence like the others,
+    /// an open one stands aside.
     /// </summary>
     private static void Leaf(Transform gate, string name, Vector3 hinge, float toward)
     {
         var leaf = Group(name, gate, hinge);
         var width = GateWidth / 2f - 0.05f;
+        var solid = leaf.GameObject.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(toward * width / 2f, (FenceHeight + 0.1f) / 2f, 0f);
+        solid.Size = new Vector3(width, FenceHeight + 0.1f, 0.12f);
         var middle = hinge + new Vector3(toward * width / 2f, 0f, 0f);
         Shape(PrimitiveType.Box, "Board", leaf, middle + new Vector3(0f, FenceHeight, 0f), new Vector3(width, 0.16f, 0.1f), s_wood);
         Shape(PrimitiveType.Box, "Board", leaf, middle + new Vector3(0f, FenceHeight * 0.55f, 0f), new Vector3(width, 0.14f, 0.08f), s_wood);
