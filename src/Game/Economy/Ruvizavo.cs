@@ -8,7 +8,7 @@ using Game.Characters;
 using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
-using Game.Scripts.PopupPanel;
+using Game.UI;
 using Game.Sounds;
 using Zarn.Localization;
 

@@ -1,11 +1,13 @@
 using Engine;
 using Engine.UI;
+using Zarn.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// Escape and the gamepad's start button open the settings panel; once open, the panel has the keys
-/// and the same keys close it. While another panel or the egg picker has the keys, Escape is theirs.
+/// Escape and the gamepad's start button open the settings panel and close it again; while the
+/// panel's quit question is up they close the question first. While a panel, a question or the egg
+/// picker has the keys (the open settings panel among them), they are theirs: its own cancel closes it.
 /// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
@@ -15,7 +17,11 @@ public sealed class SettingsPanelKeys : Behaviour
     {
         if (opener is null || EventSystem.IsNavigating)
             return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) == true)
+        if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
+            return;
+        if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
+            quit.HideDialogue();
+        else
             opener.TogglePanel();
     }
 }

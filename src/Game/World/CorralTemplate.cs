@@ -218,7 +218,7 @@ internal static class CorralTemplate
         inventory.content = content;
         inventory.emptyNote = empty.GameObject;
         inventory.closeButton = PickerCloseButton(picker.Rect);
-        PopupFrame.Navigation(picker.GameObject, null);
+        KeyNavigation.Add(picker.GameObject, null);
         corral.inventory = inventory;
     }
 }

@@ -1,66 +1,70 @@
 using System.Numerics;
-using Additions.TweenEffects;
 using Engine;
 using Engine.UI;
-using Game.Scripts.PopupPanel;
+using Game.UI;
 
 namespace Game.World;
 
 /// <summary>
-/// The "Prefabs/Panels/RemoveConfirmation" template: a popup of the game's style asking whether to
-/// remove a brainrot, what it makes, a green "Keep" (chosen first) and a red "Remove".
+/// The "Prefabs/Panels/RemoveConfirmation" template: on its own overlay above the settings panel, a
+/// darkened screen and a card asking whether to remove a brainrot, what it makes, a green "Keep"
+/// (chosen first) and a red "Remove".
 /// </summary>
 internal static class RemoveConfirmationTemplate
 {
     /// <summary>Above the settings panel: the question is the last thing opened.</summary>
-    public const int SortingOrder = 45;
+    public const int SortingOrder = SettingPanelTemplate.SortingOrder + 5;
 
-    private static readonly Vector2 s_panelSize = new(860f, 520f);
-    private static readonly Color s_keep = new(0.3f, 0.72f, 0.32f);
-    private static readonly Color s_remove = new(0.9f, 0.3f, 0.3f);
-    private static readonly Vector2 s_buttonText = new(300f, 90f);
+    private static readonly Vector2 s_cardSize = new(860f, 520f);
 
     public static GameObject Build()
     {
-        var frame = PopupFrame.Build("RemoveConfirmation", SortingOrder, s_panelSize, "Remove?");
-        frame.Title.Localize("creature_remove_title");
-        var panel = frame.Panel;
-        var question = Text(panel, "Question", new Vector2(0f, -140f), 80f, 52f);
+        var canvas = Canvas.Create("RemoveConfirmation", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+        root.GameObject.SetActive(false);
+
+        var blocker = UiParts.Image(root, "Blocker", PanelStyle.Dim);
+        blocker.Rect.FillParent();
+        blocker.RaycastTarget = true;
+
+        var card = RectTransform.Create("Card", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, s_cardSize);
+        var body = UiParts.Image(card, "Body", PanelStyle.Card, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+        var title = UiParts.Label(card, "Title", "Remove?", UiParts.Centre, new Vector2(0f, 185f), new Vector2(760f, 90f), 72f).Localize("creature_remove_title");
+        title.Color = PanelStyle.Heading;
+        title.FontStyle = FontStyle.Bold;
+        var question = Text(card, "Question", new Vector2(0f, 95f), 80f, 52f);
         question.FontStyle = FontStyle.Bold;
-        var detail = Text(panel, "Detail", new Vector2(0f, -250f), 130f, 38f);
-        var keep = PillButton(panel, "Keep Button", s_keep, new Vector2(-200f, 70f));
-        UiParts.Label((RectTransform)keep.Transform, "Text", "Keep", UiParts.Centre, Vector2.Zero, s_buttonText, 44f).Localize("creature_remove_keep").FontStyle = FontStyle.Bold;
-        var remove = PillButton(panel, "Remove Button", s_remove, new Vector2(200f, 70f));
-        UiParts.Label((RectTransform)remove.Transform, "Text", "Remove", UiParts.Centre, Vector2.Zero, s_buttonText, 44f).Localize("creature_remove").FontStyle = FontStyle.Bold;
+        var detail = Text(card, "Detail", new Vector2(0f, -15f), 130f, 38f);
 
-        var popup = frame.Finish<RemoveConfirmationPanel>(keep);
-        popup.question = question;
-        popup.detail = detail;
-        popup.keepButton = keep;
-        popup.removeButton = remove;
-        return frame.Canvas.GameObject;
+        var keep = PanelStyle.PillButton(card, "Keep", "Keep", PanelStyle.Yes, UiParts.Centre, new Vector2(-200f, -170f), new Vector2(320f, 104f));
+        PanelStyle.LabelOf(keep).Localize("creature_remove_keep");
+        var remove = PanelStyle.PillButton(card, "Remove", "Remove", PanelStyle.No, UiParts.Centre, new Vector2(200f, -170f), new Vector2(320f, 104f));
+        PanelStyle.LabelOf(remove).Localize("creature_remove");
+
+        var panel = root.GameObject.AddComponent<RemoveConfirmationPanel>();
+        panel.pannel = card;
+        panel.blocker = blocker.GameObject;
+        panel.question = question;
+        panel.detail = detail;
+        panel.keepButton = keep;
+        panel.removeButton = remove;
+        // On the card: it has the keys exactly while the card shows.
+        panel.navigation = KeyNavigation.Add(card.GameObject, keep);
+        root.GameObject.SetActive(true);
+        return root.GameObject;
     }
 
-    private static Label Text(RectTransform panel, string name, Vector2 position, float height, float fontSize)
+    private static Label Text(RectTransform card, string name, Vector2 position, float height, float fontSize)
     {
-        var label = UiParts.Label(panel, name, "", PopupFrame.Top, position, new Vector2(s_panelSize.X - 100f, height), fontSize);
-        label.Color = PopupFrame.Ink;
+        var label = UiParts.Label(card, name, "", UiParts.Centre, position, new Vector2(s_cardSize.X - 100f, height), fontSize);
+        label.Color = PanelStyle.Ink;
         label.WrapWords = true;
-        label.Alignment = TextAnchor.MiddleCenter;
+        label.AutoSize = true;
+        label.MinFontSize = 24f;
         return label;
-    }
-
-    private static Button PillButton(RectTransform panel, string name, Color colour, Vector2 position)
-    {
-        var bottom = new Vector2(0.5f, 0f);
-        var rect = RectTransform.Create(name, panel).Place(bottom, bottom, position, new Vector2(320f, 100f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = colour;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        return button;
     }
 }

@@ -9,13 +9,18 @@ using Game.Scripts.PopupPanel.SettingPanel;
 using Game.UI;
 using Zarn;
 using Zarn.Scenes;
+using Zarn.UI;
+using SettingsPanel = Game.Scripts.PopupPanel.SettingsPanel;
 
 namespace Game.World;
 
 /// <summary>
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
-/// effects, voices and music, the camera sensitivity and a way back to the title screen.
+/// effects, voices and music, the camera sensitivity, a way back to the title screen and the quit question.
+/// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider, Escape,
+/// the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -24,19 +29,42 @@ internal static class SettingPanelTemplate
     public const float MaxSensitivity = 3f;
 
     private static readonly Vector2 s_panelSize = new(860f, 940f);
-    private static readonly Vector2 s_top = PopupFrame.Top;
+    private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
-    private static readonly Color s_header = PopupFrame.Accent;
-    private static readonly Color s_ink = PopupFrame.Ink;
+    private static readonly Color s_body = PanelStyle.Card;
+    private static readonly Color s_header = PanelStyle.Heading;
+    private static readonly Color s_ink = PanelStyle.Ink;
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
     private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
+    private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
+    private static readonly Color s_quit = new(0.62f, 0.46f, 0.88f);
 
     public static GameObject Build()
     {
-        var frame = PopupFrame.Build("SettingPanel", SortingOrder, s_panelSize, "Settings");
-        var panel = frame.Panel;
+        var canvas = Canvas.Create("SettingPanel", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+
+        var fade = UiParts.Image(root, "Fade", Color.Black);
+        fade.Rect.FillParent();
+        var ray = UiParts.Image(root, "Ray", s_ray, HudSprites.RayBurst);
+        ray.Type = ImageType.Simple;
+        ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
+
+        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
+        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+
+        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
+        header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
+        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f);
+        title.FontStyle = FontStyle.Bold;
+        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+
         var close = CloseButton(panel);
 
         var y = -130f;
@@ -53,12 +81,25 @@ internal static class SettingPanelTemplate
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         TitleScreenButton(panel);
+        QuitButton(panel, canvas.GameObject);
 
-        var settings = frame.Finish<SettingsPanel>(sound.button!);
+        var animations = canvas.GameObject.AddComponent<PanelAnimations>();
+        animations.fade = fade;
+        animations.ray = ray;
+        animations.panel = panel;
+        var settings = canvas.GameObject.AddComponent<SettingsPanel>();
+        settings.animations = animations;
         settings.cancel = close;
+        settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
+        settings.navigation.Enabled = false;
         // The start button opened it, and closes it again.
-        settings.navigation!.CancelButtons.Add(GamepadControl.Start);
-        return frame.Canvas.GameObject;
+        settings.navigation.CancelButtons.Add(GamepadControl.Start);
+        // Hidden until shown: nothing of it catches the pointer meanwhile.
+        fade.Color = fade.Color.WithAlpha(0f);
+        fade.RaycastTarget = false;
+        panel.LocalScale = Vector3.Zero;
+        ray.Transform.LocalScale = Vector3.Zero;
+        return canvas.GameObject;
     }
 
     private static Button CloseButton(RectTransform panel)
@@ -148,14 +189,22 @@ internal static class SettingPanelTemplate
 
     private static void TitleScreenButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(380f, 96f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = s_title;
-        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
-        rect.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).FontStyle = FontStyle.Bold;
+        var button = BottomButton(panel, "Title Screen", "Title screen", -200f, s_title);
+        button.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
     }
+
+    /// <summary>The quit question lives on the panel, switched off so that Escape keeps closing the panel; the button raises it.</summary>
+    private static void QuitButton(RectTransform panel, GameObject root)
+    {
+        var quitMenu = root.AddComponent<QuitMenu>();
+        quitMenu.Enabled = false;
+        var button = BottomButton(panel, "Quit Game", "Quit game", 200f, s_quit);
+        PanelStyle.LabelOf(button).Localize("settings_quit_game");
+        var quit = button.GameObject.AddComponent<QuitGameButton>();
+        quit.center_pivot = false;
+        quit.quitMenu = quitMenu;
+    }
+
+    private static Button BottomButton(RectTransform panel, string name, string text, float x, Color colour) =>
+        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 36f), new Vector2(360f, 96f));
 }

@@ -250,7 +250,7 @@ public sealed class CorralTests : IDisposable
         brainrot.button!.Press();
         _host.Step(1);
         Assert.Equal([Paid], _removed);
-        var question = EngineObject.FindFirstObjectByType<Game.Scripts.PopupPanel.RemoveConfirmationPanel>()!;
+        var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
         Assert.True(question.IsOpen, "removing asks first");
         question.removeButton!.Press();
         _host.Step(1);

@@ -234,11 +234,12 @@ public sealed class RuvizavoTests : IDisposable
         Assert.Null(ruvizavo.ConstructiveButton);
 
         ruvizavo.button!.Press();
-        var question = EngineObject.FindFirstObjectByType<Game.Scripts.PopupPanel.RemoveConfirmationPanel>()!;
+        var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
         Assert.True(question.IsOpen);
         Assert.Equal("Remove Tralalero Tralala?", question.question!.Text);
         Assert.Contains($"{ruvizavo.coinGenerator!.coinPerSecond} coins a second", question.detail!.Text, StringComparison.Ordinal);
         Assert.Same(question.keepButton, question.navigation!.FirstSelected);
+        Assert.True(EventSystem.IsNavigating || question.navigation.IsActiveAndEnabled, "the question has the keys");
         question.keepButton!.Press();
         _host.RunFor(1f);
         Assert.Empty(removed);
