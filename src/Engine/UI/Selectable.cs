@@ -2,7 +2,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The base of widgets that react to the pointer and to keyboard or gamepad navigation: tints its
-/// <see cref="TargetGraphic"/> when hovered or selected, pressed or not interactable. Not
+/// <see cref="TargetGraphic"/> when hovered, pressed or not interactable (a selection is shown by its
+/// group's frame, so the widget keeps its colours). Not
 /// interactable when switched off here or by a canvas group above. A <see cref="NavigationGroup"/>
 /// selects one of its selectables, moves the selection and submits it.
 /// </summary>
@@ -28,13 +29,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The one its navigation group's keys act on now.</summary>
     public bool IsSelected { get; private set; }
 
-    internal void SetSelected(bool selected)
-    {
-        if (IsSelected == selected)
-            return;
-        IsSelected = selected;
-        ApplyTint();
-    }
+    internal void SetSelected(bool selected) => IsSelected = selected;
 
     /// <summary>A navigation step while selected; true when the widget used it (a slider's value), false to move the selection.</summary>
     public virtual bool OnMove(MoveDirection direction) => false;
@@ -101,7 +96,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
             return;
         TargetGraphic.Tint = !IsInteractable() && IsActiveAndEnabled ? Colors.Disabled
             : IsHeld && IsHovered ? Colors.Pressed
-            : IsHovered || IsSelected ? Colors.Highlighted
+            : IsHovered ? Colors.Highlighted
             : Colors.Normal;
     }
 }

@@ -8,8 +8,9 @@ namespace Game.Characters;
 /// The desktop's action key: E, or the gamepad's west face button, presses a constructive button
 /// (buy, place, hatch, unlock) of an observed object, as a click on it would: the one of the thing
 /// nearest the character, and among the eggs riding past within reach the one nearest the middle of
-/// the view. Never a button that destroys, and never while a panel has the keys. Sits next to the
-/// view <see cref="Observer"/>.
+/// the view. Never a button that destroys: Delete, or the gamepad's north button, presses the nearest
+/// of those (a creature's Remove, which asks first). Nothing while a panel has the keys. Sits next to
+/// the view <see cref="Observer"/>.
 /// </summary>
 public sealed class ObservedActionKey : Behaviour
 {
@@ -18,6 +19,12 @@ public sealed class ObservedActionKey : Behaviour
 
     /// <summary>What the action buttons show next to their text.</summary>
     public const string Hint = "E";
+
+    public const KeyCode RemoveKey = KeyCode.Delete;
+    public const GamepadControl RemovePadButton = GamepadControl.ButtonNorth;
+
+    /// <summary>What the remove buttons show next to their text.</summary>
+    public const string RemoveHint = "Del";
 
     /// <summary>The view volume in front of the character.</summary>
     public Observer? observer;
@@ -43,23 +50,30 @@ public sealed class ObservedActionKey : Behaviour
         }
     }
 
+    /// <summary>The button the remove key would press now, or none.</summary>
+    public Button? RemoveTarget =>
+        observer is null ? null : Nearest(observer, (observer.CharacterTransform ?? observer.Transform).Position, out _, destructive: true);
+
     protected override void Update()
     {
-        if (EventSystem.IsNavigating || !Pressed())
+        if (EventSystem.IsNavigating)
             return;
-        Target?.Press();
+        if (Pressed(Key, PadButton))
+            Target?.Press();
+        else if (Pressed(RemoveKey, RemovePadButton))
+            RemoveTarget?.Press();
     }
 
-    private static bool Pressed() =>
-        Input.GetKeyDown(Key) || Input.CurrentGamepad?.WasPressedThisFrame(PadButton) == true;
+    private static bool Pressed(KeyCode key, GamepadControl button) =>
+        Input.GetKeyDown(key) || Input.CurrentGamepad?.WasPressedThisFrame(button) == true;
 
-    private static Button? Nearest(Observer observer, Vector3 from, out float distance)
+    private static Button? Nearest(Observer observer, Vector3 from, out float distance, bool destructive = false)
     {
         Button? nearest = null;
         distance = float.MaxValue;
         foreach (var observed in observer.ObservedObjects)
         {
-            if (!IsAlive(observed) || observed.ConstructiveButton is not { } shown)
+            if (!IsAlive(observed) || (destructive ? observed.DestructiveButton : observed.ConstructiveButton) is not { } shown)
                 continue;
             var d = Vector3.Distance(observed.Transform.Position, from);
             if (d < distance)

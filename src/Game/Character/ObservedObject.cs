@@ -40,6 +40,9 @@ public abstract class ObservedObject : Behaviour
     /// </summary>
     public virtual Button? ConstructiveButton => ShownButton;
 
+    /// <summary>A shown button that takes something away (a creature's Remove): only the remove key presses it, and it asks first.</summary>
+    public virtual Button? DestructiveButton => null;
+
     /// <summary>
     /// True for things that ride past the player (eggs on the belt): the reach around the character
     /// observes them, not the view volume in front of it, so they can be bought while they move.

@@ -53,6 +53,9 @@ public sealed class Ruvizavo : ObservedObject
     /// <summary>Removing is never the action key's to do.</summary>
     public override Button? ConstructiveButton => null;
 
+    /// <summary>The remove key's: it asks before anything goes.</summary>
+    public override Button? DestructiveButton => ShownButton;
+
     public string CorralId => _corralId;
 
     /// <summary>Shows the stored figure at the stored size at once (restoring, display corrals).</summary>

@@ -11,10 +11,13 @@ internal static class ObserverBuilder
     public const float Radius = 1.8f;
 
     /// <summary>
-    /// The reach around the character for eggs riding past: from the belt's edge an egg is in reach
-    /// for three metres of its ride either way, and from 2.5 m back the egg straight across is.
+    /// The reach around the character (a sphere at chest height) for eggs riding past: from the belt's
+    /// edge an egg is in reach for three and a half metres of its ride either way, and from 2.5 m back
+    /// the egg straight across is.
     /// </summary>
-    public const float ReachRadius = 3.4f;
+    public const float ReachRadius = 3.6f;
+
+    private const float ChestHeight = 1f;
 
     /// <summary>A layer of its own, so that ground and wall probes on "Default" never meet the volume.</summary>
     public const int Layer = 16;
@@ -41,6 +44,8 @@ internal static class ObserverBuilder
         var volume = go.AddComponent<SphereCollider>();
         volume.Radius = radius;
         volume.IsTrigger = true;
+        if (reach)
+            volume.Center = new Vector3(0f, ChestHeight, 0f);
         var observer = go.AddComponent<Observer>();
         observer.CameraTransform = camera;
         observer.CharacterTransform = character;

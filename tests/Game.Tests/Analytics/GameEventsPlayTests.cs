@@ -40,8 +40,12 @@ public sealed class GameEventsPlayTests
         shop.WalkTo(brainrot.Transform);
         Press(shop, KeyCode.E);
         Assert.True(EngineObject.IsAlive(brainrot), "the action key never removes a brainrot");
-        UiClick.On(shop.Host, (RectTransform)brainrot.button!.Transform);
-        // The question has the keys: Keep is chosen first, the step right reaches Remove.
+        // The remove key asks; the question has the keys and Keep is chosen first.
+        Press(shop, KeyCode.Delete);
+        Press(shop, KeyCode.E);
+        shop.Host.RunFor(0.5f);
+        Assert.True(EngineObject.IsAlive(brainrot), "keeping keeps it");
+        Press(shop, KeyCode.Delete);
         Press(shop, KeyCode.RightArrow);
         Press(shop, KeyCode.E);
         shop.Host.Step(2);

@@ -24,6 +24,8 @@ public sealed class ControlsPlayTests
 
         public void Action() => Press(KeyCode.E, GamepadControl.ButtonWest);
 
+        public void Remove() => Press(KeyCode.Delete, GamepadControl.ButtonNorth);
+
         public void StepRight() => Press(KeyCode.D, GamepadControl.DpadRight);
 
         public void StepDown() => Press(KeyCode.S, GamepadControl.DpadDown);
@@ -144,6 +146,105 @@ public sealed class ControlsPlayTests
         Assert.True(sensitivity.Value > before, $"the sensitivity should grow from {before}, is {sensitivity.Value}");
         device.Settings();
         Assert.False(settings.IsOpen, "the key that opened the settings closes them");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_creature_is_hatched_with_the_action_button_never_removed_by_it_and_removed_only_through_the_question(bool gamepad)
+    {
+        using var shop = new ShopHost(tutorialStage: 2);
+        var device = new Device(shop, gamepad);
+        device.Connect();
+        shop.Container.Resolve<IInventoryService>().AddItem("EggBasicNormal", 1);
+        var corral = Corral("Corral1");
+        shop.WalkTo(corral.Transform);
+        device.Action();
+        device.Choose();
+        var timer = corral.PlacedEgg!.eggTimer!;
+        shop.Host.RunFor(timer.Duration + 0.1f);
+        shop.WalkTo(timer.Transform);
+        device.Action();
+        var creature = corral.Brainrot!;
+        shop.Host.RunFor(2f);
+        shop.WalkTo(creature.Transform);
+
+        device.Action();
+        Assert.True(EngineObject.IsAlive(creature), "the action button never removes a creature");
+        device.Remove();
+        var question = EngineObject.FindFirstObjectByType<RemoveConfirmationPanel>()!;
+        Assert.True(question.IsOpen, "the remove button asks first");
+        Assert.Same(question.keepButton, question.navigation!.Selected);
+        device.Choose();
+        shop.Host.RunFor(0.5f);
+        Assert.False(question.IsOpen);
+        Assert.True(EngineObject.IsAlive(creature), "Keep keeps it");
+
+        device.Remove();
+        device.StepRight();
+        device.Choose();
+        shop.Host.Step(2);
+        Assert.False(EngineObject.IsAlive(creature));
+        Assert.Null(corral.Brainrot);
+    }
+
+    /// <summary>Stands the rancher <paramref name="back"/> metres south of the belt's edge across from <paramref name="x"/>, the camera looking north across the belt.</summary>
+    private static void StandByTheBelt(ShopHost shop, float x, float back)
+    {
+        var spot = new GameObject("Spot").Transform;
+        spot.Position = new Vector3(x, 0.05f, BeltSouthEdge - back);
+        shop.Level.Teleports!.TeleportTo(spot);
+        var rig = Camera.Main!.GetComponent<Game.Cameras.OrbitRig>()!;
+        rig.HorizontalValue = 0.5f;
+        rig.VerticalValue = 0.5f;
+        shop.Host.Step(3);
+    }
+
+    // The belt frame is 2.4 m wide on the line z = 11.
+    private const float BeltSouthEdge = 11f - 1.2f;
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(2.4f, true)]
+    [InlineData(3.6f, false)]
+    public void A_riding_egg_shows_its_buy_button_within_reach_of_the_belts_edge(float back, bool shown)
+    {
+        using var shop = new ShopHost(tutorialStage: 1);
+        Assert.True(shop.Host.RunUntil(() => shop.Conveyor.ActiveEggs.Any(e => e.Transform.Position.X > -2f), 2000), "an egg should ride up to the middle");
+        var egg = shop.Conveyor.ActiveEggs.First(e => e.Transform.Position.X > -2f);
+
+        StandByTheBelt(shop, egg.Transform.Position.X + 0.5f, back);
+
+        Assert.Equal(shown, egg.ShownButton is not null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_action_button_buys_the_riding_egg_nearest_the_middle_of_the_view(bool gamepad)
+    {
+        using var shop = new ShopHost(tutorialStage: 1);
+        var device = new Device(shop, gamepad);
+        device.Connect();
+        shop.Container.Resolve<IInventoryService>().AddItem(EconomyConfigValidator.CoinsId, 100_000);
+        // Three eggs in a row on the belt, the middle one across from the rancher.
+        Assert.True(shop.Host.RunUntil(() => shop.Conveyor.ActiveEggs.Count(e => e.Transform.Position.X > -9f) >= 4, 4000), "eggs should ride the belt");
+        var riding = shop.Conveyor.ActiveEggs.Where(e => e.Transform.Position.X > -9f).OrderBy(e => e.Transform.Position.X).ToList();
+        var middle = riding[riding.Count / 2];
+        // Across from the middle one, its neighbours 2.5 m either way: still in reach, but to the side of the view.
+        StandByTheBelt(shop, middle.Transform.Position.X + 0.2f, 0.5f);
+        var camera = Camera.Main!.Transform;
+        var inReach = shop.Conveyor.ActiveEggs.Where(e => e.ShownButton is not null).ToList();
+        Assert.True(inReach.Count >= 2, "more than one egg within reach, or the choice means nothing");
+        var faced = inReach.MaxBy(e => Vector3.Dot(camera.Forward, Vector3.Normalize(e.Transform.Position - camera.Position)))!;
+        Assert.Same(middle, faced);
+        var kind = EggItemId.Of(faced.eggType, faced.eggMutation);
+        var held = shop.Container.Resolve<IInventoryService>().GetItemQuantity(kind);
+
+        device.Action();
+
+        Assert.False(EngineObject.IsAlive(faced) && faced.ShownButton is not null, "the egg faced was bought");
+        Assert.Equal(held + 1, shop.Container.Resolve<IInventoryService>().GetItemQuantity(kind));
     }
 
     [Fact]
