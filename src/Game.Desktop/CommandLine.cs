@@ -16,6 +16,7 @@ public sealed record CommandLine
           --analytics-file PATH  append every analytics event to PATH as one JSON line
           --remote-config PATH   read remote configuration values from a JSON file
           --dev                  development build: analytics events are only logged
+          --test-ads             show the desktop's own test ads (banner, interstitials, ad breaks)
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --bot                  a scripted player plays (with --headless and --minutes)
           --bot-input DEVICE     the bot plays with keyboard, gamepad or mouse only (default: a mix)
@@ -31,6 +32,7 @@ public sealed record CommandLine
     public string? AnalyticsFilePath { get; init; }
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
+    public bool TestAds { get; init; }
     public int? RandomInputSeed { get; init; }
     public bool Bot { get; init; }
     public BotInput BotInput { get; init; } = BotInput.Mix;
@@ -54,6 +56,9 @@ public sealed record CommandLine
                     break;
                 case "--dev":
                     result = result with { Development = true };
+                    break;
+                case "--test-ads":
+                    result = result with { TestAds = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };

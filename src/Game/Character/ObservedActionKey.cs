@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.InputSystems;
 
 namespace Game.Characters;
 
@@ -56,7 +57,7 @@ public sealed class ObservedActionKey : Behaviour
 
     protected override void Update()
     {
-        if (EventSystem.IsNavigating)
+        if (FullscreenAdInputHold.IsHeld || EventSystem.IsNavigating)
             return;
         if (Pressed(Key, PadButton))
             Target?.Press();

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.InputSystems;
 using Zarn.UI;
 
 namespace Game.UI;
@@ -15,7 +16,7 @@ public sealed class SettingsPanelKeys : Behaviour
 
     protected override void Update()
     {
-        if (opener is null || EventSystem.IsNavigating)
+        if (opener is null || FullscreenAdInputHold.IsHeld || EventSystem.IsNavigating)
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
             return;

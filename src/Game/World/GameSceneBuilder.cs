@@ -79,6 +79,7 @@ public static class GameSceneBuilder
         initer.SetActive(true);
 
         HudBuilder.Build(refs);
+        AdBreakBuilder.Build();
         PausePanelBuilder.Build();
     }
 
