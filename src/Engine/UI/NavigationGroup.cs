@@ -182,7 +182,8 @@ public sealed class NavigationGroup : Behaviour
                 _frame.GameObject.SetActive(false);
             return;
         }
-        if (_frame is null || !IsAlive(_frame))
+        var fresh = _frame is null || !IsAlive(_frame);
+        if (fresh)
         {
             var rect = RectTransform.Create("Focus Frame", target);
             _frame = rect.GameObject.AddComponent<Image>();
@@ -190,8 +191,8 @@ public sealed class NavigationGroup : Behaviour
             _frame.Type = ImageType.Sliced;
             _frame.RaycastTarget = false;
         }
-        var frame = (RectTransform)_frame.Transform;
-        if (!ReferenceEquals(frame.Parent, target))
+        var frame = (RectTransform)_frame!.Transform;
+        if (fresh || !ReferenceEquals(frame.Parent, target))
         {
             frame.SetParent(target, worldPositionStays: false);
             frame.FillParent();

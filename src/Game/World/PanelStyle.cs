@@ -30,5 +30,26 @@ internal static class PanelStyle
         return button;
     }
 
+    /// <summary>
+    /// A dialogue's parts on an overlay of its own: the darkened screen a tap lands on and the cream
+    /// card in the middle. The root is left inactive, for the panel to be put on it first.
+    /// </summary>
+    public static (RectTransform Root, Image Blocker, RectTransform Card) Dialogue(string name, int sortingOrder, Vector2 cardSize)
+    {
+        var canvas = Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+        root.GameObject.SetActive(false);
+        var blocker = UiParts.Image(root, "Blocker", Dim);
+        blocker.Rect.FillParent();
+        blocker.RaycastTarget = true;
+        var card = RectTransform.Create("Card", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, cardSize);
+        var body = UiParts.Image(card, "Body", Card, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+        return (root, blocker, card);
+    }
+
     public static Label LabelOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
 }

@@ -19,20 +19,7 @@ internal static class RemoveConfirmationTemplate
 
     public static GameObject Build()
     {
-        var canvas = Canvas.Create("RemoveConfirmation", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
-        UiParts.ScaleForNarrowWindows(canvas);
-        var root = canvas.Rect;
-        root.GameObject.SetActive(false);
-
-        var blocker = UiParts.Image(root, "Blocker", PanelStyle.Dim);
-        blocker.Rect.FillParent();
-        blocker.RaycastTarget = true;
-
-        var card = RectTransform.Create("Card", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, s_cardSize);
-        var body = UiParts.Image(card, "Body", PanelStyle.Card, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
+        var (root, blocker, card) = PanelStyle.Dialogue("RemoveConfirmation", SortingOrder, s_cardSize);
         var title = UiParts.Label(card, "Title", "Remove?", UiParts.Centre, new Vector2(0f, 185f), new Vector2(760f, 90f), 72f).Localize("creature_remove_title");
         title.Color = PanelStyle.Heading;
         title.FontStyle = FontStyle.Bold;

@@ -69,9 +69,14 @@ public sealed class NavigationTests
 
         Assert.Equal([0, 0, 1, 0, 0, 0], presses);
         Assert.Equal(1, cancels);
-        var frame = buttons[2].Transform.Find("Focus Frame");
+        var frame = (RectTransform?)buttons[2].Transform.Find("Focus Frame");
         Assert.NotNull(frame);
         Assert.True(frame.GameObject.ActiveInHierarchy, "the selected button wears the frame");
+        Assert.Equal(new Vector2(100f + 2 * group.FrameOutset), frame.Rect.Size);
+        Tap(ui, KeyCode.DownArrow);
+        var moved = (RectTransform?)buttons[5].Transform.Find("Focus Frame");
+        Assert.NotNull(moved);
+        Assert.Equal(new Vector2(100f + 2 * group.FrameOutset), moved.Rect.Size);
         Assert.True(EventSystem.IsNavigating);
     }
 
