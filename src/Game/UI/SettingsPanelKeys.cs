@@ -7,8 +7,9 @@ namespace Game.UI;
 
 /// <summary>
 /// Escape and the gamepad's start button open the settings panel and close it again; while the
-/// panel's quit question is up they close the question first. While a panel, a question or the egg
-/// picker has the keys (the open settings panel among them), they are theirs: its own cancel closes it.
+/// panel's quit question is up they close the question first. While the rate-me dialog is over
+/// the ranch, Escape is the dialog's own; so are the keys while a panel, a question or the egg
+/// picker has them (the open settings panel among them): its own cancel closes it.
 /// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class SettingsPanelKeys : Behaviour
         if (opener is null || FullscreenAdInputHold.IsHeld || EventSystem.IsNavigating)
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
+            return;
+        if (RateMePlugin.RateMeModule.IsVisible())
             return;
         if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
             quit.HideDialogue();

@@ -81,6 +81,7 @@ public static class GameSceneBuilder
         HudBuilder.Build(refs);
         AdBreakBuilder.Build();
         PausePanelBuilder.Build();
+        NoInternetPanelBuilder.Build();
     }
 
     private static void LightAndSky()
