@@ -76,7 +76,9 @@ public static class GameSceneBuilder
         initer.SetActive(true);
 
         HudBuilder.Build(refs);
+        AdBreakBuilder.Build();
         PausePanelBuilder.Build();
+        NoInternetPanelBuilder.Build();
     }
 
     private static void LightAndSky()
