@@ -33,11 +33,17 @@ internal sealed class BotPlayer
     // Where the walk out of a creature's reach heads: the open ground the character starts on.
     private static readonly Vector3 RanchMiddle = GameSceneBuilder.SpawnPoint;
 
+    // The corrals are looked up again once a game second: a scene-wide search every frame cost more than the bot's thinking.
+    private const int FramesBetweenCorralSearches = 60;
+
     private readonly BotHands _hands;
     private readonly BotWalker _walker;
     private readonly List<Corral> _corrals = [];
     private readonly List<Observer> _observers = [];
     private int _framesToAction;
+    private int _framesToCorralSearch;
+    private Character? _character;
+    private Conveyor? _conveyor;
     private Corral? _collecting;
     private bool _collectingOut;
 
@@ -55,11 +61,16 @@ internal sealed class BotPlayer
     public void Act(BotProgression progression)
     {
         _hands.BeginFrame();
-        if (EngineObject.FindFirstObjectByType<Character>() is not { } character)
+        if (Live(ref _character) is not { } character)
             return;
         var from = character.Transform.Position;
-        EngineObject.FindObjectsByType(_corrals, includeInactive: false);
-        var conveyor = EngineObject.FindFirstObjectByType<Conveyor>();
+        if (--_framesToCorralSearch <= 0 || !_corrals.TrueForAll(IsLive))
+        {
+            EngineObject.FindObjectsByType(_corrals, includeInactive: false);
+            EngineObject.FindObjectsByType(_observers, includeInactive: false);
+            _framesToCorralSearch = FramesBetweenCorralSearches;
+        }
+        var conveyor = Live(ref _conveyor);
         _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position, conveyor.moveDuration) : null;
         if (OpenPicker() is { } picker)
         {
@@ -157,21 +168,23 @@ internal sealed class BotPlayer
 
     private static float CollectAt(CoinGenerator generator) => MathF.Max(1f, generator.coinPerSecond * CollectSeconds);
 
-    private static int Rank(string? eggId)
+    /// <summary>The object found last time while it is still alive and active, else a new search.</summary>
+    private static T? Live<T>(ref T? found) where T : Component
     {
-        if (eggId is null)
-            return 0;
-        var type = Enum.TryParse<EggType>(IdWordParser.GetSecondWord(eggId), out var t) ? (int)t : 0;
-        var mutation = Enum.TryParse<EggMutation>(IdWordParser.GetThirdWord(eggId), out var m) ? (int)m : 0;
-        return 1 + type * 10 + mutation;
+        if (found is null || !IsLive(found))
+            found = EngineObject.FindFirstObjectByType<T>();
+        return found;
     }
+
+    private static bool IsLive(Component component) => EngineObject.IsAlive(component) && component.GameObject.ActiveInHierarchy;
 
     // Seen by the view in front of the character or within its reach: either shows the thing's buttons.
     private bool IsObserved(ObservedObject observed)
     {
-        EngineObject.FindObjectsByType(_observers);
         foreach (var observer in _observers)
         {
+            if (!IsLive(observer))
+                continue;
             foreach (var seen in observer.ObservedObjects)
             {
                 if (seen == observed)
@@ -179,6 +192,15 @@ internal sealed class BotPlayer
             }
         }
         return false;
+    }
+
+    private static int Rank(string? eggId)
+    {
+        if (eggId is null)
+            return 0;
+        var type = Enum.TryParse<EggType>(IdWordParser.GetSecondWord(eggId), out var t) ? (int)t : 0;
+        var mutation = Enum.TryParse<EggMutation>(IdWordParser.GetThirdWord(eggId), out var m) ? (int)m : 0;
+        return 1 + type * 10 + mutation;
     }
 
     private bool Ready()
