@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -16,6 +17,7 @@ public sealed class RaylibHost : IDisposable
     private bool _finished;
     private bool _focused = true;
     private int _frames;
+    private long _frameStart;
 
     public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
     {
@@ -55,6 +57,9 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>The time of every frame of a run with a set number of frames (<see cref="RaylibHostOptions.ScreenshotAfterFrames"/>), from one frame's start to the next's; null otherwise.</summary>
+    public FrameTimeSummary? FrameTimes { get; private set; }
+
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
@@ -74,6 +79,8 @@ public sealed class RaylibHost : IDisposable
         {
             _started = true;
             Runtime.Start();
+            FrameTimes = _options.ScreenshotAfterFrames > 0 ? new FrameTimeSummary(_options.ScreenshotAfterFrames) : null;
+            _frameStart = Stopwatch.GetTimestamp();
             if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
                 Renderer.RequestScreenshot(_options.ScreenshotPath);
         }
@@ -93,6 +100,9 @@ public sealed class RaylibHost : IDisposable
         if (last && _options.ScreenshotPath is { } path)
             Renderer.RequestScreenshot(path);
         Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+        var now = Stopwatch.GetTimestamp();
+        FrameTimes?.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+        _frameStart = now;
         // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
         if (Input.GetKeyDown(KeyCode.F12))
         {

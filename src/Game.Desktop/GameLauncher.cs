@@ -47,7 +47,7 @@ internal static class GameLauncher
         RegisterScenes(host.Scenes);
         host.Start();
         if (options.Bot)
-            return BotRun.Play(host, options.Minutes);
+            return BotRun.Play(host, options.Minutes, options.BotInput);
         if (options.RandomInputSeed is { } seed)
         {
             // Escape would leave the level for the title screen and the run would test the menu instead.
@@ -70,6 +70,9 @@ internal static class GameLauncher
     {
         using var host = CreateWindowHost(runtimeOptions, options);
         host.Run();
+        // A run of a set number of frames ends with how they went, for anyone measuring the game.
+        if (host.FrameTimes is { Count: > 0 } times)
+            Console.WriteLine(times.Line());
         return 0;
     }
 

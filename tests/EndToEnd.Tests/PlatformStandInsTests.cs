@@ -3,8 +3,8 @@ using Game.Scripts.Infrastructure.Service.Analytics;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
+using Zarn.CloudServices;
 using Zarn.Core;
-using Zarn.FirebaseServices;
 using Zarn.Services;
 
 namespace EndToEnd.Tests;
