@@ -9,7 +9,7 @@ namespace Zarn.Utility;
 /// <summary>
 /// A window asking for an access code: a digits-only field shown as dots, "Enter" and "Cancel". The
 /// right code calls the success action with the return scene's name; a wrong one clears the field and
-/// says so. "Cancel" (or Escape) goes back to the return scene, or just closes without one. The code
+/// says so. "Cancel" (or Escape, or a gamepad's east button) goes back to the return scene, or just closes without one. The code
 /// and what was typed are never logged or shown. An empty code opens nothing.
 /// </summary>
 public class AccessGateWindow
@@ -57,6 +57,10 @@ public class AccessGateWindow
         Share(passwordInput, 1f);
         Share(enterButton, 1f);
         Share(cancelButton, 1f);
+        // Keys and pad: the field first (type, Enter), the arrows or the d-pad to the buttons, Escape or east to cancel.
+        var keys = window.GameObject.AddComponent<NavigationGroup>();
+        keys.FirstSelected = passwordInput;
+        keys.OnCancel.AddListener(CancelGate);
         passwordInput.Focus();
     }
 
@@ -131,12 +135,10 @@ public class AccessGateWindow
         element.FlexibleHeight = weight;
     }
 
-    // Enter in the field is "Enter", Escape is "Cancel"; a click elsewhere only ends the typing.
+    // Enter in the field is "Enter"; a click elsewhere only ends the typing (Escape cancels through the keys' group).
     private void OnEndEdit(string text)
     {
         if (Input.GetKeyDown(KeyCode.Return))
             CheckValidPassword();
-        else if (Input.GetKeyDown(KeyCode.Escape))
-            CancelGate();
     }
 }

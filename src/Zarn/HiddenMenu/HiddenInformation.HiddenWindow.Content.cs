@@ -29,6 +29,9 @@ public sealed partial class HiddenInformation
             var background = canvas.GameObject.AddComponent<Image>();
             background.Color = s_background;
             canvas.GameObject.AddComponent<MenuKeys>().window = this;
+            // Keys and pad: the arrows (or W A S D, the d-pad, the stick) move between the controls, Enter or
+            // south presses one, Escape or east closes the menu; a selection out of sight scrolls into view.
+            canvas.GameObject.AddComponent<NavigationGroup>().OnCancel.AddListener(CloseWindow);
 
             mainScrollRect = CanvasConstructor.AddRectView(canvas, safeAreaTopOffset, out var content);
             var view = (RectTransform)mainScrollRect.Transform;
@@ -155,12 +158,14 @@ public sealed partial class HiddenInformation
                 inRow += Math.Max(1, row.ChildCount - before);
             }
 
+            // Each subscriber and line extension adds one line; one that fails leaves no gap.
             foreach (var subscriber in createGuiSubscribers.GetInvocationList())
             {
                 var before = group.ChildCount;
                 try
                 {
                     subscriber(group);
+                    PlaceNewLines(group, before, lines++);
                 }
                 catch (Exception e)
                 {
@@ -168,14 +173,13 @@ public sealed partial class HiddenInformation
                     CatchedException.Log("HiddenInformation.onCreateGUI", e);
                     _ = createGuiSubscribers - subscriber;
                 }
-                PlaceNewLines(group, before, lines++);
             }
 
             foreach (var extension in Of(HiddenMenuExtension.GUILine))
             {
                 var before = group.ChildCount;
-                extension.TryInvoke([group], out _);
-                PlaceNewLines(group, before, lines++);
+                if (extension.TryInvoke([group], out _))
+                    PlaceNewLines(group, before, lines++);
             }
 
             var height = lines * singleControllLineHeight;

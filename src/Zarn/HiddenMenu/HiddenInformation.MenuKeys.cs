@@ -4,7 +4,7 @@ namespace Zarn;
 
 public sealed partial class HiddenInformation
 {
-    /// <summary>The menu's per-frame part: Escape (or a gamepad's east button) closes it; a "Clear data" press that was not confirmed runs out.</summary>
+    /// <summary>The menu's per-frame part: a "Clear data" press that was not confirmed runs out.</summary>
     internal sealed class MenuKeys : Behaviour
     {
         [NonCopied] public HiddenWindow? window;
@@ -14,8 +14,6 @@ public sealed partial class HiddenInformation
             if (window is null)
                 return;
             window.Tick();
-            if (Input.GetKeyDown(KeyCode.Escape) || Input.CurrentGamepad is { } pad && pad.WasPressedThisFrame(GamepadControl.ButtonEast))
-                window.CloseWindow();
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Zarn.ADS.TestAds;
 /// <summary>
 /// The test service's mediation debugger: a card over everything with what the manager holds now
 /// (initialisation, formats, each ad's load, the interstitial interval, the banner), refreshed twice a
-/// second. Its close button, Escape or a gamepad's east button close it.
+/// second. Its close button, Escape or a gamepad's east button close it; it takes the keys while open.
 /// </summary>
 public sealed class TestAdsDebugger : Behaviour
 {
@@ -46,11 +46,6 @@ public sealed class TestAdsDebugger : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.CurrentGamepad is { } pad && pad.WasPressedThisFrame(GamepadControl.ButtonEast))
-        {
-            Close();
-            return;
-        }
         if (Time.UnscaledTime >= _refreshAt)
             Refresh();
     }
@@ -87,6 +82,9 @@ public sealed class TestAdsDebugger : Behaviour
         var button = close.GameObject.AddComponent<Button>();
         button.TargetGraphic = closeImage;
         button.OnClick.AddListener(Close);
+        var keys = canvas.GameObject.AddComponent<NavigationGroup>();
+        keys.FirstSelected = button;
+        keys.OnCancel.AddListener(Close);
         Text(close, "X", 32f).FontStyle = FontStyle.Bold;
         Refresh();
     }
