@@ -110,7 +110,8 @@ public sealed class Label : Graphic
         var high = FontSize;
         while (high - low > 1f)
         {
-            _shownSize = MathF.Floor((low + high) / 2f);
+            // A fractional size (low 20, high 21.6) would floor back onto low forever: each try moves up by one at least.
+            _shownSize = MathF.Max(MathF.Floor((low + high) / 2f), low + 1f);
             _layout.Build(_chars, metrics, Font, _shownSize, LineSpacing, WrapWords, size, Alignment);
             if (Fits(size))
                 low = _shownSize;

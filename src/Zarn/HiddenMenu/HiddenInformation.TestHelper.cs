@@ -37,7 +37,6 @@ public sealed partial class HiddenInformation
         [NonCopied] private readonly StringBuilder _errorsList = new();
         [NonCopied] private readonly StringBuilder _text = new();
         [NonCopied] private readonly Action<bool> _onAdVisibility;
-        [NonCopied] private readonly Action<Scene?, Scene> _onSceneChanged;
         [NonCopied] private RectTransform? _canvas;
         [NonCopied] private RectTransform? _button;
         [NonCopied] private Label? _buttonText;
@@ -54,8 +53,6 @@ public sealed partial class HiddenInformation
         [NonCopied] private Vector2 _screen;
         [NonCopied] private Vector2 _buttonPosition;
         [NonCopied] private bool _buttonMoved;
-        [NonCopied] private float _sceneLoadedAt;
-        [NonCopied] private string _sceneName = "";
         [NonCopied] private bool _changedTimeScale;
 
         public TestHelper()
@@ -65,7 +62,7 @@ public sealed partial class HiddenInformation
                 if (visible)
                     interShownCount++;
             };
-            _onSceneChanged = (_, entered) => SceneEntered(entered.Name);
+
         }
 
         /// <summary>Errors and exceptions seen since the overlay was made.</summary>
@@ -146,8 +143,6 @@ public sealed partial class HiddenInformation
         {
             Log.AddSink(_collector);
             AdsInterop.OnFullscreenAdVisibilityChanged += _onAdVisibility;
-            SceneManager.ActiveSceneChanged += _onSceneChanged;
-            SceneEntered(SceneManager.GetActiveScene().Name);
             Build();
             Refresh();
         }
@@ -158,7 +153,6 @@ public sealed partial class HiddenInformation
             AdsInterop.OnFullscreenAdVisibilityChanged -= _onAdVisibility;
             if (Runtime.IsRunning)
             {
-                SceneManager.ActiveSceneChanged -= _onSceneChanged;
                 // Switched off, the overlay takes its changes with it: game time and sounds run as before.
                 if (_changedTimeScale)
                     Time.TimeScale = 1f;
@@ -178,12 +172,6 @@ public sealed partial class HiddenInformation
                 AddErrors();
             if (Time.UnscaledTime >= nextUpdateTime)
                 Refresh();
-        }
-
-        private void SceneEntered(string name)
-        {
-            _sceneName = name;
-            _sceneLoadedAt = Time.GameTime;
         }
 
         private void AddErrors()
@@ -216,10 +204,11 @@ public sealed partial class HiddenInformation
             }
             if (!open)
                 return;
-            var seconds = (int)(Time.GameTime - _sceneLoadedAt);
+            var scene = SceneManager.GetActiveScene();
+            var seconds = (int)scene.TimeSinceLoad;
             var clock = (int)Time.RealtimeSinceStartup;
             _text.Clear();
-            _text.Append("Scene: <b>").Append(_sceneName).Append("</b> : ").Append(seconds.ToString(CultureInfo.InvariantCulture)).Append(" sec");
+            _text.Append("Scene: <b>").Append(scene.Name).Append("</b> : ").Append(seconds.ToString(CultureInfo.InvariantCulture)).Append(" sec");
             _text.Append("\nInter count ").Append(interShownCount.ToString(CultureInfo.InvariantCulture));
             _text.Append("\nTime: ").Append(string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", clock / 60, clock % 60)).Append(" FPS: ");
             var colour = lastFPS < 15f ? "red" : lastFPS <= 49f ? "orange" : null;
