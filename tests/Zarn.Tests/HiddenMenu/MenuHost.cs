@@ -64,7 +64,7 @@ internal sealed class MenuHost : IDisposable
             Element.CountClick();
         Assert.True(Host.RunUntil(() => GateField() is not null, MaxFrames), "the gesture opened no gate");
         Type(Code);
-        Assert.True(Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, MaxFrames), "the code opened no menu " + (HiddenInformation.HiddenWindow.Current is null) + string.Join("\n", Log.Entries.Select(e => e.FullText)));
+        Assert.True(Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, MaxFrames), "the code opened no menu");
         return HiddenInformation.HiddenWindow.Current!;
     }
 
