@@ -79,5 +79,10 @@ internal sealed class DeveloperMenuFlow : IDisposable
 
     public void Click(RectTransform rect) => UiClick.On(Host, rect);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        // The switch belongs to the run; tests that start no framework hooks must not find it on.
+        Zarn.Core.ZarnSettings.isUnlockedProgress = false;
+    }
 }
