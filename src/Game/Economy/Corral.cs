@@ -84,13 +84,17 @@ public sealed class Corral : ObservedObject
         var data = Data.GetData(id);
         if (data is null)
             return;
+        if (Data.GetConfig(id) is not { } config)
+        {
+            Log.Error($"Corral '{id}' has a record but no configuration entry: it stays as built.", this);
+            return;
+        }
         RefreshLook();
         openButton?.OnClick.AddListener(OpenInventory);
         inventory?.GameObject.SetActive(false);
         _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
         _subscribed = true;
-        var config = Data.GetConfig(id)!;
         if (config.Price == 0 && data.CorralStatus == CorralStatus.Close)
         {
             Data.Buy(id);
@@ -122,7 +126,7 @@ public sealed class Corral : ObservedObject
         if (Data.Buy(id))
         {
             openAnim?.SetTrigger(OpenTrigger);
-            _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
+            _analytics!.SendCorralBuy(id, Data.GetConfig(id)?.Price ?? 0);
         }
         else if (button is not null && !_shake.IsActive)
         {
