@@ -7,7 +7,7 @@ using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button and a loading bar following the scene loader.</summary>
+/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
 internal static class MainMenuBuilder
 {
     private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
@@ -43,6 +43,8 @@ internal static class MainMenuBuilder
         UiParts.Label(canvas, "Percent", "", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 50f), 30f)
             .GameObject.AddComponent<LoadingPercent>();
 
+        // Escape and the gamepad's Back button ask before the game closes.
+        new GameObject("Quit Menu").AddComponent<QuitMenu>();
         CompositionRootBoot.CreateOnce();
     }
 }
