@@ -39,10 +39,10 @@ internal static class GameLauncher
         Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         // Taken before the log file opens: a second copy on this folder must not move the first one's log aside.
         using var folderLock = DataFolderLock.TryAcquire(folder);
-        using var fileLog = folderLock is null ? null : new FileLogSink(Path.Combine(folder, LogFile));
+        using var fileLog = folderLock is null ? null : OpenLog(Path.Combine(folder, LogFile));
         if (fileLog is not null)
             Log.AddSink(fileLog);
-        else
+        else if (folderLock is null)
             Log.Warning($"Another copy of {ProductName} holds {folder}; this copy logs to the console only.");
         runtimeOptions = runtimeOptions with { HeldDataFolderLock = folderLock };
         // The desktop has no vibration motor: the vibration class stands in as a short camera shake.
@@ -57,6 +57,20 @@ internal static class GameLauncher
         {
             Log.Exception("The game stopped because of an error.", e);
             return 1;
+        }
+    }
+
+    /// <summary>The log file; when it cannot be opened after all (its previous copy blocked), the log stays on the console.</summary>
+    private static FileLogSink? OpenLog(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file {path} cannot be opened ({e.Message}); the log goes to the console only.");
+            return null;
         }
     }
 

@@ -100,6 +100,20 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("[Error]", game.Output);
     }
 
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_log_on_the_console_and_the_game_running()
+    {
+        var data = Path.Combine(_root, "data");
+        Directory.CreateDirectory(Path.Combine(data, "logs", "game.log.prev"));
+        File.WriteAllText(Path.Combine(data, "logs", "game.log"), "the run before");
+
+        using var game = GameProcess.Start("--headless", "--frames", "60", "--data-dir", data);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Contains("game.log cannot be opened", game.Output);
+        Assert.Equal("the run before", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+    }
+
     /// <summary>A folder the test's user (or, under root, the unprivileged user the game runs as) cannot write.</summary>
     private static void ReadOnlyFolder(string folder)
     {
