@@ -4,8 +4,9 @@ using SoundMaker;
 
 // Makes every sound the game plays into the resources folder. Needs espeak-ng (voices) and oggenc
 // (music and voices are Ogg Vorbis to keep the repository small): apt-get install espeak-ng vorbis-tools.
-// Run from the repository root: dotnet run --project tools/SoundMaker [output folder]
+// Run from the repository root: dotnet run --project tools/SoundMaker [output folder [rate-me folder]]
 var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
+var rateMe = args.Length > 1 ? args[1] : Path.Combine("assets", "Resources", "RateMeModuleRes");
 // Checked before anything is written: a run that stops half way would leave the sounds half made.
 var missing = new[] { "espeak-ng", "oggenc" }.Where(tool => !OnPath(tool)).ToList();
 if (missing.Count > 0)
@@ -14,6 +15,7 @@ if (missing.Count > 0)
     return 1;
 }
 Directory.CreateDirectory(output);
+Directory.CreateDirectory(rateMe);
 var work = Directory.CreateTempSubdirectory("soundmaker-").FullName;
 try
 {
@@ -23,6 +25,8 @@ try
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "2", work);
     foreach (var (name, samples) in VoicePhrases.All(work))
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "3", work);
+    foreach (var (name, samples) in RateMeVoices.All(work))
+        WriteOgg(Path.Combine(rateMe, name + ".ogg"), name, samples, quality: "3", work);
 }
 finally
 {
