@@ -98,7 +98,7 @@ internal static class GameLauncher
         RegisterScenes(host.Scenes);
         host.Start();
         if (options.Bot)
-            return BotRun.Play(host, options.Minutes);
+            return BotRun.Play(host, options.Minutes, options.BotInput);
         if (options.RandomInputSeed is { } seed)
         {
             // Escape would leave the level for the title screen and the run would test the menu instead.
@@ -126,6 +126,9 @@ internal static class GameLauncher
         // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
         host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Run();
+        // A run of a set number of frames ends with how they went, for anyone measuring the game.
+        if (host.FrameTimes is { Count: > 0 } times)
+            Console.WriteLine(times.Line());
         return 0;
     }
 

@@ -41,6 +41,8 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--minutes needs a positive whole number", "--headless", "--minutes", "0")]
     [InlineData("--screenshot needs the window: leave out --headless", "--headless", "--frames", "10", "--screenshot", "shot.png")]
     [InlineData("--analytics-file cannot be used with --dev", "--dev", "--analytics-file", "events.jsonl")]
+    [InlineData("--bot-input needs keyboard, gamepad or mouse", "--bot", "--headless", "--minutes", "1", "--bot-input", "joystick")]
+    [InlineData("--bot-input needs --bot", "--headless", "--minutes", "1", "--bot-input", "keyboard")]
     [InlineData("is a folder; give a file path", "--headless", "--frames", "10", "--analytics-file", "{dir}")]
     [InlineData("is a folder; give a file path", "--headless", "--frames", "10", "--audio-capture", "{dir}")]
     [InlineData("is a folder; give a file path", "--frames", "10", "--screenshot", "{dir}")]
@@ -99,7 +101,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void The_window_shows_the_scene_in_a_screenshot()
+    public void The_window_shows_the_scene_in_a_screenshot_and_ends_with_how_its_frames_went()
     {
         if (!GameProcess.HasDisplay)
             return; // test.sh runs the suite under a virtual display; without one there is no window to test.
@@ -108,6 +110,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.True(File.Exists(shot), game.Output);
         Assert.True(new FileInfo(shot).Length > 10_000, "a drawn scene compresses to more than a blank frame");
+        Assert.Matches(new System.Text.RegularExpressions.Regex(@"^frames: 20, median \d+\.\d ms, p95 \d+\.\d ms", System.Text.RegularExpressions.RegexOptions.Multiline), game.Output);
         // Without a sound card (so it is under the virtual display) one line says so, and the sound system's own complaints stay in the log.
         Assert.DoesNotContain("ALSA", game.Output);
         Assert.True(game.Output.Split('\n').Count(l => l.Contains("without sound", StringComparison.Ordinal)) <= 1, game.Output);
