@@ -25,6 +25,12 @@ public sealed class Ruvizavo : ObservedObject
     public float modelSwitchDelay = 0.3f;
     public int fakeModelCount = 3;
 
+    /// <summary>Shown for <see cref="revealSeconds"/> once a hatching settles: the kind's name and its mutation.</summary>
+    public Canvas? revealCanvas;
+    public Label? revealName;
+    public Label? revealMutation;
+    public float revealSeconds = 3f;
+
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
@@ -73,6 +79,8 @@ public sealed class Ruvizavo : ObservedObject
         var sequence = Tween.Sequence();
         foreach (var entry in shows)
             sequence.ThenCall(() => ShowOnly(entry)).Wait(modelSwitchDelay);
+        // The moment of the hatching: the new kind's name and mutation, for a few seconds.
+        sequence.ThenCall(() => Reveal(containedObject.RuvizavoModels, eggMutation)).Wait(revealSeconds).ThenCall(HideReveal);
         sequence.LinkTo(GameObject);
         _analytics?.SendOpenEgg(containedObject.ObjectId ?? "", containedObject.RuvizavoModels, eggMutation);
         voicePlayer?.Init(containedObject.RuvizavoModels);
@@ -93,10 +101,17 @@ public sealed class Ruvizavo : ObservedObject
 
     private void ShowMutation(EggMutation eggMutation)
     {
-        if (type is null)
-            return;
+        if (type is not null)
+            type.Text = MutationText(eggMutation);
+    }
+
+    /// <summary>The mutation's name in its colour; nothing for a normal one.</summary>
+    private string MutationText(EggMutation eggMutation)
+    {
+        if (eggMutation == EggMutation.Normal)
+            return "";
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
-        type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        return ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
     }
 
     /// <summary>
@@ -125,6 +140,27 @@ public sealed class Ruvizavo : ObservedObject
 
     /// <summary>The same colour tag as the egg's labels.</summary>
     public static string ColorizeText(string text, Color color) => Egg.ColorizeText(text, color);
+
+    private void Reveal(RuvizavoModels model, EggMutation mutation)
+    {
+        if (revealCanvas is null)
+            return;
+        if (revealName is not null)
+            revealName.Text = RuvizavoNames.Name(model);
+        if (revealMutation is not null)
+            revealMutation.Text = MutationText(mutation);
+        revealCanvas.GameObject.SetActive(true);
+        permanentCanvas?.GameObject.SetActive(false);
+        SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);
+    }
+
+    private void HideReveal()
+    {
+        if (revealCanvas is null)
+            return;
+        revealCanvas.GameObject.SetActive(false);
+        permanentCanvas?.GameObject.SetActive(true);
+    }
 
     private Models FirstOf(RuvizavoModels model) =>
         modelsList.Find(entry => entry.Type == model)

@@ -18,6 +18,8 @@ public static class GameSceneBuilder
 {
     public static readonly Vector3 SpawnPoint = new(0f, 0.05f, -4f);
 
+    private const float EggArrowHeight = 2.6f;
+
     private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
 
     public static void Build(Scene scene)
@@ -60,7 +62,7 @@ public static class GameSceneBuilder
         WireCamera(camera, rig, follow, character, manager);
         refs.FollowCamera = follow;
 
-        refs.Tutorial = TutorialHud.Build(refs, character.Transform);
+        refs.Tutorial = TutorialHud.Build(refs, character.Transform, camera.Transform);
 
         var teleports = new GameObject("Teleports").AddComponent<CharacterTeleportSystem>();
         teleports.character = character.Transform;
@@ -110,7 +112,8 @@ public static class GameSceneBuilder
 
     private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.1f, 0f));
+        // High over the starter egg: above its label and its Buy button, which float over the egg.
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.StarterEggStand!.Position + new Vector3(0f, EggArrowHeight, 0f));
         refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
         refs.CorralArrow.SetActive(false);
     }
