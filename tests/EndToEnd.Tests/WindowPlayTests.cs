@@ -11,7 +11,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Plays the real game in its window with real X key and mouse events: walks the rancher to the starter egg, clicks
-/// its Buy button, closes the window and reads the stored progress. The game's own F12 screenshots are kept in
+/// its Buy button, closes the window and reads the stored progress; and quits through the settings panel's question. The game's own F12 screenshots are kept in
 /// <see cref="ArtifactFolder"/>.
 /// </summary>
 public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
@@ -26,6 +26,9 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     // here rather than reading them, as a reference to the engine would make the game look for start-up hooks in it.
     private static readonly Rgb s_price = new(140, 255, 115);
     private static readonly Rgb s_buyButton = new(64, 199, 77);
+    // The settings panel's "Quit game" button and the quit question's OK button (the game's panel templates).
+    private static readonly Rgb s_quitGameButton = new(158, 117, 224);
+    private static readonly Rgb s_okButton = new(77, 184, 92);
 
     // A software-drawn window on a busy machine is slow: every wait is on something the game shows, with room to spare.
     private static readonly TimeSpan s_levelTimeout = TimeSpan.FromSeconds(90);
@@ -99,6 +102,45 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         var inventory = progress.InventoryData!.Inventory;
         Assert.True(inventory.GetValueOrDefault(EggItemId.Of(EggType.Basic, EggMutation.Normal)) == 1, $"the stored inventory should hold the starter egg: {string.Join(", ", inventory)}");
         Assert.True(inventory.GetValueOrDefault(EconomyConfigValidator.CoinsId) < coinsBefore, $"the egg should have cost coins: {string.Join(", ", inventory)}");
+    }
+
+    [DisplayFact]
+    public void The_settings_panels_quit_button_asks_first_and_yes_quits_the_game_the_normal_way()
+    {
+        Directory.CreateDirectory(ArtifactFolder);
+        using var game = GameProcess.Start("--data-dir", _dataDir);
+        try
+        {
+            var window = Xdotool.FindWindow(game.Id, GameLauncher.ProductName, s_levelTimeout);
+            var size = new RaylibHostOptions();
+            Xdotool.Focus(window, size.Width, size.Height);
+            WaitFor(() => StarterEggShows(Screenshot("quit-level", game)), s_levelTimeout, "the level never showed the starter egg", game);
+
+            (int X, int Y)? quit = null;
+            Retry(() => Xdotool.Press("Escape"), () => (quit = FindButton(Screenshot("quit-settings", game), s_quitGameButton)) is not null,
+                "Escape showed no settings panel with a Quit game button", game);
+            Retry(() => Xdotool.Click(window, quit!.Value.X, quit.Value.Y), () => FindButton(Screenshot("quit-question", game), s_okButton) is not null,
+                $"the click at {quit} raised no quit question", game);
+            Assert.False(game.HasExited, "the question comes before quitting");
+
+            Retry(() => Xdotool.Press("Return"), () => game.HasExited, "Return on the quit question did not quit", game);
+            Assert.Equal(0, game.WaitForExit(s_stepTimeout));
+        }
+        finally
+        {
+            if (File.Exists(GameLogPath))
+                File.Copy(GameLogPath, Path.Combine(ArtifactFolder, "quit-game.log"), overwrite: true);
+        }
+
+        Assert.DoesNotContain("[Exception]", game.Output);
+        Assert.DoesNotContain("[Error]", game.Output);
+        Assert.NotNull(StoredProgress.Read(_dataDir));
+    }
+
+    private static (int X, int Y)? FindButton(string screenshot, Rgb colour)
+    {
+        using var picture = new FramePicture(screenshot);
+        return picture.FindButton(colour, minPixels: 2000, tolerance: 8);
     }
 
     /// <summary>

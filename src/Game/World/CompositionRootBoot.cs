@@ -1,18 +1,31 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Composition;
+using Game.Sounds;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
 /// <summary>
 /// Installs the app container with the composition root once the title screen has shown for a
-/// moment. It waits for the scene loader to be idle, since the state machine starts a scene switch
-/// at once and the loader refuses a second one while the arrival is still running.
+/// moment, or at once when Play is pressed. It waits for the scene loader to be idle, since the
+/// state machine starts a scene switch at once and the loader refuses a second one while the
+/// arrival is still running. Only the installed root may start the level: a level entered before
+/// it would come up with none of its services. While the title holds, the level's sounds are
+/// decoded on a worker thread, work that would otherwise fall into building the level and its
+/// first minutes.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
+    /// <summary>The start of the log line written when the level is first playable (benchmarks read it).</summary>
+    public const string PlayableLine = "The level became playable";
+
     public float TitleHold = 1.5f;
+
+    [NonCopied] private bool _installNow;
 
     /// <summary>The composition root on an object that outlives every scene switch; only the first visit of the title makes one.</summary>
     public static void CreateOnce()
@@ -25,14 +38,26 @@ internal sealed class CompositionRootBoot : Behaviour
         root.AddComponent<CompositionRootBoot>();
     }
 
+    /// <summary>The Play button: the title is not held any longer; the install follows as soon as the loader is idle.</summary>
+    public void InstallNow() => _installNow = true;
+
     protected override void Start() => StartCoroutine(InstallWhenLoaderIdle());
 
     private IEnumerator InstallWhenLoaderIdle()
     {
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
-        yield return new WaitForSecondsRealtime(TitleHold);
-        // The Play button may have started a switch meanwhile.
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        LevelSoundPreload.Start();
+        var holdStart = Time.UnscaledTime;
+        var heldUntil = holdStart + TitleHold;
+        yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
+        var held = Time.UnscaledTime - holdStart;
+        // A player asked whether to quit is not taken away from the question.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
+        // The state machine has started the switch to the level: one line tells how long a start takes.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
     }
 }

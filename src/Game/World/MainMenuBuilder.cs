@@ -7,7 +7,7 @@ using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button and a loading bar following the scene loader.</summary>
+/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
 internal static class MainMenuBuilder
 {
     private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
@@ -30,8 +30,9 @@ internal static class MainMenuBuilder
         background.Type = ImageType.Sliced;
         background.Color = s_buttonColour;
         play.GameObject.AddComponent<Button>().TargetGraphic = background;
-        play.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.GameScene;
+        play.GameObject.AddComponent<TitlePlayButton>();
         var playText = UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f);
+        playText.RaycastTarget = false;
         playText.GameObject.AddComponent<LanguageText>().alias = LanguageText.AliasNames.play_btn;
 
         var bar = RectTransform.Create("Loading", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 18f));
@@ -42,6 +43,8 @@ internal static class MainMenuBuilder
         UiParts.Label(canvas, "Percent", "", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 50f), 30f)
             .GameObject.AddComponent<LoadingPercent>();
 
+        // Escape and the gamepad's Back button ask before the game closes.
+        new GameObject("Quit Menu").AddComponent<QuitMenu>();
         CompositionRootBoot.CreateOnce();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 using Zarn.Localization;
 using Zarn.UI;
@@ -23,7 +24,6 @@ public abstract partial class SceneLoaderBase
 
         // A loadable whose routine failed stays not done; it is run once, never again by this routine.
         private readonly HashSet<ILoadable> _started = new(ReferenceEqualityComparer.Instance);
-        private bool _showsMessage;
 
         public LoadResources()
         {
@@ -43,11 +43,14 @@ public abstract partial class SceneLoaderBase
 
         public object? Current { get; private set; }
 
+        /// <summary>The service message this routine shows, or null.</summary>
+        public ServiceMessage? service_mes { get; private set; }
+
         public bool MoveNext()
         {
             if (continueLoad && StartNext())
                 return true;
-            if (_showsMessage)
+            if (service_mes is not null)
                 HideMessage();
             s_loadables.Clear();
             ZarnDebug.SceneLoader.Log("Load resources for scene done!");
@@ -134,18 +137,18 @@ public abstract partial class SceneLoaderBase
         {
             if (string.IsNullOrEmpty(progressBytes))
             {
-                if (_showsMessage)
+                if (service_mes is not null)
                     HideMessage();
                 return;
             }
-            _showsMessage = true;
-            ServiceMessageLine.Show(progressBytes + loading_message);
+            service_mes ??= ServiceMessage.Show(loading_message).SetPosition(TextAnchor.LowerCenter).SetAlligment(TextAnchor.UpperRight);
+            service_mes.SetMessage(progressBytes + loading_message);
         }
 
         private void HideMessage()
         {
-            _showsMessage = false;
-            ServiceMessageLine.Hide();
+            service_mes = null;
+            ServiceMessage.Hide();
         }
     }
 }

@@ -61,7 +61,8 @@ public sealed class TextTablesTests
                 usage.AddObjects();
             }
 
-            Assert.Equal(["from_builder", "from_code", "from_scene"], usage.Keys.Keys.Order(StringComparer.Ordinal));
+            // Templates are registered for the whole process, so those of tests that ran before are searched too.
+            Assert.Subset(usage.Keys.Keys.ToHashSet(), new HashSet<string> { "from_builder", "from_code", "from_scene" });
         }
         finally
         {

@@ -26,7 +26,7 @@ public sealed class SceneWidgetTests
             {
                 _progress = i / 4f;
                 yield return null;
-                MessageSeen ??= ServiceMessageLine.Text;
+                MessageSeen ??= ServiceMessage.ShownText;
             }
         }
     }
@@ -168,7 +168,7 @@ public sealed class SceneWidgetTests
         scenes.SwitchAndFinish("GameScene");
 
         Assert.Equal("0.75/3 Kb Please wait, the update is downloading.", download.MessageSeen);
-        Assert.Null(ServiceMessageLine.Text);
+        Assert.Null(ServiceMessage.ShownText);
     }
 
     [Fact]
