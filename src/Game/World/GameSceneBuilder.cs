@@ -78,7 +78,9 @@ public static class GameSceneBuilder
         initer.SetActive(true);
 
         HudBuilder.Build(refs);
+        AdBreakBuilder.Build();
         PausePanelBuilder.Build();
+        NoInternetPanelBuilder.Build();
     }
 
     /// <summary>Far below everything: whatever falls off the island or the course lands here.</summary>
