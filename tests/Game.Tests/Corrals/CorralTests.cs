@@ -37,6 +37,7 @@ public sealed class CorralTests : IDisposable
         EggTemplate.Register();
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.RemoveConfirmation, RemoveConfirmationTemplate.Build);
         _host.Start();
         (_container, var installer) = RanchInstaller.Install();
         _analytics = installer.Analytics;
@@ -293,6 +294,12 @@ public sealed class CorralTests : IDisposable
 
         WalkTo(brainrot.Transform.Position + new Vector3(0f, 1f, 0f));
         brainrot.button!.Press();
+        _host.Step(1);
+        Assert.Equal([Paid], _removed);
+        var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
+        Assert.True(question.IsOpen, "removing asks first");
+        question.removeButton!.Press();
+        // The answer to the "Remove": its sound and a burst where the creature stood.
         Assert.Contains(SoundsController.GetAllSound(Zarn.StreamGroup.FX), sound => sound.Name == GlobalSoundNames.StickerOff);
         Assert.True(corral.burst!.IsPlaying);
         _host.Step(1);
