@@ -71,7 +71,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs one frame (starting the runtime first when it has not started): the window's focus and size,
     /// the frame, F12's screenshot. False, without a frame, once the window is closing or the game quits,
-    /// and after the last frame of <see cref="RaylibHostOptions.ScreenshotAfterFrames"/>.
+    /// and after the last frame of <see cref="RaylibHostOptions.ScreenshotAfterFrames"/> or of <see cref="RaylibHostOptions.QuitAfterSeconds"/>.
     /// </summary>
     public bool Step()
     {
@@ -109,8 +109,8 @@ public sealed class RaylibHost : IDisposable
             Renderer.RequestScreenshot(NextScreenshotPath());
             _nativeCapture?.Empty();
         }
-        _finished = last;
-        return !last;
+        _finished = last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds);
+        return !_finished;
     }
 
     private static string NextScreenshotPath() => Path.Combine(
