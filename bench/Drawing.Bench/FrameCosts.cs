@@ -7,8 +7,9 @@ namespace Drawing.Bench;
 
 /// <summary>
 /// "level-costs [frames]": where the level's frame time goes. The settled level runs in alternating
-/// blocks as it is, without the sun's shadow, without the UI pass, and with only a clear drawn (game
-/// logic and the frame swap); the bare replays run in the same blocks for scale. Besides the wall
+/// blocks as it is (at the default quality level), without the sun's shadow, without the UI pass,
+/// with only a clear drawn (game logic and the frame swap), and at each quality level; the bare
+/// replays run in the same blocks for scale. Besides the wall
 /// time it gives the processor time of the whole process (the software driver's threads too),
 /// which a busy machine disturbs less.
 /// </summary>
@@ -29,6 +30,10 @@ internal static class FrameCosts
         var shadow = sun.ShadowStrength;
         using var bareDefault = new BareReplay(snapshot, BareShading.RaylibDefault);
         using var bareLit = new BareReplay(snapshot, BareShading.SameLitShader);
+        var chosen = QualitySettings.GetQualityLevel();
+        var levels = QualitySettings.Levels.Select((quality, index) =>
+            (Name: $"engine, {quality.Name} quality", Frame: (Action)(() => level.RunFrames(1)), Before: (Action)(() => QualitySettings.SetQualityLevel(index)),
+                After: (Action)(() => QualitySettings.SetQualityLevel(chosen))));
         var sides = new (string Name, Action Frame, Action Before, Action After)[]
         {
             ("engine, whole frame", () => level.RunFrames(1), () => { }, () => { }),
@@ -37,7 +42,7 @@ internal static class FrameCosts
             ("engine, logic and clear only", () => level.RunFrames(1), () => { renderer.RemovePass(ui); renderer.RemovePass(scene); }, () => { renderer.AddPass(scene); renderer.AddPass(ui); }),
             ("bare, Raylib's shader", bareDefault.DrawFrame, () => { }, () => { }),
             ("bare, the lit shader", bareLit.DrawFrame, () => { }, () => { }),
-        };
+        }.Concat(levels).ToArray();
         var times = sides.Select(_ => new Stopwatch()).ToArray();
         var cpu = new TimeSpan[sides.Length];
         using var process = Process.GetCurrentProcess();

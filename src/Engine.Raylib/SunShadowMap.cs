@@ -11,8 +11,6 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
-    public const int Size = 1024;
-
     private const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,8 +26,9 @@ internal sealed unsafe class SunShadowMap : IDisposable
     private readonly RenderTexture2D _target;
     private readonly RlMaterial _depthMaterial;
 
-    public SunShadowMap()
+    public SunShadowMap(int size)
     {
+        Size = size;
         var framebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -39,6 +38,9 @@ internal sealed unsafe class SunShadowMap : IDisposable
         _target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Id = 0, Width = Size, Height = Size }, Depth = DepthTexture };
         _depthMaterial = NativeShader.LoadMaterial(DepthVertex, DepthFragment, "shadow depth");
     }
+
+    /// <summary>Pixels a side.</summary>
+    public int Size { get; }
 
     public Texture2D DepthTexture { get; }
 
@@ -75,7 +77,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
     }
 
     /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
-    private static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
+    private (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
     {
         var half = sun.ShadowDistance;
         var depth = half * 6f;
