@@ -44,10 +44,15 @@ internal sealed unsafe class SunShadowMap : IDisposable
 
     public Texture2D DepthTexture { get; }
 
+    /// <summary>The frame buffer and material the casters are drawn with (a benchmark's bare replay draws through them too).</summary>
+    internal RenderTexture2D Target => _target;
+
+    internal RlMaterial DepthMaterial => _depthMaterial;
+
     /// <summary>Draws the casters; returns the sun's view-projection (System.Numerics layout) for the lit shader.</summary>
     public Matrix4x4 Render(RenderWorld world, Camera camera, Light sun, GpuMeshes meshes)
     {
-        var (view, projection, half, depth) = SunMatrices(camera, sun);
+        var (view, projection, half, depth) = SunMatrices(camera, sun, Size);
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         ScenePass.BeginMatrices(view, projection);
@@ -58,15 +63,19 @@ internal sealed unsafe class SunShadowMap : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.CastShadows || !renderer.IsVisible || renderer.DrawnMesh is not { } mesh
-                || renderer.EffectiveMaterial.Blend != MaterialBlend.Opaque || !InsideSunBox(renderer, view, half, depth))
+            if (!Casts(renderer, view, half, depth))
                 continue;
-            Raylib_cs.Raylib.DrawMesh(meshes.Get(mesh), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.DrawnMesh!), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
         ScenePass.EndMatrices();
         Raylib_cs.Raylib.EndTextureMode();
         return view * projection;
     }
+
+    /// <summary>Whether the renderer is drawn into the map under this sun view.</summary>
+    internal static bool Casts(Renderer renderer, Matrix4x4 view, float half, float depth) =>
+        renderer.CastShadows && renderer.IsVisible && renderer.DrawnMesh is not null
+        && renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque && InsideSunBox(renderer, view, half, depth);
 
     /// <summary>Whether the caster's bounding ball touches the box the sun's view covers (its view looks down -Z).</summary>
     private static bool InsideSunBox(Renderer renderer, Matrix4x4 view, float half, float depth)
@@ -77,14 +86,14 @@ internal sealed unsafe class SunShadowMap : IDisposable
     }
 
     /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
-    private (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
+    internal static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun, int size)
     {
         var half = sun.ShadowDistance;
         var depth = half * 6f;
         var direction = Vector3.Normalize(sun.Direction);
         var toSun = QuaternionEx.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var focus = camera.Transform.Position + camera.Transform.Forward * half;
-        var texel = 2f * half / Size;
+        var texel = 2f * half / size;
         var local = Vector3.Transform(focus, Quaternion.Inverse(toSun));
         local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
         var eye = Vector3.Transform(local, toSun) - direction * depth * 0.5f;
