@@ -4,9 +4,11 @@ using SoundMaker;
 
 // Makes every sound the game plays into the resources folder. Needs espeak-ng (voices) and oggenc
 // (music and voices are Ogg Vorbis to keep the repository small): apt-get install espeak-ng vorbis-tools.
-// Run from the repository root: dotnet run --project tools/SoundMaker [output folder]
+// Run from the repository root: dotnet run --project tools/SoundMaker [output folder [rate-me folder]]
 var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
+var rateMe = args.Length > 1 ? args[1] : Path.Combine("assets", "Resources", "RateMeModuleRes");
 Directory.CreateDirectory(output);
+Directory.CreateDirectory(rateMe);
 var work = Directory.CreateTempSubdirectory("soundmaker-").FullName;
 try
 {
@@ -16,6 +18,8 @@ try
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "2", work);
     foreach (var (name, samples) in VoicePhrases.All(work))
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "3", work);
+    foreach (var (name, samples) in RateMeVoices.All(work))
+        WriteOgg(Path.Combine(rateMe, name + ".ogg"), name, samples, quality: "3", work);
 }
 finally
 {

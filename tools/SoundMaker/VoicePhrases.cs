@@ -33,13 +33,14 @@ internal static class VoicePhrases
     {
         foreach (var creature in Creatures)
             foreach (var (name, text) in creature.Phrases)
-                yield return (name, Speak(creature, text, Path.Combine(workFolder, name + ".speech.wav")));
+                yield return (name, Speak("it+" + creature.Variant, creature.Pitch, creature.Speed, creature.Register, text, Path.Combine(workFolder, name + ".speech.wav")));
     }
 
-    private static float[] Speak(Creature creature, string text, string wavePath)
+    /// <summary>One take of espeak-ng in <paramref name="voice"/>, trimmed, shifted by <paramref name="register"/> and levelled.</summary>
+    public static float[] Speak(string voice, int pitch, int speed, double register, string text, string wavePath)
     {
         var start = new ProcessStartInfo("espeak-ng") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-v", "it+" + creature.Variant, "-p", creature.Pitch.ToString(), "-s", creature.Speed.ToString(), "-w", wavePath, text })
+        foreach (var argument in new[] { "-v", voice, "-p", pitch.ToString(), "-s", speed.ToString(), "-w", wavePath, text })
             start.ArgumentList.Add(argument);
         using (var process = Process.Start(start) ?? throw new InvalidOperationException("espeak-ng could not be started."))
         {
@@ -52,7 +53,7 @@ internal static class VoicePhrases
         File.Delete(wavePath);
         var samples = new float[clip.Samples * clip.Channels];
         clip.GetData(samples, 0);
-        var spoken = Trim(Resample(samples, clip.Frequency * creature.Register / Synth.Rate));
+        var spoken = Trim(Resample(samples, clip.Frequency * register / Synth.Rate));
         Synth.Finish(spoken, 0.9);
         return spoken;
     }
