@@ -26,8 +26,8 @@ internal sealed class LevelSnapshot
     public required Matrix4x4 SunProjection { get; init; }
     public required float ShadowStrength { get; init; }
 
-    /// <summary>Pixels a side of the shadow map at the quality level in force.</summary>
-    public required int ShadowMapSize { get; init; }
+    /// <summary>The quality level in force: the shadow map's size, the scene's samples and render scale.</summary>
+    public required QualityLevel Quality { get; init; }
 
     /// <summary>The sky's ball, or null when the camera clears to a colour.</summary>
     public required Matrix4x4? SkyWorld { get; init; }
@@ -72,7 +72,7 @@ internal sealed class LevelSnapshot
             SunView = sunView,
             SunProjection = sunProjection,
             ShadowStrength = shadows ? sun!.ShadowStrength : 0f,
-            ShadowMapSize = quality.ShadowMapSize,
+            Quality = quality,
             SkyWorld = camera.ClearFlags == CameraClearFlags.Skybox ? ScenePass.SkyWorld(camera) : null,
             Sky = RenderSettings.Skybox,
             Effects = effects,
