@@ -19,6 +19,9 @@ namespace Game.World;
 /// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
 /// effects, voices and music, the camera sensitivity, the graphics quality, a way back to the title
 /// screen and the quit question.
+/// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider or step
+/// the graphics quality, Escape, the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -53,7 +56,8 @@ internal static class SettingPanelTemplate
         var close = PanelStyle.CloseButton(panel);
 
         var y = -130f;
-        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        var sound = Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y);
+        Audio(sound, AudioSwitchGroups.Sound);
         Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
@@ -76,6 +80,10 @@ internal static class SettingPanelTemplate
         settings.animations = animations;
         settings.cancel = close;
         settings.quality = quality;
+        settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
+        settings.navigation.Enabled = false;
+        // The start button opened it, and closes it again.
+        settings.navigation.CancelButtons.Add(GamepadControl.Start);
         SettingsLinksBuilder.Build(panel, settings);
         // Hidden until shown: nothing of it catches the pointer meanwhile.
         fade.Color = fade.Color.WithAlpha(0f);
@@ -166,6 +174,7 @@ internal static class SettingPanelTemplate
         var chooser = RectTransform.Create("Quality", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(380f, 80f));
         var menu = chooser.GameObject.AddComponent<GameQualitySettingsMenu>();
         menu.Enabled = false;
+        chooser.GameObject.AddComponent<QualityStepper>().menu = menu;
         menu.decreaseLevel = StepButton(chooser, "Lower", "<", new Vector2(0f, 0.5f));
         menu.increaseLevel = StepButton(chooser, "Higher", ">", new Vector2(1f, 0.5f));
         menu.levelName = UiParts.Label(chooser, "Level", "", UiParts.Centre, new Vector2(0f, 8f), new Vector2(230f, 56f), 40f);
@@ -188,7 +197,6 @@ internal static class SettingPanelTemplate
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprites.Circle;
         image.Color = s_header;
-        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
         UiParts.Label(rect, "Text", text, UiParts.Centre, new Vector2(0f, 3f), new Vector2(72f, 72f), 46f).FontStyle = FontStyle.Bold;
         return rect.GameObject.AddComponent<PointerClickHandler>();

@@ -27,8 +27,11 @@ public sealed class QualityChoiceTests : IDisposable
         return panel;
     }
 
-    private static RectTransform Part(SettingsPanel panel, string name) =>
-        (RectTransform)panel.Transform.Find("Panel")!.Find("Graphics")!.Find("Quality")!.Find(name)!;
+    private static RectTransform Part(SettingsPanel panel, string name)
+    {
+        var chooser = panel.Transform.Find("Panel")!.Find("Graphics")!.Find("Quality")!;
+        return (RectTransform)(name == ".." ? chooser : chooser.Find(name)!);
+    }
 
     [Fact]
     public void The_level_chosen_in_the_settings_takes_effect_as_the_panel_closes_and_again_at_the_next_start()
@@ -58,6 +61,28 @@ public sealed class QualityChoiceTests : IDisposable
             Assert.Equal(0, QualitySettings.GetQualityLevel());
             Assert.Equal(QualitySettings.Levels[0].RenderScale, QualitySettings.Applied.RenderScale);
         }
+    }
+
+    [Fact]
+    public void With_the_keys_the_graphics_row_is_one_stop_whose_left_and_right_step_the_level()
+    {
+        using var host = GameBoot.Start(_data);
+        Assert.True(GameBoot.ReachLevel(host));
+        var panel = OpenSettings(host);
+        var stepper = Part(panel, "..").GetComponent<QualityStepper>()!;
+        panel.navigation!.Select(stepper);
+
+        host.Input.Tap(KeyCode.RightArrow);
+        host.Step(2);
+        Assert.Equal("High", panel.quality!.levelName!.Text);
+        host.Input.Tap(KeyCode.RightArrow);
+        host.Step(2);
+        Assert.Equal("High", panel.quality.levelName.Text);
+        host.Input.Tap(KeyCode.LeftArrow);
+        host.Step(2);
+
+        Assert.Equal("Medium", panel.quality.levelName.Text);
+        Assert.Same(stepper, panel.navigation.Selected);
     }
 
     [Fact]
