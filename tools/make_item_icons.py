@@ -7,51 +7,16 @@ the table; the PNG files are committed. Needs only the Python standard library.
 import json
 import math
 import os
-import struct
-import zlib
+
+from png_canvas import render as render_shader, write_png
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "Resources")
 OUT = os.path.join(ROOT, "Sprites", "Icons")
 SIZE = 64
-SAMPLES = 4  # per axis, for smooth edges
-
-
-def write_png(path, pixels):
-    raw = b"".join(b"\x00" + bytes(v for px in row for v in px) for row in pixels)
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)
-    with open(path, "wb") as f:
-        f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
 
 
 def render(shade):
-    """shade(x, y) gives (r, g, b, a) floats in 0..1 or None, for x, y in -1..1 (y up)."""
-    rows = []
-    for py in range(SIZE):
-        row = []
-        for px in range(SIZE):
-            acc = [0.0, 0.0, 0.0, 0.0]
-            for sy in range(SAMPLES):
-                for sx in range(SAMPLES):
-                    x = ((px + (sx + 0.5) / SAMPLES) / SIZE) * 2 - 1
-                    y = 1 - ((py + (sy + 0.5) / SAMPLES) / SIZE) * 2
-                    c = shade(x, y)
-                    if c:
-                        a = c[3]
-                        acc[0] += c[0] * a
-                        acc[1] += c[1] * a
-                        acc[2] += c[2] * a
-                        acc[3] += a
-            n = SAMPLES * SAMPLES
-            alpha = acc[3] / n
-            rgb = [acc[i] / acc[3] if acc[3] else 0 for i in range(3)]
-            row.append(tuple(max(0, min(255, round(v * 255))) for v in rgb + [alpha]))
-        rows.append(row)
-    return rows
+    return render_shader(shade, SIZE)
 
 
 def scale(c, k):

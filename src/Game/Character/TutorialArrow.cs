@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Composition;
+using Zarn.Localization;
 
 namespace Game.Characters;
 
@@ -22,6 +23,11 @@ public sealed class TutorialArrow : Behaviour
     public string egg = "Buy Egg";
     public string corral = "Place Egg";
     public string eggTimer = "Wait Time";
+
+    // Each stage's text in the current language; the texts above are the defaults.
+    [LocalizedTextKey] public string eggKey = "tutorial_buy_egg";
+    [LocalizedTextKey] public string corralKey = "tutorial_place_egg";
+    [LocalizedTextKey] public string eggTimerKey = "tutorial_wait_time";
 
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private bool _subscribed;
@@ -75,13 +81,13 @@ public sealed class TutorialArrow : Behaviour
                 eggArrow?.SetActive(true);
                 corralArrow?.SetActive(false);
                 checkPoint?.SetTarget(eggConveyer);
-                SetLabel(egg);
+                SetLabel(eggKey, egg);
                 break;
             case 1:
                 eggArrow?.SetActive(false);
                 corralArrow?.SetActive(true);
                 checkPoint?.SetTarget(corralPlace);
-                SetLabel(corral);
+                SetLabel(corralKey, corral);
                 break;
         }
     }
@@ -95,7 +101,7 @@ public sealed class TutorialArrow : Behaviour
         ApplyStage(1);
     }
 
-    private void SetText(ClickInventoryObjectSignal signal) => SetLabel(eggTimer);
+    private void SetText(ClickInventoryObjectSignal signal) => SetLabel(eggTimerKey, eggTimer);
 
     private void CompleteStage2(OpenEggSignal signal)
     {
@@ -109,9 +115,14 @@ public sealed class TutorialArrow : Behaviour
         corralArrow?.SetActive(false);
     }
 
-    private void SetLabel(string value)
+    // The label keeps the stage's key, so a language change relabels it.
+    private void SetLabel(string key, string value)
     {
-        if (text is not null)
-            text.Text = value;
+        if (text is null)
+            return;
+        var localized = text.GetComponent<LanguageTextKeyRich>() ?? text.GameObject.AddComponent<LanguageTextKeyRich>();
+        localized.text_key = key;
+        localized.defaultValue = value;
+        localized.Refresh();
     }
 }

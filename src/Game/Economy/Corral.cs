@@ -6,6 +6,7 @@ using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.UI;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -100,7 +101,7 @@ public sealed class Corral : ObservedObject
         if (data.CorralStatus != CorralStatus.Close)
             openAnim?.Play(OpenTrigger, 1f);
         if (priceText is not null)
-            priceText.Text = PriceFormatter.FormatPrice(config.Price);
+            LanguageTextBinding.Show(priceText, () => PriceFormatter.FormatPrice(config.Price));
         if (data.CorralStatus == CorralStatus.Occupied && data.ObjectId is { } objectId)
             CreateObject(objectId);
     }

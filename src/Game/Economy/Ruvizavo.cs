@@ -7,6 +7,7 @@ using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -20,6 +21,9 @@ public sealed class Ruvizavo : ObservedObject
     public CoinGenerator? coinGenerator;
     public RuvizavoVoicePlayer? voicePlayer;
     public Label? type;
+
+    /// <summary>The brainrot's name, shown once it has hatched.</summary>
+    public Label? nameText;
     public Transform? modelObject;
     public List<Models> modelsList = new();
     public float modelSwitchDelay = 0.3f;
@@ -31,6 +35,7 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
+    [NonCopied] private Func<string>? _name;
 
     public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus)
     {
@@ -52,6 +57,7 @@ public sealed class Ruvizavo : ObservedObject
             entry.Model?.SetActive(entry.Type == containedObject.RuvizavoModels);
         _currentModel = FirstOf(containedObject.RuvizavoModels);
         SetSize(containedObject.Scale);
+        ShowName();
         voicePlayer?.Init(containedObject.RuvizavoModels);
     }
 
@@ -70,9 +76,12 @@ public sealed class Ruvizavo : ObservedObject
             .Select(pair => pair.Entry)
             .Append(own);
         _currentModel = own;
+        // The name would give the surprise away: it shows when the own figure stays.
+        HideName();
         var sequence = Tween.Sequence();
         foreach (var entry in shows)
             sequence.ThenCall(() => ShowOnly(entry)).Wait(modelSwitchDelay);
+        sequence.ThenCall(ShowName);
         sequence.LinkTo(GameObject);
         _analytics?.SendOpenEgg(containedObject.ObjectId ?? "", containedObject.RuvizavoModels, eggMutation);
         voicePlayer?.Init(containedObject.RuvizavoModels);
@@ -88,7 +97,10 @@ public sealed class Ruvizavo : ObservedObject
         coinGenerator?.GameObject.SetActive(true);
         var rate = configs.EggProfitConfig!.GetPrice(eggType, eggMutation);
         if (type is not null)
-            type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        {
+            var colour = configs.EggColorConfig!.GetMutationColor(eggMutation);
+            LanguageTextBinding.Show(type, () => eggMutation == EggMutation.Normal ? "" : ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), colour));
+        }
         coinGenerator?.Init(rate, hideCanvas);
     }
 
@@ -103,6 +115,20 @@ public sealed class Ruvizavo : ObservedObject
 
     /// <summary>The same colour tag as the egg's labels.</summary>
     public static string ColorizeText(string text, Color color) => Egg.ColorizeText(text, color);
+
+    private void ShowName()
+    {
+        if (nameText is not null)
+            LanguageTextBinding.Show(nameText, _name ??= () => EconomyTexts.CreatureName(GetRuvizavoModel()));
+    }
+
+    private void HideName()
+    {
+        if (nameText is null)
+            return;
+        LanguageTextBinding.Stop(nameText);
+        nameText.Text = "";
+    }
 
     private Models FirstOf(RuvizavoModels model) =>
         modelsList.Find(entry => entry.Type == model)

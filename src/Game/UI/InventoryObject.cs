@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Composition;
 using Game.Economy;
+using Zarn.Localization;
 
 namespace Game.UI;
 
@@ -46,6 +47,15 @@ public sealed class InventoryObject : Behaviour
             type.Text = typeEgg;
         if (mutation is not null)
             mutation.Text = mutationEgg;
+    }
+
+    /// <summary>Writes the type and mutation texts again, in the new language, after each language change.</summary>
+    public void FollowLanguage(Func<string> typeEgg, Func<string> mutationEgg)
+    {
+        if (type is not null)
+            LanguageTextBinding.Show(type, typeEgg);
+        if (mutation is not null)
+            LanguageTextBinding.Show(mutation, mutationEgg);
     }
 
     /// <summary>In a picker: tells the corral first (it places the egg while it is still counted), then takes the egg.</summary>

@@ -23,6 +23,8 @@ internal sealed class CompositionRootBoot : Behaviour
         DontDestroyOnLoad(root);
         root.AddComponent<BootstrapInstaller>();
         root.AddComponent<CompositionRootBoot>();
+        if (Application.DataFolderInUse)
+            NoticeBuilder.SecondCopy();
     }
 
     protected override void Start() => StartCoroutine(InstallWhenLoaderIdle());

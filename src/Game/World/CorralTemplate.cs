@@ -170,13 +170,13 @@ internal static class CorralTemplate
         var canvas = WorldUi.Canvas("Near Canvas", corral.Transform, new Vector3(0f, 3.3f, 0f), new Vector2(900f, 560f), NearUnitsPerMetre);
         corral.hiddenCanvas = canvas;
         var buttonAt = new Vector2(0f, -200f);
-        corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
-        corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
+        corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "corral_unlock", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
+        corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "corral_place_egg", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
 
         var picker = UiParts.Image(canvas.Rect, "Egg Picker", s_panel, Sprites.RoundedRect);
         picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 300f));
         picker.RaycastTarget = true;
-        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 122f), new Vector2(600f, 50f), 40f);
+        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 122f), new Vector2(600f, 50f), 40f).Localize("corral_pick_egg");
         var view = RectTransform.Create("Eggs", picker.Rect);
         view.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -24f), new Vector2(880f, InventoryObjectTemplate.Size.Y + 12f));
         view.GameObject.AddComponent<RectMask>();

@@ -87,7 +87,7 @@ internal static class EggTemplate
         image.Rect.FillParent();
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
-        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f);
+        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f).Localize("egg_buy");
         text.FontStyle = FontStyle.Bold;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         KeyHint(image.Rect);

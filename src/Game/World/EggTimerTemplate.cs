@@ -35,7 +35,7 @@ internal static class EggTimerTemplate
 
         var near = WorldUi.Canvas("Hatch Canvas", go.Transform, new Vector3(0f, height + 0.55f, 0f), new Vector2(300f, 80f), CanvasUnitsPerMetre);
         timer.hiddenCanvas = near;
-        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "Hatch", Vector2.Zero, new Vector2(280f, 72f), s_hatch);
+        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "egg_hatch", "Hatch", Vector2.Zero, new Vector2(280f, 72f), s_hatch);
         return timer;
     }
 }

@@ -106,8 +106,8 @@ internal static class HudBuilder
     private static void TeleportButtons(RectTransform block, GameLevel refs)
     {
         var teleports = block.GameObject.AddComponent<TeleportButtons>();
-        teleports.buttonBase = PillButton(block, "Base Button", "Base", s_base, new Vector2(-40f, -180f));
-        teleports.buttonParkour = PillButton(block, "Parkour Button", "Parkour", s_parkour, new Vector2(-40f, -290f));
+        teleports.buttonBase = PillButton(block, "Base Button", "hud_base", "Base", s_base, new Vector2(-40f, -180f));
+        teleports.buttonParkour = PillButton(block, "Parkour Button", "hud_parkour", "Parkour", s_parkour, new Vector2(-40f, -290f));
         teleports.teleportPointBase = refs.TeleportPointBase;
         teleports.teleportPointParkour = refs.TeleportPointParkour;
         teleports.teleportSystem = refs.Teleports;
@@ -125,7 +125,7 @@ internal static class HudBuilder
         return button;
     }
 
-    private static Button PillButton(RectTransform canvas, string name, string text, Color colour, Vector2 position)
+    private static Button PillButton(RectTransform canvas, string name, string key, string text, Color colour, Vector2 position)
     {
         var rect = RectTransform.Create(name, canvas).Place(s_topRight, s_topRight, position, new Vector2(260f, 92f));
         var image = rect.GameObject.AddComponent<Image>();
@@ -135,7 +135,7 @@ internal static class HudBuilder
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
-        var label = UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(240f, 80f), 44f);
+        var label = UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(240f, 80f), 44f).Localize(key);
         label.FontStyle = FontStyle.Bold;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
         return button;

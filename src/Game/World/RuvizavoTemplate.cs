@@ -7,8 +7,8 @@ using Game.Sounds;
 namespace Game.World;
 
 /// <summary>
-/// "Prefabs/Ruvizavo": a brainrot carrying all thirteen figures (each with its idle), its mutation
-/// label, a remove button shown when the player is near, its voice, and its coin generator with the
+/// "Prefabs/Ruvizavo": a brainrot carrying all thirteen figures (each with its idle), its name and
+/// mutation labels, a remove button shown when the player is near, its voice, and its coin generator with the
 /// rate and the waiting coins above it and a burst of coins when they are collected.
 /// </summary>
 internal static class RuvizavoTemplate
@@ -40,13 +40,14 @@ internal static class RuvizavoTemplate
             ruvizavo.modelsList.Add(new Models { Type = kind, Model = model });
         }
 
-        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(360f, 60f));
+        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.5f, 0f), new Vector2(560f, 110f));
         ruvizavo.permanentCanvas = label;
-        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f);
+        ruvizavo.nameText = WorldUi.Label(label.Rect, "Name", "", new Vector2(0f, 27f), new Vector2(560f, 56f), 42f);
+        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", new Vector2(0f, -28f), new Vector2(560f, 52f), 40f);
 
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
         ruvizavo.hiddenCanvas = near;
-        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(260f, 64f), s_remove);
+        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "creature_remove", "Remove", Vector2.Zero, new Vector2(260f, 64f), s_remove);
 
         var voice = root.AddComponent<RuvizavoVoicePlayer>();
         voice.audioSource = root.AddComponent<AudioSource>();

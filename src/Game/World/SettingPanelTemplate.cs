@@ -14,8 +14,9 @@ namespace Game.World;
 
 /// <summary>
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
-/// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
-/// effects, voices and music, the camera sensitivity and a way back to the title screen.
+/// turning ray burst and the panel body: the language (its button opens the list of languages),
+/// sound, music and vibration switches, volume sliders for effects, voices and music, the camera
+/// sensitivity and a way back to the title screen.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -23,7 +24,8 @@ internal static class SettingPanelTemplate
     public const float MinSensitivity = 0.2f;
     public const float MaxSensitivity = 3f;
 
-    private static readonly Vector2 s_panelSize = new(860f, 940f);
+    private static readonly Vector2 s_panelSize = new(860f, 1000f);
+    private const float RowStep = 90f;
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -55,25 +57,29 @@ internal static class SettingPanelTemplate
 
         var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
         header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
-        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f);
+        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f).Localize("settings_title");
         title.FontStyle = FontStyle.Bold;
         title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
 
         var close = CloseButton(panel);
 
         var y = -130f;
-        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
-        Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
-        Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
+        var language = LanguageChoice.Build(panel, new Vector2(s_panelSize.X - 120f, 84f), y);
+        y -= RowStep;
+        Audio(Switch<AudioSettings>(panel, "settings_sound", "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        Audio(Switch<AudioSettings>(panel, "settings_music", "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
+        Switch<VibrationSettings>(panel, "settings_vibration", "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
-        Volume(panel, "Effects volume", StreamGroup.FX, ref y);
-        Volume(panel, "Voice volume", StreamGroup.VOICE, ref y);
-        Volume(panel, "Music volume", StreamGroup.MUSIC, ref y);
-        var sensitivity = SliderRow(panel, "Camera sensitivity", ref y);
+        Volume(panel, "settings_effects_volume", "Effects volume", StreamGroup.FX, ref y);
+        Volume(panel, "settings_voice_volume", "Voice volume", StreamGroup.VOICE, ref y);
+        Volume(panel, "settings_music_volume", "Music volume", StreamGroup.MUSIC, ref y);
+        var sensitivity = SliderRow(panel, "settings_camera_sensitivity", "Camera sensitivity", ref y);
         sensitivity.MinValue = MinSensitivity;
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         TitleScreenButton(panel);
+        // Over the rows it opens across.
+        language.SetAsLastSibling();
 
         var animations = canvas.GameObject.AddComponent<PanelAnimations>();
         animations.fade = fade;
@@ -105,9 +111,9 @@ internal static class SettingPanelTemplate
         return button;
     }
 
-    private static T Switch<T>(RectTransform panel, string text, SettingType type, ref float y) where T : ToggleSetting, new()
+    private static T Switch<T>(RectTransform panel, string key, string text, SettingType type, ref float y) where T : ToggleSetting, new()
     {
-        var row = Row(panel, text, ref y);
+        var row = Row(panel, key, text, ref y);
         var rect = RectTransform.Create("Switch", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(150f, 76f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = HudSprites.SwitchOn;
@@ -129,17 +135,17 @@ internal static class SettingPanelTemplate
         setting.streamGroup2 = groups.Second;
     }
 
-    private static void Volume(RectTransform panel, string text, StreamGroup group, ref float y)
+    private static void Volume(RectTransform panel, string key, string text, StreamGroup group, ref float y)
     {
-        var slider = SliderRow(panel, text, ref y);
+        var slider = SliderRow(panel, key, text, ref y);
         var volume = slider.GameObject.AddComponent<SoundVolumeSettings>();
         volume.groupSettings = group;
         volume.slider = slider;
     }
 
-    private static Slider SliderRow(RectTransform panel, string text, ref float y)
+    private static Slider SliderRow(RectTransform panel, string key, string text, ref float y)
     {
-        var row = Row(panel, text, ref y);
+        var row = Row(panel, key, text, ref y);
         var track = RectTransform.Create("Slider", row).Place(s_right, s_right, new Vector2(-20f, 0f), new Vector2(360f, 22f));
         var trackImage = track.GameObject.AddComponent<Image>();
         trackImage.Sprite = Sprites.Pill;
@@ -164,14 +170,14 @@ internal static class SettingPanelTemplate
         return slider;
     }
 
-    private static RectTransform Row(RectTransform panel, string text, ref float y)
+    private static RectTransform Row(RectTransform panel, string key, string text, ref float y)
     {
         var row = RectTransform.Create(text, panel).Place(s_top, s_top, new Vector2(0f, y), new Vector2(s_panelSize.X - 120f, 96f));
-        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f);
+        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f).Localize(key);
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = s_ink;
-        y -= 92f;
+        y -= RowStep;
         return row;
     }
 
@@ -185,6 +191,6 @@ internal static class SettingPanelTemplate
         rect.GameObject.AddComponent<Button>().TargetGraphic = image;
         rect.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
         rect.GameObject.AddComponent<TapTweenEffect>();
-        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).FontStyle = FontStyle.Bold;
+        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).Localize("settings_title_screen").FontStyle = FontStyle.Bold;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.World;
 
@@ -34,15 +35,20 @@ internal static class WorldUi
         return label;
     }
 
-    /// <summary>A rounded button with its text and the action key's hint.</summary>
-    public static Button Button(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Color colour)
+    /// <summary>A rounded button with the text of <paramref name="key"/> (<paramref name="text"/> by default) and the action key's hint.</summary>
+    public static Button Button(RectTransform parent, string name, string key, string text, Vector2 position, Vector2 size, Color colour)
     {
         var image = UiParts.Image(parent, name, colour, Sprites.RoundedRect);
         image.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        Label(image.Rect, "Text", text + "  [" + Characters.ObservedActionKey.Hint + "]", Vector2.Zero, size, size.Y * 0.5f);
+        var label = Label(image.Rect, "Text", ActionKeyLabel.WithHint(text, Characters.ObservedActionKey.Hint), Vector2.Zero, size, size.Y * 0.5f);
+        var localized = label.GameObject.AddComponent<ActionKeyLabel>();
+        localized.text_key = key;
+        localized.defaultValue = text;
+        if (localized.IsActiveAndEnabled)
+            localized.Refresh();
         return button;
     }
 

@@ -21,13 +21,18 @@ public abstract partial class SceneLoaderBase
         private const string RussianMessage = " Пожалуйста, подождите, скачивается обновление.";
         private const string EnglishMessage = " Please wait, the update is downloading.";
 
+        [LocalizedTextKey]
+        private const string MessageKey = "loading_update_download";
+
         // A loadable whose routine failed stays not done; it is run once, never again by this routine.
         private readonly HashSet<ILoadable> _started = new(ReferenceEqualityComparer.Instance);
         private bool _showsMessage;
 
         public LoadResources()
         {
-            loading_message = CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage;
+            var builtIn = CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage;
+            // The first change loads the text table itself; until it is there the built-in texts serve.
+            loading_message = LocalizationManager.localization_text is null ? builtIn : LocalizationManager.GetString(MessageKey, builtIn);
             ZarnDebug.SceneLoader.Log("Load resources for scene count: " + s_loadables.Count);
         }
 

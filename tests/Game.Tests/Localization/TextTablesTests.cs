@@ -58,7 +58,7 @@ public sealed class TextTablesTests
             {
                 var label = new GameObject("Sign").AddComponent<Engine.UI.Label>();
                 label.GameObject.AddComponent<LanguageTextKey>().text_key = "from_scene";
-                usage.AddObjects();
+                usage.AddLiveObjects();
             }
 
             Assert.Equal(["from_builder", "from_code", "from_scene"], usage.Keys.Keys.Order(StringComparer.Ordinal));
