@@ -26,6 +26,9 @@ public sealed class AudioListener : Behaviour
         set => Module.Sources.Paused = value;
     }
 
+    /// <summary>The listener spatial sources are heard from (the first enabled one), or none.</summary>
+    public static AudioListener? Current => Runtime.IsRunning ? Module.Sources.Listener : null;
+
     private static AudioModule Module => Runtime.Current.GetModule<AudioModule>();
 
     protected internal override void OnEnable() => Module.Sources.AddListener(this);

@@ -2,13 +2,15 @@ namespace Engine;
 
 /// <summary>
 /// The running game's audio: mixer groups, the playing sources and the device that hears them. At
-/// the end of every frame the device pulls the mix (or, when silent, advances it by the frame's real
-/// time). The host picks the device; until then, and whenever no sound card can be opened, the
+/// the end of every frame the device pulls the mix through the master limiter (or, when silent,
+/// advances it by the frame's real time). The host picks the device; until then, and whenever no sound card can be opened, the
 /// silent device keeps playback moving exactly as it would with sound.
 /// </summary>
 public sealed class AudioModule : EngineModule
 {
     private IAudioDevice _device = new SilentAudioDevice();
+
+    public AudioModule() => Output = new MasterLimiter(Sources);
 
     /// <summary>Late in the frame end, after other modules' work.</summary>
     public override int Order => 1000;
@@ -22,6 +24,9 @@ public sealed class AudioModule : EngineModule
 
     internal SourceMixer Sources { get; } = new();
 
+    /// <summary>What the device hears: the sources' mix through the master limiter.</summary>
+    public MasterLimiter Output { get; }
+
     /// <summary>Switches to another device; the old one is closed. Playback positions carry on unchanged.</summary>
     public void SetDevice(IAudioDevice device)
     {
@@ -34,7 +39,7 @@ public sealed class AudioModule : EngineModule
         Log.Info($"Audio output: {device.Name}, {device.SampleRate} Hz.");
     }
 
-    protected internal override void OnFrameEnd() => _device.Update(Sources, Runtime.Clock.UnscaledDeltaTime);
+    protected internal override void OnFrameEnd() => _device.Update(Output, Runtime.Clock.UnscaledDeltaTime);
 
     protected internal override void OnShutdown() => _device.Dispose();
 }

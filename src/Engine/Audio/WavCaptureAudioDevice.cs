@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Records the mix to a 16-bit stereo wave file instead of playing it, following the game's clock like
 /// the silent device: a way to hear (or measure) what a run played, with or without a sound card.
-/// The file is complete once the device is disposed.
+/// The file is complete once the device is disposed; the log then tells its length, its peak level
+/// and how many samples went past full scale (and were clipped in the file).
 /// </summary>
 public sealed class WavCaptureAudioDevice : IAudioDevice
 {
@@ -30,6 +31,15 @@ public sealed class WavCaptureAudioDevice : IAudioDevice
 
     public string Path { get; }
 
+    /// <summary>The loudest sample so far, as a linear amplitude (1 is full scale).</summary>
+    public float Peak { get; private set; }
+
+    /// <summary>Samples (left and right counted apart) beyond full scale, which the 16-bit file clips.</summary>
+    public long ClippedSamples { get; private set; }
+
+    /// <summary>The peak in decibels below full scale; negative infinity for silence.</summary>
+    public double PeakDecibels => Peak > 0f ? 20.0 * Math.Log10(Peak) : double.NegativeInfinity;
+
     public string Name => $"capture to {Path}";
 
     public int SampleRate { get; }
@@ -45,6 +55,7 @@ public sealed class WavCaptureAudioDevice : IAudioDevice
             var chunk = Math.Min(frames, ChunkFrames);
             var mix = _mix.AsSpan(0, chunk * 2);
             renderer.Render(mix, SampleRate);
+            Measure(mix);
             WavFile.ToPcm16(mix, _pcm);
             _file.Write(_pcm, 0, mix.Length * 2);
             _dataBytes += mix.Length * 2;
@@ -62,5 +73,22 @@ public sealed class WavCaptureAudioDevice : IAudioDevice
         _file.Position = 0;
         _file.Write(header);
         _file.Dispose();
+        var seconds = _dataBytes / (2.0 * sizeof(short) * SampleRate);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Audio capture {Path}: {seconds:F1} s, peak {Peak:F4} ({PeakDecibels:F2} dBFS), {ClippedSamples} clipped samples."));
+    }
+
+    private void Measure(ReadOnlySpan<float> mix)
+    {
+        var peak = Peak;
+        foreach (var sample in mix)
+        {
+            var level = MathF.Abs(sample);
+            if (level > peak)
+                peak = level;
+            if (level > 1f)
+                ClippedSamples++;
+        }
+        Peak = peak;
     }
 }

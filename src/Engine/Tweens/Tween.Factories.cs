@@ -78,7 +78,8 @@ public readonly partial struct Tween
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         var tween = Create(TweenKind.IntCounter, null, new Vector4(to, 0f, 0f, 0f), duration);
-        tween._node!.IntGetter = getter;
+        tween._node!.IntEndInput = to;
+        tween._node.IntGetter = getter;
         tween._node.IntSetter = setter;
         return tween;
     }

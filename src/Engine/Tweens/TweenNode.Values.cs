@@ -50,9 +50,18 @@ internal sealed partial class TweenNode
                 FloatSetter!(value.X);
                 break;
             case TweenKind.IntCounter:
-                IntSetter!((int)MathF.Round(value.X));
+                IntSetter!(IntAt(eased, loop));
                 break;
         }
+    }
+
+    /// <summary>The counter's whole number at this point, worked out in double precision so both ends come out exact.</summary>
+    private int IntAt(float eased, int loop)
+    {
+        var change = IntEnd - IntStart;
+        var value = IntStart + (long)Math.Round(change * (double)eased, MidpointRounding.AwayFromZero)
+            + (LoopMode == LoopMode.Incremental ? change * loop : 0L);
+        return (int)Math.Clamp(value, int.MinValue, int.MaxValue);
     }
 
     private Quaternion RotationAt(Vector4 eulerValue, float eased, int loop)
@@ -87,10 +96,14 @@ internal sealed partial class TweenNode
             TweenKind.CanvasGroupAlpha => new Vector4(((CanvasGroup)Target!).Alpha, 0f, 0f, 0f),
             TweenKind.AnchoredPosition => new Vector4(((RectTransform)Target!).AnchoredPosition, 0f, 0f),
             TweenKind.FloatCounter => new Vector4(FloatGetter!(), 0f, 0f, 0f),
-            TweenKind.IntCounter => new Vector4(IntGetter!(), 0f, 0f, 0f),
             _ => Vector4.Zero,
         };
         End = Relative ? Start + EndInput : EndInput;
+        if (Kind == TweenKind.IntCounter)
+        {
+            IntStart = IntGetter!();
+            IntEnd = Relative ? IntStart + IntEndInput : IntEndInput;
+        }
         if (Kind is TweenKind.Rotation or TweenKind.LocalRotation)
         {
             var transform = (Transform)Target!;

@@ -37,6 +37,11 @@ internal sealed partial class TweenNode
     public Func<int>? IntGetter;
     public Action<int>? IntSetter;
 
+    // Whole-number counters keep their ends as integers: a float holds every integer only up to 2^24.
+    public long IntEndInput;
+    public long IntStart;
+    public long IntEnd;
+
     public float DelayElapsed;
     public float Elapsed;
     public bool IsKilled;
@@ -121,6 +126,7 @@ internal sealed partial class TweenNode
         FloatSetter = null;
         IntGetter = null;
         IntSetter = null;
+        IntEndInput = IntStart = IntEnd = 0;
         DelayElapsed = Elapsed = 0f;
         IsKilled = false;
         IsPlaying = true;

@@ -136,7 +136,7 @@ internal sealed class BotPlayer
             return _collecting;
         _collecting = null;
         _collectingOut = false;
-        var most = 0f;
+        var most = 0d;
         foreach (var corral in _corrals)
         {
             if (corral.randomRuvizavo || corral.Brainrot?.coinGenerator is not { } generator || generator.GeneratedCoins < CollectAt(generator))

@@ -89,6 +89,7 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         Container.Bind<ICorralDataService, CorralDataService>();
         Container.Bind<IEggDropService, EggDropService>();
         Container.Bind<CoinLedger>();
+        Container.Bind<IRuvizavoChorus, RuvizavoChorus>();
     }
 
     private void DeclareSignals()

@@ -33,7 +33,8 @@ public sealed class CoinGenerator : ObservedObject
     public bool autoInit;
 
     [NonCopied] private IInventoryService? _inventoryService;
-    [NonCopied] private float _generatedCoins;
+    // Double, not float: a float holds whole coins exactly only up to 16,777,216.
+    [NonCopied] private double _generatedCoins;
     [NonCopied] private Coroutine? _routine;
     // The amount after n seconds is the same in every round between visits, so its text is made once per rate.
     [NonCopied] private readonly List<string> _texts = new();
@@ -41,7 +42,7 @@ public sealed class CoinGenerator : ObservedObject
     [NonCopied] private int _seconds;
     [NonCopied] private Func<string>? _rateText;
 
-    public float GeneratedCoins => _generatedCoins;
+    public double GeneratedCoins => _generatedCoins;
 
     public void Construct(IInventoryService inventoryService)
     {
@@ -66,7 +67,7 @@ public sealed class CoinGenerator : ObservedObject
 
     protected override void OnEnable()
     {
-        _generatedCoins = 0f;
+        _generatedCoins = 0;
         _seconds = 0;
         ShowGenerated();
         if (CoinPerSecondText is not null)
@@ -90,8 +91,8 @@ public sealed class CoinGenerator : ObservedObject
             particle.Play();
         }
         SoundsController.PlaySound(FXSoundNames.Cashregister);
-        _inventoryService?.AddItem(EconomyConfigValidator.CoinsId, (int)_generatedCoins);
-        _generatedCoins = 0f;
+        _inventoryService?.AddItem(EconomyConfigValidator.CoinsId, (int)Math.Min(Math.Truncate(_generatedCoins), int.MaxValue));
+        _generatedCoins = 0;
         _seconds = 0;
         ShowGenerated();
     }
@@ -124,7 +125,7 @@ public sealed class CoinGenerator : ObservedObject
             GenerationCoinText.Text = _texts[_seconds];
             return;
         }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{CurrencyMark}{_generatedCoins}");
+        var text = string.Create(CultureInfo.InvariantCulture, $"{CurrencyMark}{_generatedCoins:0.##}");
         // Only a round that began at this rate is kept: a rate changed midway gives other amounts.
         if (_seconds == _texts.Count && _seconds < KeptTexts)
             _texts.Add(text);

@@ -244,7 +244,8 @@ public sealed class Corral : ObservedObject
         var size = GameRandom.Range(MinSize, MaxSize);
         var ruvizavo = CreateRuvizavo();
         ruvizavo.SetModel(new ContainedObject(model, size));
-        ruvizavo.InitCoinGenerator(type, mutation, id, hideCanvas: true);
+        // A display only shows: a creature that paid on a stage, rolled over every egg type, could pay more than the whole ranch.
+        ruvizavo.InitDisplay(mutation);
     }
 
     private Ruvizavo CreateRuvizavo()

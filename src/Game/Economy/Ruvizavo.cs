@@ -96,12 +96,32 @@ public sealed class Ruvizavo : ObservedObject
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
         coinGenerator?.GameObject.SetActive(true);
         var rate = configs.EggProfitConfig!.GetPrice(eggType, eggMutation);
-        if (type is not null)
-        {
-            var colour = configs.EggColorConfig!.GetMutationColor(eggMutation);
-            LanguageTextBinding.Show(type, () => eggMutation == EggMutation.Normal ? "" : ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), colour));
-        }
+        ShowMutation(eggMutation);
         coinGenerator?.Init(rate, hideCanvas);
+    }
+
+    private void ShowMutation(EggMutation eggMutation)
+    {
+        if (type is null)
+            return;
+        var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+        var colour = configs.EggColorConfig!.GetMutationColor(eggMutation);
+        LanguageTextBinding.Show(type, () => eggMutation == EggMutation.Normal ? "" : ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), colour));
+    }
+
+    /// <summary>
+    /// A creature on a display stage: it shows its mutation and nothing else. It pays no coins and has
+    /// no remove button, since its stage keeps no record to empty.
+    /// </summary>
+    public void InitDisplay(EggMutation eggMutation)
+    {
+        _mutation = eggMutation;
+        coinGenerator?.GameObject.SetActive(false);
+        ShowMutation(eggMutation);
+        hiddenCanvas?.GameObject.SetActive(false);
+        hiddenCanvas = null;
+        button?.GameObject.SetActive(false);
+        button = null;
     }
 
     public override void Click() => Remove();

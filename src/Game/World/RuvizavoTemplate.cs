@@ -16,6 +16,10 @@ internal static class RuvizavoTemplate
     /// <summary>Where the labels start, above the tallest figure at the largest size.</summary>
     private const float LabelHeight = 2.4f;
 
+    /// <summary>World units: the camera stands about six behind the rancher, so a voice is loud only at its own pen.</summary>
+    public const float VoiceFullVolumeWithin = 7f;
+    public const float VoiceEarshot = 22f;
+
     private static readonly Color s_remove = new(0.9f, 0.3f, 0.3f);
     private static readonly Color s_coins = new(1f, 0.86f, 0.25f);
 
@@ -50,11 +54,22 @@ internal static class RuvizavoTemplate
         ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "creature_remove", "Remove", Vector2.Zero, new Vector2(260f, 64f), s_remove);
 
         var voice = root.AddComponent<RuvizavoVoicePlayer>();
-        voice.audioSource = root.AddComponent<AudioSource>();
+        voice.audioSource = VoiceSource(root);
         ruvizavo.voicePlayer = voice;
 
         ruvizavo.coinGenerator = CoinGenerator(root.Transform);
         return root;
+    }
+
+    /// <summary>Heard from where the brainrot stands: full next to it, fading out across a couple of pens, silent beyond.</summary>
+    private static AudioSource VoiceSource(GameObject root)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        source.MaxDistance = VoiceEarshot;
+        source.MinDistance = VoiceFullVolumeWithin;
+        return source;
     }
 
     private static CoinGenerator CoinGenerator(Transform root)

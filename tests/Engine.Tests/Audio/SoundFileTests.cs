@@ -145,26 +145,35 @@ public sealed class SoundFileTests
     }
 
     [Fact]
-    public void A_capture_device_records_the_mix_for_the_time_that_passed()
+    public void A_capture_device_records_the_mix_for_the_time_that_passed_and_measures_its_peak()
     {
         var path = Path.Combine(Path.GetTempPath(), "capture-" + Guid.NewGuid().ToString("N") + ".wav");
         try
         {
+            int latency;
+            float peak;
+            long clipped;
             using (var host = TestHost.Start(0.01f))
             {
                 var module = host.Runtime.GetModule<AudioModule>();
-                module.SetDevice(new WavCaptureAudioDevice(path, 8000));
+                var device = new WavCaptureAudioDevice(path, 8000);
+                module.SetDevice(device);
                 var source = AudioTestClips.NewSource(AudioTestClips.Constant(0.05f, 0.5f, rate: 8000));
                 source.Play();
                 host.Step(10);
+                latency = module.Output.LatencyFrames;
+                (peak, clipped) = (device.Peak, device.ClippedSamples);
             }
             var recorded = WavFile.Read(File.ReadAllBytes(path), "capture");
             Assert.Equal((2, 8000, 800), (recorded.Channels, recorded.Frequency, recorded.Samples));
             var samples = new float[recorded.Samples * 2];
             recorded.GetData(samples, 0);
-            Assert.Equal(0.5f, samples[0], 3);
-            Assert.Equal(0.5f, samples[2 * 399 + 1], 3);
-            Assert.Equal(0f, samples[2 * 400]);
+            // The master output lags the mix by the limiter's look-ahead.
+            Assert.Equal(0f, samples[2 * (latency - 1)]);
+            Assert.Equal(0.5f, samples[2 * latency], 3);
+            Assert.Equal(0.5f, samples[2 * (latency + 399) + 1], 3);
+            Assert.Equal(0f, samples[2 * (latency + 400)]);
+            Assert.Equal((0.5f, 0L), (peak, clipped));
         }
         finally
         {

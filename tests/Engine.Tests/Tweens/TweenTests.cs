@@ -124,16 +124,22 @@ public sealed class TweenTests
         Assert.Equal(new Vector3(3, 4, 0), button.Transform.LocalPosition);
     }
 
-    [Fact]
-    public void Integer_counter_counts_up_and_lands_on_the_target()
+    [Theory]
+    [InlineData(1000, 1050)]
+    [InlineData(0, 16_777_217)]
+    [InlineData(16_777_216, 16_777_217)]
+    [InlineData(1_000, 123_456_789)]
+    [InlineData(123_456_789, 123_456_788)]
+    [InlineData(int.MaxValue - 3, int.MaxValue)]
+    public void Integer_counter_counts_in_order_and_lands_exactly_on_the_target(int from, int to)
     {
         using var host = TestHost.Start(frameTime: 0.1f);
-        var shown = 1000;
+        var shown = from;
         var steps = new List<int>();
-        Tween.To(() => shown, v => { shown = v; steps.Add(v); }, 1050, 0.5f).WithEase(Ease.OutCubic);
+        Tween.To(() => shown, v => { shown = v; steps.Add(v); }, to, 0.5f).WithEase(Ease.OutCubic);
         host.Step(6);
-        Assert.Equal(1050, shown);
-        Assert.Equal(steps.Order(), steps);
+        Assert.Equal(to, shown);
+        Assert.Equal(to >= from ? steps.Order() : steps.OrderDescending(), steps);
         Assert.True(steps.Count >= 5);
     }
 

@@ -260,14 +260,24 @@ public sealed class CorralTests : IDisposable
     }
 
     [Fact]
-    public void A_display_corral_shows_a_brainrot_and_keeps_no_record()
+    public void A_display_corral_shows_a_brainrot_that_pays_nothing_has_no_button_and_keeps_no_record()
     {
         var display = Find("Display1");
-
         var brainrot = display.Brainrot!;
         Assert.NotEqual(RuvizavoModels.None, brainrot.GetRuvizavoModel());
         Assert.InRange(brainrot.modelObject!.LocalScale.X, Corral.MinSize, Corral.MaxSize);
-        Assert.False(brainrot.coinGenerator!.permanentCanvas!.GameObject.ActiveSelf);
+
+        var coins = Inventory.GetItemQuantity("Coins");
+        _host.RunFor(5f);
+        WalkTo(brainrot.Transform.Position + new Vector3(0f, 1f, 0f));
+        _host.RunFor(2f);
+        WalkTo(s_away);
+        _host.RunFor(5f);
+        WalkTo(brainrot.Transform.Position + new Vector3(0f, 1f, 0f));
+
+        Assert.Equal(coins, Inventory.GetItemQuantity("Coins"));
+        Assert.False(brainrot.coinGenerator!.GameObject.ActiveInHierarchy);
+        Assert.Null(brainrot.ShownButton);
         Assert.False(Records.CorralData.ContainsKey("Display1"));
         Assert.Empty(_analytics.Events);
     }

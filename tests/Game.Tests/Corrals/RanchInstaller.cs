@@ -3,6 +3,7 @@ using Game.Composition;
 using Game.Economy;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Sounds;
 
 namespace Game.Tests.Corrals;
 
@@ -39,6 +40,7 @@ internal sealed class RanchInstaller : Installer, ICoroutineRunner
         Container.Bind<IFactoryContainer, FactoryContainer>();
         Container.Bind<IInventoryService, InventoryService>();
         Container.Bind<ICorralDataService, CorralDataService>();
+        Container.Bind<IRuvizavoChorus, RuvizavoChorus>();
         Container.DeclareSignal<ClickInventoryObjectSignal>();
         Container.DeclareSignal<RemoveRuvizavoFormCorralSignal>();
         Container.DeclareSignal<UpdateInventorySignal>();

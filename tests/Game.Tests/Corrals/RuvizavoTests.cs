@@ -187,19 +187,37 @@ public sealed class RuvizavoTests : IDisposable
     }
 
     [Fact]
-    public void A_display_brainrot_hides_its_coin_labels_and_re_enabling_starts_from_zero()
+    public void A_hidden_coin_canvas_still_counts_and_re_enabling_starts_from_zero()
     {
         var ruvizavo = Spawn();
         ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Ramar, 1f));
-        ruvizavo.InitCoinGenerator(EggType.Epic, EggMutation.Normal, "Display1", hideCanvas: true);
+        ruvizavo.InitCoinGenerator(EggType.Epic, EggMutation.Normal, "Corral2", hideCanvas: true);
         var generator = ruvizavo.coinGenerator!;
         Assert.False(generator.permanentCanvas!.GameObject.ActiveSelf);
 
         _host.RunFor(2.01f);
-        Assert.True(generator.GeneratedCoins > 0f);
+        Assert.True(generator.GeneratedCoins > 0);
         generator.GameObject.SetActive(false);
         generator.GameObject.SetActive(true);
-        Assert.Equal(0f, generator.GeneratedCoins);
+        Assert.Equal(0, generator.GeneratedCoins);
+    }
+
+    [Fact]
+    public void Waiting_coins_past_sixteen_million_stay_exact_in_the_label_and_the_payment()
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        var generator = ruvizavo.coinGenerator!;
+        generator.GameObject.SetActive(true);
+        // 2^23 + 1 a second: after three seconds the sum is odd and past 2^24, where a float has no odd numbers.
+        generator.Init(8_388_609f, hideCanvas: false);
+        var coins = Inventory.GetItemQuantity("Coins");
+
+        _host.RunFor(3.5f);
+        Assert.Equal("$25165827", generator.GenerationCoinText!.Text);
+        _observer.Transform.Position = ruvizavo.Transform.Position;
+        _host.Step(2);
+        Assert.Equal(coins + 25_165_827, Inventory.GetItemQuantity("Coins"));
     }
 
     [Fact]

@@ -16,15 +16,6 @@ public sealed class SceneMusicTests
         public void Switch(SceneLoader.Scenes scene) => OnSwitchToScene?.Invoke(scene);
     }
 
-    private sealed class FixedConfigs : Game.Composition.IStaticDataService
-    {
-        public Game.Composition.PublicConfigsProvider? Configs { get; set; }
-
-        public void LoadConfigs()
-        {
-        }
-    }
-
     [Fact]
     public void Scene_music_fades_in_on_load_out_on_switch_and_the_master_volume_follows_ads()
     {
@@ -99,45 +90,5 @@ public sealed class SceneMusicTests
         Assert.Equal(6, heard.Count);
         Assert.Equal(["a", "b", "c"], heard.Take(3).Order());
         Assert.Equal(["a", "b", "c"], heard.Skip(3).Order());
-    }
-
-    [Fact]
-    public void Brainrots_speak_their_phrase_again_and_again_and_kinds_without_a_record_never()
-    {
-        using var sounds = SoundTestHost.Start(("garam", 0.2f));
-        var data = new FixedConfigs();
-        data.Configs = new Game.Composition.PublicConfigsProvider
-        {
-            RuvizavoAudioConfig = new RuvizavoAudioConfig
-            {
-                RuvizavosAudio = [new RuvizavoAudio { RuvizavoModels = Game.Economy.RuvizavoModels.Garam, PhraseClip = "garam", minDelay = 1f, maxDelay = 1f }],
-            },
-        };
-        var speaker = NewSpeaker(data, Game.Economy.RuvizavoModels.Garam);
-        var mute = NewSpeaker(data, Game.Economy.RuvizavoModels.Mateo);
-
-        var starts = 0;
-        var wasPlaying = false;
-        for (var frame = 0; frame < 175; frame++)
-        {
-            sounds.Host.Step();
-            var playing = speaker.audioSource!.IsPlaying;
-            if (playing && !wasPlaying)
-                starts++;
-            wasPlaying = playing;
-            Assert.False(mute.audioSource!.IsPlaying);
-        }
-        Assert.Equal(3, starts);
-        Assert.Null(mute.Phrase);
-    }
-
-    private static RuvizavoVoicePlayer NewSpeaker(Game.Composition.IStaticDataService data, Game.Economy.RuvizavoModels kind)
-    {
-        var brainrot = new GameObject(kind.ToString());
-        var player = brainrot.AddComponent<RuvizavoVoicePlayer>();
-        player.audioSource = brainrot.AddComponent<AudioSource>();
-        player.Construct(data);
-        player.Init(kind);
-        return player;
     }
 }

@@ -43,12 +43,15 @@ public sealed class CurrencyDisplayTests : IDisposable
         Assert.Equal("1050", _label.Text);
     }
 
-    [Fact]
-    public void Large_balances_are_never_shortened()
+    [Theory]
+    [InlineData(2_500_000)]
+    [InlineData(16_777_217)]
+    [InlineData(123_456_789)]
+    public void Large_balances_end_on_the_exact_number_never_shortened(int balance)
     {
-        _rig.Inventory.AddItem(EconomyConfigValidator.CoinsId, 2_499_000);
+        _rig.Inventory.AddItem(EconomyConfigValidator.CoinsId, balance - 1000);
         _rig.Host.RunFor(0.6f);
-        Assert.Equal("2500000", _label.Text);
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), _label.Text);
     }
 
     [Fact]
