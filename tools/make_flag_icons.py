@@ -8,7 +8,7 @@ Needs only the Python standard library.
 import math
 import os
 
-from png_canvas import render, write_png
+from pngdraw import render_png, write_png
 
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "Resources", "Sprites", "Flags")
 WIDTH, HEIGHT = 96, 64
@@ -66,7 +66,7 @@ def framed(flag):
 def main():
     os.makedirs(OUT, exist_ok=True)
     for language, flag in FLAGS.items():
-        write_png(os.path.join(OUT, language + ".png"), render(framed(flag), WIDTH, HEIGHT))
+        write_png(os.path.join(OUT, language + ".png"), render_png(framed(flag), WIDTH, HEIGHT))
 
 
 if __name__ == "__main__":

@@ -8,15 +8,11 @@ import json
 import math
 import os
 
-from png_canvas import render as render_shader, write_png
+from pngdraw import render_png, write_png
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "Resources")
 OUT = os.path.join(ROOT, "Sprites", "Icons")
 SIZE = 64
-
-
-def render(shade):
-    return render_shader(shade, SIZE)
 
 
 def scale(c, k):
@@ -76,12 +72,12 @@ def main():
     types = {e["EggType"]: e["Color"] for e in colours["TypeColors"]}
     mutations = {e["EggMutation"]: e["Color"] for e in colours["MutationColors"]}
     os.makedirs(OUT, exist_ok=True)
-    write_png(os.path.join(OUT, "Coins.png"), render(coin_shader))
+    write_png(os.path.join(OUT, "Coins.png"), render_png(coin_shader, SIZE))
     for type_name, tc in types.items():
         for mutation_name, mc in mutations.items():
             body = (tc["R"], tc["G"], tc["B"])
             mark = (mc["R"], mc["G"], mc["B"])
-            write_png(os.path.join(OUT, f"Egg{type_name}{mutation_name}.png"), render(egg_shader(body, mark, mutation_name)))
+            write_png(os.path.join(OUT, f"Egg{type_name}{mutation_name}.png"), render_png(egg_shader(body, mark, mutation_name), SIZE))
 
 
 if __name__ == "__main__":

@@ -9,4 +9,6 @@ public enum AnimatedProperty
     Rotation,
     /// <summary>A factor per axis on the rest local scale.</summary>
     Scale,
+    /// <summary>A factor (x) on the rest alpha of the part's canvas group, for fading a UI branch.</summary>
+    Alpha,
 }

@@ -15,6 +15,10 @@ public sealed partial class Animator
     private Quaternion[] _restRotations = [];
     [NonCopied]
     private Vector3[] _restScales = [];
+    [NonCopied]
+    private UI.CanvasGroup?[] _groups = [];
+    [NonCopied]
+    private float[] _restAlphas = [];
     // Per state, the slot of each channel of its clip (-1 when the part was not found).
     [NonCopied]
     private int[][] _channelSlots = [];
@@ -64,11 +68,20 @@ public sealed partial class Animator
         _restPositions = new Vector3[parts.Count];
         _restRotations = new Quaternion[parts.Count];
         _restScales = new Vector3[parts.Count];
+        _groups = new UI.CanvasGroup?[parts.Count];
+        _restAlphas = new float[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         {
             _restPositions[i] = parts[i]!.LocalPosition;
             _restRotations[i] = parts[i]!.LocalRotation;
             _restScales[i] = parts[i]!.LocalScale;
+            if (properties[i] == AnimatedProperty.Alpha)
+            {
+                _groups[i] = parts[i]!.GameObject.GetComponent<UI.CanvasGroup>();
+                if (_groups[i] is null)
+                    Log.Warning($"Animator {Name}: {parts[i]!.GameObject.Name} has no canvas group to fade.", this);
+                _restAlphas[i] = _groups[i]?.Alpha ?? 1f;
+            }
         }
         _pose = new Vector3[parts.Count];
         _blendFrom = new Vector3[parts.Count];
@@ -140,6 +153,10 @@ public sealed partial class Animator
             case AnimatedProperty.Rotation:
                 part.LocalRotation = _restRotations[slot] * QuaternionEx.Euler(value);
                 break;
+            case AnimatedProperty.Alpha:
+                if (_groups[slot] is { } group)
+                    group.Alpha = _restAlphas[slot] * value.X;
+                break;
             default:
                 part.LocalScale = _restScales[slot] * value;
                 break;
@@ -155,5 +172,6 @@ public sealed partial class Animator
         _state = -1;
     }
 
-    private static Vector3 Identity(AnimatedProperty property) => property == AnimatedProperty.Scale ? Vector3.One : Vector3.Zero;
+    private static Vector3 Identity(AnimatedProperty property) =>
+        property is AnimatedProperty.Scale or AnimatedProperty.Alpha ? Vector3.One : Vector3.Zero;
 }

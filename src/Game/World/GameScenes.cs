@@ -12,6 +12,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         Resources.RegisterTemplate(ServiceFade.TemplatePath, FadeScreenTemplate.Build);
+        Resources.RegisterTemplate(WarningPanel.TemplatePath, WarningPanelTemplate.Build);
+        Resources.RegisterTemplate(ServiceMessage.TemplatePath, ServiceMessageTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);

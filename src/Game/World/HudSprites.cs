@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.World;
 
-/// <summary>The sprites the HUD and the settings panel draw that the engine does not make: switch faces, the ray burst and a cross.</summary>
+/// <summary>The sprites the HUD and the panels draw that the engine does not make: switch faces, the ray burst, a cross and a progress ring.</summary>
 internal static class HudSprites
 {
     private static readonly Color s_on = Color.FromBytes(88, 196, 96);
@@ -14,6 +14,7 @@ internal static class HudSprites
     private static readonly Lazy<Sprite> s_switchOff = new(() => Switch("SwitchOff", s_off, knobRight: false));
     private static readonly Lazy<Sprite> s_rays = new(Rays);
     private static readonly Lazy<Sprite> s_cross = new(Cross);
+    private static readonly Lazy<Sprite> s_progressRing = new(ProgressRing);
 
     public static Sprite SwitchOn => s_switchOn.Value;
 
@@ -23,6 +24,9 @@ internal static class HudSprites
     public static Sprite RayBurst => s_rays.Value;
 
     public static Sprite CrossMark => s_cross.Value;
+
+    /// <summary>A plain thick ring, for progress shown by filling it.</summary>
+    public static Sprite ProgressRingSprite => s_progressRing.Value;
 
     private static Sprite Switch(string name, Color track, bool knobRight)
     {
@@ -69,6 +73,14 @@ internal static class HudSprites
             var q = new Vector2(MathF.Abs(Vector2.Dot(p, along)), MathF.Abs(Vector2.Dot(p, across)));
             return Box(q, new Vector2(34f, 7f)) - 2f;
         }
+    }
+
+    private static Sprite ProgressRing()
+    {
+        const int size = 128;
+        var pixels = new byte[size * size * 4];
+        Paint(pixels, size, size, p => MathF.Abs(p.Length() - 52f) - 10f, Color.White);
+        return new Sprite("ProgressRing", size, size, pixels);
     }
 
     private static float Capsule(Vector2 p, Vector2 half)

@@ -45,6 +45,12 @@ public abstract class AgentObject<T> : Behaviour where T : AgentObject<T>, new()
 
     public static implicit operator bool(AgentObject<T>? agent) => EngineObject.IsAlive(agent);
 
+    /// <summary>Lets the next T component become the instance; the current one lives on unaffected.</summary>
+    protected static void ForgetAgent() => s_agent.Clear();
+
+    /// <summary>Makes this component the instance in place of the current one.</summary>
+    protected void BecomeAgent() => s_agent = new RunBound<T>((T)this);
+
     /// <summary>Runs on the instance only, after it has become <see cref="Instance"/>.</summary>
     protected virtual void OnAgentAwake()
     {

@@ -46,6 +46,13 @@ public static class LocalizationManager
         return defValue;
     }
 
+    /// <summary>
+    /// The table's text, or <paramref name="builtIn"/> while no table is loaded (service texts shown
+    /// during the first scene change, which loads the table, or before it), without the early-lookup error.
+    /// </summary>
+    public static string GetStringOrBuiltIn(string key, string builtIn) =>
+        localization_text is null ? builtIn : GetString(key, builtIn);
+
     public static AudioClip? GetSound(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Zarn.Core;
 using Zarn.Localization;
 using Zarn.UI;
@@ -26,13 +27,10 @@ public abstract partial class SceneLoaderBase
 
         // A loadable whose routine failed stays not done; it is run once, never again by this routine.
         private readonly HashSet<ILoadable> _started = new(ReferenceEqualityComparer.Instance);
-        private bool _showsMessage;
 
         public LoadResources()
         {
-            var builtIn = CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage;
-            // The first change loads the text table itself; until it is there the built-in texts serve.
-            loading_message = LocalizationManager.localization_text is null ? builtIn : LocalizationManager.GetString(MessageKey, builtIn);
+            loading_message = LocalizationManager.GetStringOrBuiltIn(MessageKey, CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage);
             ZarnDebug.SceneLoader.Log("Load resources for scene count: " + s_loadables.Count);
         }
 
@@ -48,11 +46,14 @@ public abstract partial class SceneLoaderBase
 
         public object? Current { get; private set; }
 
+        /// <summary>The service message this routine shows, or null.</summary>
+        public ServiceMessage? service_mes { get; private set; }
+
         public bool MoveNext()
         {
             if (continueLoad && StartNext())
                 return true;
-            if (_showsMessage)
+            if (service_mes is not null)
                 HideMessage();
             s_loadables.Clear();
             ZarnDebug.SceneLoader.Log("Load resources for scene done!");
@@ -139,18 +140,18 @@ public abstract partial class SceneLoaderBase
         {
             if (string.IsNullOrEmpty(progressBytes))
             {
-                if (_showsMessage)
+                if (service_mes is not null)
                     HideMessage();
                 return;
             }
-            _showsMessage = true;
-            ServiceMessageLine.Show(progressBytes + loading_message);
+            service_mes ??= ServiceMessage.Show(loading_message).SetPosition(TextAnchor.LowerCenter).SetAlligment(TextAnchor.UpperRight);
+            service_mes.SetMessage(progressBytes + loading_message);
         }
 
         private void HideMessage()
         {
-            _showsMessage = false;
-            ServiceMessageLine.Hide();
+            service_mes = null;
+            ServiceMessage.Hide();
         }
     }
 }

@@ -261,6 +261,8 @@ public abstract class TransitionHandler
         if (operation is null)
         {
             ZarnDebug.SceneLoader.Error("First scene " + target_scene + " are not found.");
+            // The screen stays covered: the player is told above the fade that nothing can load.
+            WarningPanel.ShowNoConnection(layer_above_fade: true, isOrderedView: true);
             return null;
         }
         operation.AllowSceneActivation = allow_done_transition;

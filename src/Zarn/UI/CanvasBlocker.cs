@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Zarn.UI;
 
 /// <summary>A blocking overlay: reports when it is shown or hidden and when it is tapped.</summary>
-public sealed class CanvasBlocker : Behaviour, IPointerClickHandler
+public class CanvasBlocker : Behaviour, IPointerClickHandler
 {
     public delegate void Callback(bool locked);
 

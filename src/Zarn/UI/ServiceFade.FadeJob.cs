@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.UI;
 
-public sealed partial class ServiceFade
+public partial class ServiceFade
 {
     /// <summary>Moves the cover's opacity to its target at constant speed on real time; then calls back once.</summary>
     public sealed class FadeJob : FadeRoutine

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Zarn.UI;
 
-public sealed partial class ServiceFade
+public partial class ServiceFade
 {
     /// <summary>
     /// Moves the filling image to its target in half the duration (at most 0.02 of fill a frame),

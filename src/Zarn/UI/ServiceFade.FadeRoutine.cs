@@ -4,7 +4,7 @@ using Zarn.Core;
 
 namespace Zarn.UI;
 
-public sealed partial class ServiceFade
+public partial class ServiceFade
 {
     /// <summary>A running fade: stepped once a frame on the persistent runner, calling back exactly once.</summary>
     public abstract class FadeRoutine : IEnumerator

@@ -11,7 +11,7 @@ namespace Zarn.UI;
 /// children are the loading elements, the first of them the filling image. Without the template
 /// every fade only notifies the receivers and calls back at once. Main thread only.
 /// </summary>
-public sealed partial class ServiceFade : AgentObject<ServiceFade>
+public partial class ServiceFade : AgentObject<ServiceFade>
 {
     public const string TemplatePath = "FadeScreen";
     private const float CoveringAbove = 0.9f;

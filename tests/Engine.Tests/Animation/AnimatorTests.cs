@@ -178,4 +178,31 @@ public sealed class AnimatorTests
         var error = Assert.Throws<InvalidOperationException>(() => animator.SetTrigger("Open"));
         Assert.Contains("Opne", error.Message);
     }
+
+    [Fact]
+    public void An_alpha_channel_fades_the_parts_canvas_group_from_its_rest_alpha_and_back()
+    {
+        using var host = TestHost.Start(frameTime: 0.02f);
+        var root = Engine.UI.RectTransform.Create("Panel");
+        var group = root.GameObject.AddComponent<Engine.UI.CanvasGroup>();
+        group.Alpha = 0.8f;
+        var fade = new AnimationClip("Hide", 0.2f, loop: false).Animate("", AnimatedProperty.Alpha, MotionCurves.Keys((0f, Vector3.One), (0.2f, Vector3.Zero)));
+        var controller = new AnimatorController("Panel").AddParameter("Hide", AnimatorParameterType.Trigger);
+        controller.AddState("Shown");
+        controller.AddState("Hide", fade);
+        controller.AddAnyStateTransition("Hide").When("Hide").BlendingFor(0f);
+        var animator = root.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        host.Step();
+        Assert.Equal(0.8f, group.Alpha);
+
+        animator.SetTrigger("Hide");
+        host.Step(5);
+        Assert.InRange(group.Alpha, 0.2f, 0.6f);
+        host.Step(8);
+        Assert.Equal(0f, group.Alpha, 3);
+
+        animator.Controller = null;
+        Assert.Equal(0.8f, group.Alpha, 3);
+    }
 }

@@ -100,6 +100,6 @@ internal sealed partial class TextKeyUsage
             _keys.TryAdd(key, where);
     }
 
-    [GeneratedRegex("""(?:GetString|Localize)\(\s*"((?:[^"\\]|\\.)+)"\s*[,)]""")]
+    [GeneratedRegex("""(?:LocalizationManager\.GetString(?:OrBuiltIn)?|\.Localize)\(\s*"((?:[^"\\]|\\.)+)"\s*[,)]""")]
     private static partial Regex LiteralLookup();
 }

@@ -27,6 +27,7 @@ internal sealed class SceneHost : IDisposable
     public static SceneHost Start(string firstScene = "MainMenu", Action<Scene>? buildGameScene = null)
     {
         TestFadeScreen.Register();
+        TestServicePanels.Register();
         var log = Engine.Log.Capture();
         var host = new HeadlessHost(new RuntimeOptions(), FrameTime);
         host.Scenes.Register(firstScene, _ => { });

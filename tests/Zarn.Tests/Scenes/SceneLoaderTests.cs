@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Zarn.Tests.Scenes;
 
@@ -170,6 +171,25 @@ public sealed class SceneLoaderTests
 
         Assert.Equal("MainMenu", scenes.ActiveScene);
         Assert.Equal("MainMenu", handler.target_scene);
+    }
+
+    [Fact]
+    public void Without_the_target_and_the_first_scene_the_no_connection_panel_shows_above_the_covered_screen()
+    {
+        using var resources = new ResourceFolder(("ProjectSettings", "{ \"first_scene_name\": \"Nowhere\" }"));
+        using var scenes = SceneHost.Start("GameScene");
+
+        SceneLoaderBase.SwitchToScene("Level2", -1f);
+        scenes.Host.RunFor(2f);
+
+        Assert.True(scenes.Log.Contains(LogLevel.Error, "Zarn SceneLoader ► First scene Nowhere are not found."));
+        Assert.True(SceneLoaderBase.IsLoadingLevel(), "the change stays running");
+        Assert.Equal(1f, ServiceFade.Instance!.fade_group!.Alpha);
+        var panel = WarningPanel.Instance!;
+        Assert.True(panel.image!.GameObject.ActiveInHierarchy);
+        // Above the fade: after it among the service canvas's children, and not an ordered view.
+        Assert.True(panel.Transform.GetSiblingIndex() > ServiceFade.Instance.Transform.GetSiblingIndex());
+        Assert.Null(OrderedViewsManager.topNode);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class SceneWidgetTests
             {
                 _progress = i / 4f;
                 yield return null;
-                MessageSeen ??= ServiceMessageLine.Text;
+                MessageSeen ??= ServiceMessage.ShownText;
             }
         }
     }
@@ -161,7 +161,7 @@ public sealed class SceneWidgetTests
         scenes.SwitchAndFinish("GameScene");
 
         Assert.Equal("0.75/3 Kb Please wait, the update is downloading.", download.MessageSeen);
-        Assert.Null(ServiceMessageLine.Text);
+        Assert.Null(ServiceMessage.ShownText);
     }
 
     [Fact]
