@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Composition;
+using Game.Sounds;
 using Zarn.Localization;
 
 namespace Game.Characters;
@@ -82,12 +83,14 @@ public sealed class TutorialArrow : Behaviour
                 corralArrow?.SetActive(false);
                 checkPoint?.SetTarget(eggConveyer);
                 SetLabel(eggKey, egg);
+                BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialBuyEgg);
                 break;
             case 1:
                 eggArrow?.SetActive(false);
                 corralArrow?.SetActive(true);
                 checkPoint?.SetTarget(corralPlace);
                 SetLabel(corralKey, corral);
+                BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialPlaceEgg);
                 break;
         }
     }
@@ -101,7 +104,11 @@ public sealed class TutorialArrow : Behaviour
         ApplyStage(1);
     }
 
-    private void SetText(ClickInventoryObjectSignal signal) => SetLabel(eggTimerKey, eggTimer);
+    private void SetText(ClickInventoryObjectSignal signal)
+    {
+        SetLabel(eggTimerKey, eggTimer);
+        BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialWait);
+    }
 
     private void CompleteStage2(OpenEggSignal signal)
     {
@@ -109,6 +116,7 @@ public sealed class TutorialArrow : Behaviour
             return;
         Prefs.SetInt(TutorialStageKey, 2);
         Prefs.Save();
+        BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialDone);
         buttonBlock?.SetActive(true);
         GameObject.SetActive(false);
         eggArrow?.SetActive(false);

@@ -5,6 +5,7 @@ using Game.Characters;
 using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.Sounds;
 using Game.UI;
 using Zarn.Localization;
 
@@ -123,6 +124,7 @@ public sealed class Corral : ObservedObject
         if (Data.Buy(id))
         {
             openAnim?.SetTrigger(OpenTrigger);
+            BasicDictor.SayPhrase(AnnouncerSoundNames.CorralUnlocked);
             _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
         }
         else if (button is not null && !_shake.IsActive)
