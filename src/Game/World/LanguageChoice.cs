@@ -136,7 +136,6 @@ internal static class LanguageChoice
         name.Alignment = TextAnchor.MiddleLeft;
         name.Color = s_ink;
         name.WrapWords = false;
-        name.AutoSize = true;
         return name;
     }
 }

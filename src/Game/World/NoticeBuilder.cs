@@ -21,9 +21,8 @@ internal static class NoticeBuilder
         var top = new Vector2(0.5f, 1f);
         var back = UiParts.Image(canvas, "Back", s_backing, Sprites.RoundedRect);
         back.Rect.Place(top, top, new Vector2(0f, -150f), new Vector2(1500f, 110f));
-        var label = UiParts.Label(back.Rect, "Text", "Another copy of Ruvizavo Ranch is running with this save folder: this copy will not save.",
+        UiParts.Label(back.Rect, "Text", "Another copy of Ruvizavo Ranch is running with this save folder: this copy will not save.",
             UiParts.Centre, Vector2.Zero, new Vector2(1440f, 96f), 34f).Localize("notice_second_copy");
-        label.AutoSize = true;
         canvas.GameObject.AddComponent<SecondCopyNotice>();
     }
 }
