@@ -46,10 +46,10 @@ public sealed class LogTests
             using (var first = new FileLogSink(path))
                 first.Write(new LogEntry(LogLevel.Info, "first run", null, null, DateTime.UtcNow));
             using (var second = new FileLogSink(path))
-                second.Write(new LogEntry(LogLevel.Error, "<color=#FF0000>second</color> run", null, null, DateTime.UtcNow));
+                second.Write(new LogEntry(LogLevel.Error, "<color=#FF0000>second</color> run", null, null, new DateTime(2031, 2, 3, 4, 5, 6, 789, DateTimeKind.Utc)));
             Assert.Contains("first run", File.ReadAllText(path + ".prev"));
             var text = File.ReadAllText(path);
-            Assert.Contains("second run", text);
+            Assert.Equal("2031-02-03 04:05:06.789Z Error     second run" + Environment.NewLine, text);
             Assert.DoesNotContain("first run", text);
         }
         finally

@@ -116,23 +116,65 @@ public sealed class SafeEventTests
         Assert.Equal("SafeEvent InvalidOperationException - boom", Assert.Single(log.Entries).Exception!.Message);
     }
 
+    /// <summary>While it runs, handler "b" unsubscribes the named handlers (and fails when asked to).</summary>
+    public static TheoryData<string, string, bool, string[], string[]> Unsubscriptions() => new()
+    {
+        { "the next", "c", false, ["a", "b", "d"], ["a", "b", "d"] },
+        { "itself", "b", false, ["a", "b", "c", "d"], ["a", "c", "d"] },
+        { "itself and the next", "b c", false, ["a", "b", "d"], ["a", "d"] },
+        { "itself and the last", "b d", false, ["a", "b", "c"], ["a", "c"] },
+        { "the one before", "a", false, ["a", "b", "c", "d"], ["b", "c", "d"] },
+        { "everyone", "a b c d", false, ["a", "b"], [] },
+        { "itself and the next, then fails", "b c", true, ["a", "b", "d"], ["a", "d"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unsubscriptions))]
+    public void A_handler_that_unsubscribes_handlers_leaves_every_other_one_running(string situation, string removed, bool fails, string[] firstCall, string[] secondCall)
+    {
+        using var log = Log.Capture();
+        var calls = new List<string>();
+        var safeEvent = new SafeEvent<Action>();
+        var handlers = new Dictionary<string, Action>();
+        foreach (var name in new[] { "a", "b", "c", "d" })
+        {
+            handlers[name] = name != "b"
+                ? () => calls.Add(name)
+                : () =>
+                {
+                    calls.Add("b");
+                    foreach (var gone in removed.Split(' '))
+                        safeEvent -= handlers[gone];
+                    if (fails)
+                        throw new InvalidOperationException("boom");
+                };
+            safeEvent += handlers[name];
+        }
+
+        safeEvent.Invoke();
+        Assert.True(firstCall.SequenceEqual(calls), $"{situation}: the first call ran {string.Join(" ", calls)}");
+        calls.Clear();
+        safeEvent.Invoke();
+
+        Assert.True(secondCall.SequenceEqual(calls), $"{situation}: the second call ran {string.Join(" ", calls)}");
+    }
+
     [Fact]
-    public void Handler_that_unsubscribes_the_next_one_does_not_stop_the_rest()
+    public void A_handler_added_during_a_call_runs_from_the_next_call_on()
     {
         var calls = new List<string>();
         var safeEvent = new SafeEvent<Action>();
-        Action second = () => calls.Add("second");
+        Action late = () => calls.Add("late");
         safeEvent += () =>
         {
             calls.Add("first");
-            safeEvent -= second;
+            safeEvent += late;
         };
-        safeEvent += second;
-        safeEvent += () => calls.Add("third");
 
         safeEvent.Invoke();
+        safeEvent.Invoke();
 
-        Assert.Equal(["first", "third"], calls);
+        Assert.Equal(["first", "first", "late"], calls);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Appends plain lines to a file; the previous run's file is kept as ".prev". Lines are flushed at
-/// once so a crash keeps them.
+/// Appends plain lines to a file, each stamped with its UTC date and time; the previous run's file is
+/// kept as ".prev". Lines are flushed at once so a crash keeps them.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        var line = $"{entry.TimeUtc:HH:mm:ss.fff} {entry.Level,-9} {RichText.Strip(entry.FullText)}";
+        var line = $"{entry.TimeUtc:yyyy-MM-dd HH:mm:ss.fff}Z {entry.Level,-9} {RichText.Strip(entry.FullText)}";
         lock (_lock)
             _writer.WriteLine(line);
     }

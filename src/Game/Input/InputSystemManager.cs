@@ -19,6 +19,9 @@ public sealed class InputSystemManager : Behaviour
 
     private const string ChangedFormat = "Input system changed to: {0}";
 
+    /// <summary>How long a kind must stay before a change to it is logged: under mixed input the kind changes several times a frame.</summary>
+    public const float LogSettleSeconds = 0.5f;
+
     // Made once: the kind can change several times a frame while devices take turns.
     private static readonly Dictionary<InputSystemType, string> s_changedMessages =
         Enum.GetValues<InputSystemType>().ToDictionary(type => type, type => string.Format(ChangedFormat, type));
@@ -28,6 +31,9 @@ public sealed class InputSystemManager : Behaviour
     public static event Action<InputSystemType>? OnInputSystemChanged;
 
     public static InputSystemType CurrentInputSystemType { get; private set; }
+
+    private static InputSystemType s_loggedType;
+    private static float s_typeSince = float.NegativeInfinity;
 
     /// <summary>The combined camera input handed out last.</summary>
     public static IInputHandler? InputSystemHandler { get; private set; }
@@ -51,14 +57,21 @@ public sealed class InputSystemManager : Behaviour
         return handler;
     }
 
+    /// <summary>
+    /// Takes effect at once. The log line is written at once when the kind it replaces had settled,
+    /// otherwise once the new kind has lasted <see cref="LogSettleSeconds"/> (checked each frame).
+    /// </summary>
     public static void ChangeCurrentInputSystem(InputSystemType inputSystemType)
     {
         if (inputSystemType == CurrentInputSystemType)
             return;
+        var replacedSettled = HasSettled();
         CurrentInputSystemType = inputSystemType;
+        s_typeSince = Time.UnscaledTime;
         OnInputSystemChanged?.Invoke(inputSystemType);
         s_onInputSystemChanged?.Invoke();
-        Log.Info(s_changedMessages.TryGetValue(inputSystemType, out var message) ? message : string.Format(ChangedFormat, inputSystemType));
+        if (replacedSettled)
+            LogCurrentType();
     }
 
     /// <summary>Forgets the class-wide state; a new game session starts from <see cref="InputSystemType.None"/>.</summary>
@@ -66,6 +79,29 @@ public sealed class InputSystemManager : Behaviour
     {
         CurrentInputSystemType = InputSystemType.None;
         InputSystemHandler = null;
+        s_loggedType = InputSystemType.None;
+        s_typeSince = float.NegativeInfinity;
+    }
+
+    protected override void Update()
+    {
+        if (CurrentInputSystemType != s_loggedType && HasSettled())
+            LogCurrentType();
+    }
+
+    // A clock behind the kind's start belongs to a new run: the kind from before has long settled.
+    private static bool HasSettled()
+    {
+        var lasted = Time.UnscaledTime - s_typeSince;
+        return lasted >= LogSettleSeconds || lasted < 0f;
+    }
+
+    private static void LogCurrentType()
+    {
+        if (CurrentInputSystemType == s_loggedType)
+            return;
+        s_loggedType = CurrentInputSystemType;
+        Log.Info(s_changedMessages.TryGetValue(s_loggedType, out var message) ? message : string.Format(ChangedFormat, s_loggedType));
     }
 
     protected override void OnEnable()

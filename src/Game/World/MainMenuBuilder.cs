@@ -35,8 +35,9 @@ internal static class MainMenuBuilder
         background.Type = ImageType.Sliced;
         background.Color = s_buttonColour;
         play.GameObject.AddComponent<Button>().TargetGraphic = background;
-        play.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.GameScene;
+        play.GameObject.AddComponent<TitlePlayButton>();
         var playText = UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f);
+        playText.RaycastTarget = false;
         playText.GameObject.AddComponent<LanguageText>().alias = LanguageText.AliasNames.play_btn;
 
         var bar = RectTransform.Create("Loading", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 18f));

@@ -18,6 +18,9 @@ public static class AnalyticsFirebase
     /// <summary>The remote integer that sets the sampling factor; the first letter is the Cyrillic Es (U+0421).</summary>
     public const string ScreenViewFactorKey = "\u0421uttingScreenViewEvent";
 
+    /// <summary>The same key typed with a Latin C, read when the configuration has no value under the proper key.</summary>
+    public const string ScreenViewFactorLatinKey = "CuttingScreenViewEvent";
+
     public const string ScreenClass = "game.scene";
 
     private static readonly string s_logScreen = nameof(AnalyticsEvents.LogScreen);
@@ -43,7 +46,7 @@ public static class AnalyticsFirebase
     /// <summary>About one run in <c>factor</c> reports screen views; a factor of 1 or less, every run.</summary>
     public static void RefreshCollectScreenViewEvent()
     {
-        var factor = RemoteConfig.GetInt(ScreenViewFactorKey, screenViewReduceFactor);
+        var factor = RemoteConfig.GetInt(ScreenViewFactorKey, RemoteConfig.GetInt(ScreenViewFactorLatinKey, screenViewReduceFactor));
         collectScreenView = factor <= 1 || GameRandom.Range(0, factor) == 0;
     }
 

@@ -29,50 +29,56 @@ public static partial class AnalyticsManager
         remove => s_onLogEvent -= value;
     }
 
-    /// <summary>The central operation: checks the name, then hands the event to every subscriber.</summary>
-    public static void Log(string event_name, Dictionary<string, object?>? fields)
+    /// <summary>
+    /// The central operation: checks the name, then hands the event to every subscriber. True when the
+    /// event went somewhere: the platform has an analytics client and a subscriber took the event.
+    /// </summary>
+    public static bool Log(string event_name, Dictionary<string, object?>? fields)
     {
         EnsureSceneHook();
         if (string.IsNullOrEmpty(event_name) || event_name.Length > event_name_limit)
         {
             ZarnDebug.Analytics.Error($"Invalid parameter name: Param names can be 1..{event_name_limit} characters long!");
-            return;
+            return false;
         }
         if (PlatformServices.AnalyticsClient is null || s_onLogEvent is not { } subscribers)
-            return;
+            return false;
+        var delivered = false;
         foreach (var subscriber in subscribers.GetInvocationList())
         {
             try
             {
                 ((EventHandler)subscriber)(event_name, fields);
+                delivered = true;
             }
             catch (Exception e)
             {
                 ZarnDebug.Analytics.Exception("Log Event", e);
             }
         }
+        return delivered;
     }
 
-    public static void Log(AnalyticsEvents event_name, Dictionary<string, object?>? fields) => Log(event_name.ToString(), fields);
+    public static bool Log(AnalyticsEvents event_name, Dictionary<string, object?>? fields) => Log(event_name.ToString(), fields);
 
     /// <summary>Sends the event with the one field "message", or without fields when <paramref name="value"/> is empty.</summary>
-    public static void Log(string event_name, string? value) =>
+    public static bool Log(string event_name, string? value) =>
         Log(event_name, string.IsNullOrEmpty(value) ? null : new Dictionary<string, object?> { [default_field_name] = value });
 
-    public static void Log(AnalyticsEvents event_name, string? value) => Log(event_name.ToString(), value);
+    public static bool Log(AnalyticsEvents event_name, string? value) => Log(event_name.ToString(), value);
 
-    public static void Log(string event_name, string field_name, object? value) =>
+    public static bool Log(string event_name, string field_name, object? value) =>
         Log(event_name, new Dictionary<string, object?> { [field_name] = value });
 
-    public static void Log(AnalyticsEvents event_name, string field_name, object? value) => Log(event_name.ToString(), field_name, value);
+    public static bool Log(AnalyticsEvents event_name, string field_name, object? value) => Log(event_name.ToString(), field_name, value);
 
     /// <summary>Sends the event with the fields parsed from <paramref name="message"/>; without a message, with none.</summary>
-    public static void LogEvent(string event_name, string? message = null) =>
+    public static bool LogEvent(string event_name, string? message = null) =>
         Log(event_name, string.IsNullOrEmpty(message) ? null : ConvertStringToFieldss(message));
 
-    public static void LogEvent(AnalyticsEvents event_name, string? message = null) => LogEvent(event_name.ToString(), message);
+    public static bool LogEvent(AnalyticsEvents event_name, string? message = null) => LogEvent(event_name.ToString(), message);
 
-    public static void LogStartApplication() => Log(AnalyticsEvents.StartApplication, (Dictionary<string, object?>?)null);
+    public static bool LogStartApplication() => Log(AnalyticsEvents.StartApplication, (Dictionary<string, object?>?)null);
 
     [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()

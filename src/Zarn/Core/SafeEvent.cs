@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Engine;
 
@@ -50,22 +51,37 @@ public sealed class SafeEvent<T> where T : Delegate
 
     public static implicit operator bool(SafeEvent<T>? safeEvent) => safeEvent is { Count: > 0 };
 
-    /// <summary>Calls every handler in order; a handler that fails is logged and removed.</summary>
+    /// <summary>
+    /// Calls, in order, every handler subscribed when the call began that is still subscribed when its
+    /// turn comes; a handler that fails is logged and removed. Handlers added meanwhile wait for the next call.
+    /// </summary>
     public void Invoke(params object?[]? args)
     {
-        args = OneNullArgumentWhenMeant(args);
         var list = _invocationList;
-        var node = list.First;
-        while (node is not null)
+        var count = list.Count;
+        if (count == 0)
+            return;
+        args = OneNullArgumentWhenMeant(args);
+        // Taken first: a handler may unsubscribe itself and others, so the list cannot be walked as it changes.
+        var nodes = ArrayPool<LinkedListNode<T>>.Shared.Rent(count);
+        try
         {
-            var next = node.Next;
-            var succeeded = TryCall(node.Value, args, "SafeEvent remove with TargetInvocationException: ");
-            // A handler may have unsubscribed the one after it; go on from where the list now stands.
-            if (next is { List: null })
-                next = node.List == list ? node.Next : null;
-            if (!succeeded && node.List == list)
-                list.Remove(node);
-            node = next;
+            var taken = list.First!;
+            for (var i = 0; i < count; i++, taken = taken.Next!)
+                nodes[i] = taken;
+            for (var i = 0; i < count; i++)
+            {
+                var node = nodes[i];
+                if (node.List != list)
+                    continue;
+                if (!TryCall(node.Value, args, "SafeEvent remove with TargetInvocationException: ") && node.List == list)
+                    list.Remove(node);
+            }
+        }
+        finally
+        {
+            Array.Clear(nodes, 0, count);
+            ArrayPool<LinkedListNode<T>>.Shared.Return(nodes);
         }
     }
 

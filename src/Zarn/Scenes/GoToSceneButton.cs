@@ -1,9 +1,13 @@
 using Engine.UI;
+using Zarn.Core;
 using Zarn.UI;
 
 namespace Zarn.Scenes;
 
-/// <summary>A click switches to a scene: <see cref="safeTarget"/> when set, otherwise <see cref="target"/>.</summary>
+/// <summary>
+/// A click switches to a scene: <see cref="safeTarget"/> when set, otherwise <see cref="target"/>.
+/// A click while a change runs does nothing: the loader runs one change at a time.
+/// </summary>
 public sealed class GoToSceneButton : PointerClickBase
 {
     public SceneLoader.Scenes target = SceneLoader.Scenes.MainMenu;
@@ -15,6 +19,11 @@ public sealed class GoToSceneButton : PointerClickBase
 
     public override void Click(PointerEventData eventData)
     {
+        if (SceneLoaderBase.IsLoadingLevel())
+        {
+            ZarnDebug.SceneLoader.Log("A scene button was pressed during a scene change; the press is ignored.");
+            return;
+        }
         if (resetGameMode)
             AnalyticsManager.game_mode = 0;
         SceneLoaderBase.SwitchToScene(string.IsNullOrEmpty(safeTarget) ? target.ToString() : safeTarget, -1f);

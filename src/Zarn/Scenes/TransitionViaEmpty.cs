@@ -61,7 +61,8 @@ public sealed class TransitionViaEmpty : TransitionHandler
             ServiceFade.ShowLoadingUI();
         SceneLoaderBase.ReportProgress(0.01f);
         current_scene = SceneLoaderBase.GetCurrentSceneName();
-        CoroutineHandler.Start(EmptyScene());
+        // Held as the load routine until the offers are asked, so that Stop() ends it too.
+        StartRoutine(EmptyScene());
     }
 
     private IEnumerator EmptyScene()
@@ -74,6 +75,7 @@ public sealed class TransitionViaEmpty : TransitionHandler
             SceneLoaderBase.ReportProgress(unload.Progress * 0.5f);
             yield return null;
         }
+        ClearLoadAction();
         var reply = SceneLoaderBase.CheckAllOffers(current_scene, target_scene);
         if (reply == OfferReply.ShowWithAds)
             ServiceFade.SetAlpha(0f);

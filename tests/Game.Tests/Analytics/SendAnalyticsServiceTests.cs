@@ -64,16 +64,28 @@ public sealed class SendAnalyticsServiceTests : IDisposable
             log.Entries.Select(e => e.Message));
     }
 
-    [Fact]
-    public void A_release_build_sends_a_screen_view_and_logs_the_green_line()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_release_build_logs_the_green_line_only_for_an_event_that_went_somewhere(bool withClient)
     {
         using var host = GameTestHost.Start();
+        if (!withClient)
+            PlatformServices.AnalyticsClient = null;
         AnalyticsFirebase.Subscribe();
         using var log = Log.Capture();
+        var analytics = new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: false));
 
-        new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: false)).SendAnalytics("Shop");
+        analytics.SendAnalytics("Shop");
+        analytics.SendEggBuy(EggType.Rare, EggMutation.Gold, 250);
 
-        Assert.Equal(["screen_view screen_class:string=game.scene screen_name:string=Shop"], AnalyticsLines.Read(_events));
-        Assert.True(log.Contains(LogLevel.Info, "<b><color=green>Аналитика отправлена.</color></b>"));
+        Assert.Equal(withClient ? 2 : 0, log.Entries.Count(e => e.Message == "<b><color=green>Аналитика отправлена.</color></b>"));
+        Assert.Equal(withClient, File.Exists(_events));
+        if (withClient)
+        {
+            Assert.Equal(
+                ["screen_view screen_class:string=game.scene screen_name:string=Shop", "egg_buy type:string=Rare mutation:string=Gold price:integer=250"],
+                AnalyticsLines.Read(_events));
+        }
     }
 }

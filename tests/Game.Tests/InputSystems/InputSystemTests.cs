@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.InputSystems;
 using Game.Tests.Characters;
+using Game.Tests.World;
 
 namespace Game.Tests.InputSystems;
 
@@ -87,5 +88,28 @@ public sealed class InputSystemTests
 
         Assert.Equal([InputSystemType.Gamepad], announced);
         Assert.Single(log.Entries, e => e.Message == "Input system changed to: Gamepad");
+    }
+
+    [Fact]
+    public void Mixed_input_that_changes_the_kind_every_frame_logs_only_the_kinds_that_settle()
+    {
+        var (host, _) = LevelHost.Start();
+        using var _ = host;
+        using var log = Log.Capture();
+        host.RunFor(1f);
+
+        // Gamepad and keyboard take turns within each frame for five seconds, then the keyboard alone goes on
+        // for a second, then the gamepad takes over.
+        for (var frame = 0; frame < 250; frame++)
+        {
+            InputSystemManager.ChangeCurrentInputSystem(InputSystemType.Gamepad);
+            InputSystemManager.ChangeCurrentInputSystem(InputSystemType.KeyboardMouse);
+            host.Step();
+        }
+        host.RunFor(1f);
+        InputSystemManager.ChangeCurrentInputSystem(InputSystemType.Gamepad);
+
+        var lines = log.Entries.Where(e => e.Message.StartsWith("Input system changed to: ", StringComparison.Ordinal)).Select(e => e.Message[25..]);
+        Assert.Equal(["Gamepad", "KeyboardMouse", "Gamepad"], lines);
     }
 }

@@ -3,6 +3,8 @@ using Game.Composition;
 using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
+using Engine.UI;
+using Game.Tests.UI;
 using Game.World;
 using Zarn.Scenes;
 
@@ -37,5 +39,49 @@ public sealed class GameStartTests
         EngineObject.FindObjectsByType(roots, includeInactive: true);
         Assert.Single(roots);
         Assert.Equal("MainMenu", Active);
+    }
+
+    [Fact]
+    public void Play_on_the_title_starts_the_level_once_with_its_services_whenever_it_is_pressed()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
+        GameScenes.Register(host.Scenes);
+        var levelEntries = 0;
+        SceneLoader.OnSceneLoadedDelegate counter = (_, entered) => levelEntries += entered == SceneLoader.Scenes.GameScene ? 1 : 0;
+        host.Start();
+        SceneLoader.OnSceneLoaded += counter;
+        // Pressed again and again from the first frame on: during the change to the title, on the title before
+        // the composition root is installed, and while the root's own change to the level runs.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (FindPlay() is { } play)
+                UiClick.On(host, play);
+            return Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel();
+        }, MaxFrames), "the game scene never came");
+        host.RunFor(1f);
+
+        Assert.Equal(1, levelEntries);
+        Assert.True(AppContainer.IsInstalled);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+
+        // A second visit of the title: Play now switches to the level itself.
+        BackToTitle.Go(host);
+        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the settings panel did not lead back");
+        host.RunFor(1f);
+        UiClick.On(host, FindPlay()!);
+        Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "Play on the second visit did not lead to the level");
+        Assert.Equal(2, levelEntries);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        SceneLoader.OnSceneLoaded -= counter;
+    }
+
+    private static RectTransform? FindPlay()
+    {
+        if (Active != "MainMenu")
+            return null;
+        var canvases = new List<Canvas>();
+        EngineObject.FindObjectsByType(canvases);
+        return canvases.Find(c => c.GameObject.Name == "Title screen")?.Transform.Find("Play") as RectTransform;
     }
 }

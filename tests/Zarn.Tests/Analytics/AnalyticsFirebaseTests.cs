@@ -119,18 +119,26 @@ public sealed class AnalyticsFirebaseTests
         Assert.InRange(collected, runs / 4 - 150, runs / 4 + 150);
     }
 
-    [Fact]
-    public void The_sampling_key_starts_with_the_cyrillic_es_so_a_latin_c_key_is_not_read()
+    /// <summary>A factor of a million leaves about one run in a million collecting screen views.</summary>
+    [Theory]
+    [InlineData("\u0421uttingScreenViewEvent", "1000000", null, null, false)]
+    [InlineData("CuttingScreenViewEvent", "1000000", null, null, false)]
+    [InlineData("\u0421uttingScreenViewEvent", "1", "CuttingScreenViewEvent", "1000000", true)]
+    [InlineData("\u0421uttingScreenViewEvent", "many", "CuttingScreenViewEvent", "1000000", false)]
+    public void The_sampling_factor_is_read_under_its_cyrillic_key_and_else_under_the_latin_spelling(string key, string value, string? otherKey, string? otherValue, bool collected)
     {
-        var remote = new ScriptedRemoteConfigClient { Values = { ["CuttingScreenViewEvent"] = "1000000" } };
+        var remote = new ScriptedRemoteConfigClient { Values = { [key] = value } };
+        if (otherKey is not null)
+            remote.Values[otherKey] = otherValue!;
         using var client = new RecordingAnalyticsClient(remote);
         using var host = ZarnHost.Start();
         remote.CompleteFetch();
+        GameRandom.InitState(3);
 
         AnalyticsFirebase.RefreshCollectScreenViewEvent();
 
         Assert.Equal('\u0421', AnalyticsFirebase.ScreenViewFactorKey[0]);
-        Assert.True(AnalyticsFirebase.collectScreenView, "the Latin key must not set the factor");
+        Assert.Equal(collected, AnalyticsFirebase.collectScreenView);
     }
 
     [Fact]

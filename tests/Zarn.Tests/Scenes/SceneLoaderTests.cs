@@ -216,19 +216,32 @@ public sealed class SceneLoaderTests
         Assert.Contains(scenes.Log.Entries, e => e.FullText.Contains("OnLoadProgressChange InvalidOperationException - view gone"));
     }
 
-    [Fact]
-    public void Stop_uncovers_at_once_and_the_stopped_change_never_loads()
+    /// <summary>Stopped while covering (after 20 frames of the half-second fade), or as soon as a log line shows the change got that far.</summary>
+    [Theory]
+    [InlineData("main", null)]
+    [InlineData("main", "Call Screen Obscured event")]
+    [InlineData("via empty", null)]
+    [InlineData("via empty", "Load empty scene")]
+    public void Stop_uncovers_at_once_and_the_stopped_change_asks_no_offer_and_never_loads(string kind, string? stopAfterLine)
     {
         using var scenes = SceneHost.Start();
-        SceneLoaderBase.SwitchToScene("GameScene", -1f)!.AllowSceneActivation(false);
-        scenes.Host.Step(20);
+        var asked = new List<int>();
+        SceneLoaderBase.AddOffer(new RecordingOffer(10, OfferReply.Skipped, asked));
+        var change = kind == "main" ? SceneLoaderBase.SwitchToScene("GameScene", -1f) : SceneLoaderBase.SwitchViaEmpty("GameScene");
+        change!.AllowSceneActivation(false);
+        if (stopAfterLine is null)
+            scenes.Host.Step(20);
+        else
+            Assert.True(scenes.Host.RunUntil(() => scenes.Logged(stopAfterLine), SceneHost.MaxFrames), $"never logged \"{stopAfterLine}\"");
         Assert.True(SceneLoaderBase.IsLoadingLevel());
+        var askedBeforeStop = asked.Count;
 
         TransitionHandler.Stop();
 
         Assert.False(SceneLoaderBase.IsLoadingLevel());
-        scenes.Host.Step(50);
-        Assert.Equal("MainMenu", scenes.ActiveScene);
+        scenes.Host.Step(100);
+        Assert.Equal(askedBeforeStop, asked.Count);
+        Assert.NotEqual("GameScene", scenes.ActiveScene);
         Assert.True(scenes.Logged("Stop transition action"));
     }
 

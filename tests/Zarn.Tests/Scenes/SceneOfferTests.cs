@@ -6,29 +6,6 @@ namespace Zarn.Tests.Scenes;
 
 public sealed class SceneOfferTests
 {
-    private sealed class RecordingOffer(int priority, OfferReply reply, List<int> asked) : ISceneOffer
-    {
-        public int priority { get; } = priority;
-
-        public bool type => false;
-
-        public bool IsEmpty() => false;
-
-        public bool IsValid() => true;
-
-        public OfferReply TryShow(string current_scene, string target_scene)
-        {
-            asked.Add(priority);
-            return reply;
-        }
-
-        public bool CanBeShown(string current_scene, string target_scene) => false;
-
-        public IReadOnlyCollection<string>? ScenesList() => null;
-
-        public string? OfferScene() => null;
-    }
-
     /// <summary>A rate-me style page in its own scene, offered when leaving the main menu.</summary>
     private sealed class PageOffer : SceneOfferBase
     {

@@ -6,7 +6,10 @@ using Zarn;
 
 namespace Game.Scripts.Infrastructure.Service.Analytics;
 
-/// <summary>Sends the game's events through the analytics hub; a development build only logs them.</summary>
+/// <summary>
+/// Sends the game's events through the analytics hub; a development build only logs them. The green
+/// line is written only for an event that went somewhere (a desktop without an event file sends none).
+/// </summary>
 public sealed class SendAnalyticsService : ISendAnalyticsService
 {
     public const string NotSentLine = "<b><color=red>Аналитика не отправлена (дебаг-режим).</color></b>";
@@ -32,8 +35,8 @@ public sealed class SendAnalyticsService : ISendAnalyticsService
             Log.Info(NotSentLine);
             return;
         }
-        AnalyticsManager.Log(eventName, parameters);
-        Log.Info(SentLine);
+        if (AnalyticsManager.Log(eventName, parameters))
+            Log.Info(SentLine);
     }
 
     public void SendAnalytics(string analytics)
@@ -45,7 +48,7 @@ public sealed class SendAnalyticsService : ISendAnalyticsService
             Log.Info(NotSentLine);
             return;
         }
-        AnalyticsManager.Log(AnalyticsEvents.LogScreen, analytics);
-        Log.Info(SentLine);
+        if (AnalyticsManager.Log(AnalyticsEvents.LogScreen, analytics))
+            Log.Info(SentLine);
     }
 }
