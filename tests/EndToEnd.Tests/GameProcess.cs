@@ -19,9 +19,17 @@ internal sealed class GameProcess : IDisposable
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "RuvizavoRanch.dll");
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => StartInLocale(null, args);
+
+    /// <summary>The game on a system whose locale is <paramref name="locale"/> ("ru_RU.UTF-8"); null keeps this one's.</summary>
+    public static GameProcess StartInLocale(string? locale, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (locale is not null)
+        {
+            start.Environment["LC_ALL"] = locale;
+            start.Environment["LANG"] = locale;
+        }
         start.ArgumentList.Add(ExecutablePath);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

@@ -26,8 +26,7 @@ internal static class LanguageChoice
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
     private static readonly Color s_button = new(0.2f, 0.22f, 0.3f, 0.1f);
-    private static readonly Color s_list = new(1f, 0.99f, 0.95f);
-    private static readonly Color s_edge = new(0.2f, 0.22f, 0.3f, 0.25f);
+    private static readonly Color s_list = new(0.95f, 0.91f, 0.83f);
     private static readonly Color s_picked = new(0.98f, 0.6f, 0.22f, 0.3f);
     private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
 
@@ -61,9 +60,6 @@ internal static class LanguageChoice
         var back = UiParts.Image(list, "Back", s_list, Sprites.RoundedRect);
         back.Rect.FillParent();
         back.RaycastTarget = true;
-        var edge = UiParts.Image(list, "Edge", s_edge, Sprites.RoundedRect);
-        edge.Rect.FillParent();
-        edge.BorderScale = 1.2f;
         var scroll = RectTransform.Create("Scroll", list);
         scroll.FillParent();
         scroll.OffsetMin = new Vector2(Padding, Padding);

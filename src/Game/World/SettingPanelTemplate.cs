@@ -173,7 +173,8 @@ internal static class SettingPanelTemplate
     private static RectTransform Row(RectTransform panel, string key, string text, ref float y)
     {
         var row = RectTransform.Create(text, panel).Place(s_top, s_top, new Vector2(0f, y), new Vector2(s_panelSize.X - 120f, 96f));
-        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f).Localize(key);
+        // Short of the slider on the right, so a long text shrinks before it touches it.
+        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(336f, 80f), 42f).Localize(key);
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = s_ink;
