@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Sets up what is missing, builds and starts the game. Extra arguments go to the game (see README).
+# Sets up what is missing, builds the shipped (precompiled) game and starts it. Extra arguments go to the game (see README).
 set -euo pipefail
 cd "$(dirname "$0")"
 bash tools/setup.sh
-dotnet build src/Game.Desktop -c Release -v q -nologo
-exec dotnet src/Game.Desktop/bin/Release/net10.0/RuvizavoRanch.dll "$@"
+dotnet publish src/Game.Desktop -c Release -r linux-x64 -o out/game -v q -nologo
+exec out/game/RuvizavoRanch "$@"

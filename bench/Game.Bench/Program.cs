@@ -1,4 +1,17 @@
 using BenchmarkDotNet.Running;
+using Game.Bench;
 
 // Pick benchmarks with --filter, e.g. dotnet run -c Release --project bench/Game.Bench -- --filter '*Economy*'
-BenchmarkSwitcher.FromAssembly(typeof(Game.Bench.LevelBoot).Assembly).Run(args);
+// Besides the benchmarks: "headless-runs [runs] [frames] [build folder]..." and "headless-costs [frames]" (see those classes).
+return args.FirstOrDefault() switch
+{
+    HeadlessRuns.Verb => HeadlessRuns.Run(args[1..]),
+    HeadlessCosts.Verb => HeadlessCosts.Run(args[1..]),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(LevelBoot).Assembly).Run(args);
+    return 0;
+}

@@ -76,6 +76,8 @@ internal static class GameLauncher
             AudioCapturePath = options.AudioCapturePath,
         });
         RegisterScenes(host.Runtime.Scenes);
+        // The ranch goes on while the player looks at another window; P pauses it.
+        Application.RunInBackground = true;
         // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
         host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Run();

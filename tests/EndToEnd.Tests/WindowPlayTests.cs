@@ -11,8 +11,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Plays the real game in its window with real X key and mouse events: walks the rancher to the starter egg, clicks
-/// its Buy button, closes the window and reads the stored progress. The game's own F12 screenshots are kept in
-/// bin/artifacts/window-play.
+/// its Buy button, closes the window and reads the stored progress; and quits through the settings panel's question.
+/// The game's own F12 screenshots are kept in bin/artifacts/window-play and window-quit.
 /// </summary>
 public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
 {
@@ -25,6 +25,9 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     // here rather than reading them, as a reference to the engine would make the game look for start-up hooks in it.
     private static readonly Rgb s_price = new(140, 255, 115);
     private static readonly Rgb s_buyButton = new(64, 199, 77);
+    // The settings panel's "Quit game" button and the quit question's OK button (the game's panel templates).
+    private static readonly Rgb s_quitGameButton = new(158, 117, 224);
+    private static readonly Rgb s_okButton = new(77, 184, 92);
 
     private static readonly TimeSpan s_levelTimeout = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_walkTimeout = TimeSpan.FromSeconds(90);
@@ -78,6 +81,44 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         var inventory = progress.InventoryData!.Inventory;
         Assert.True(inventory.GetValueOrDefault(EggItemId.Of(EggType.Basic, EggMutation.Normal)) == 1, $"the stored inventory should hold the starter egg: {string.Join(", ", inventory)}");
         Assert.True(inventory.GetValueOrDefault(EconomyConfigValidator.CoinsId) < coinsBefore, $"the egg should have cost coins: {string.Join(", ", inventory)}");
+    }
+
+    [DisplayFact]
+    public void The_settings_panels_quit_button_asks_first_and_yes_quits_the_game_the_normal_way()
+    {
+        using var game = GameProcess.Start("--data-dir", _dataDir);
+        var session = new WindowSession(game, _dataDir, WindowSession.FreshArtifactFolder("window-quit"));
+        try
+        {
+            var window = Xdotool.FindWindow(game.Id, GameLauncher.ProductName, s_levelTimeout);
+            var size = new RaylibHostOptions();
+            Xdotool.Focus(window, size.Width, size.Height);
+            session.WaitFor(() => StarterEggShows(session.Screenshot("quit-level")), s_levelTimeout, "the level never showed the starter egg");
+
+            (int X, int Y)? quit = null;
+            session.Retry(() => Xdotool.Press("Escape"), () => (quit = FindButton(session.Screenshot("quit-settings"), s_quitGameButton)) is not null,
+                "Escape showed no settings panel with a Quit game button");
+            session.Retry(() => Xdotool.Click(window, quit!.Value.X, quit.Value.Y), () => FindButton(session.Screenshot("quit-question"), s_okButton) is not null,
+                $"the click at {quit} raised no quit question");
+            Assert.False(game.HasExited, "the question comes before quitting");
+
+            session.Retry(() => Xdotool.Press("Return"), () => game.HasExited, "Return on the quit question did not quit");
+            Assert.Equal(0, game.WaitForExit(WindowSession.StepTimeout));
+        }
+        finally
+        {
+            session.KeepLog();
+        }
+
+        Assert.DoesNotContain("[Exception]", game.Output);
+        Assert.DoesNotContain("[Error]", game.Output);
+        Assert.NotNull(StoredProgress.Read(_dataDir));
+    }
+
+    private static (int X, int Y)? FindButton(string screenshot, Rgb colour)
+    {
+        using var picture = new FramePicture(screenshot);
+        return picture.FindButton(colour, minPixels: 2000, tolerance: 8);
     }
 
     /// <summary>

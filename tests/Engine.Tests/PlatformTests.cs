@@ -67,6 +67,19 @@ public sealed class PlatformTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void Running_in_the_background_a_focus_loss_pauses_nothing()
+    {
+        using var host = TestHost.Start();
+        var listener = new GameObject("l").AddComponent<FocusListener>();
+        Application.RunInBackground = true;
+
+        host.Runtime.NotifyFocus(false);
+        host.Runtime.NotifyFocus(true);
+
+        Assert.Equal(["focus:False", "focus:True"], listener.Events);
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("file:///etc/passwd", false)]

@@ -129,7 +129,7 @@ public sealed partial class Runtime : IDisposable
 
     public void SetFullScreen(bool fullScreen) => Platform.FullScreen = fullScreen;
 
-    /// <summary>The window gained or lost focus: focus then pause callbacks, to behaviours and to listeners.</summary>
+    /// <summary>The window gained or lost focus: focus then (unless the game runs in the background) pause callbacks, to behaviours and to listeners.</summary>
     public void NotifyFocus(bool focused)
     {
         if (Platform.IsFocused == focused)
@@ -137,7 +137,8 @@ public sealed partial class Runtime : IDisposable
         Platform.IsFocused = focused;
         Objects.BroadcastApplicationEvent(focused ? static b => b.OnApplicationFocus(true) : static b => b.OnApplicationFocus(false));
         Raise(FocusChanged, focused);
-        NotifyPause(!focused);
+        if (!Platform.RunInBackground)
+            NotifyPause(!focused);
     }
 
     public void NotifyPause(bool paused)

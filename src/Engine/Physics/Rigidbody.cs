@@ -172,10 +172,14 @@ public sealed class Rigidbody : Component
         get => Body?.Position ?? Transform.Position;
         set
         {
+            // A turn of the transform by code earlier in this step must not be lost when the body takes the position.
+            var turnedByCode = Transform.Version != SyncedVersion;
             Transform.Position = value;
             if (Body is null)
                 return;
             Body.Position = value;
+            if (turnedByCode)
+                Body.Rotation = Transform.Rotation;
             SyncedVersion = Transform.Version;
             SnapPose();
         }
@@ -187,10 +191,13 @@ public sealed class Rigidbody : Component
         get => Body?.Rotation ?? Transform.Rotation;
         set
         {
+            var movedByCode = Transform.Version != SyncedVersion;
             Transform.Rotation = value;
             if (Body is null)
                 return;
             Body.Rotation = value;
+            if (movedByCode)
+                Body.Position = Transform.Position;
             SyncedVersion = Transform.Version;
             SnapPose();
         }

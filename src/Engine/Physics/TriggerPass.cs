@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Trigger bookkeeping: after each step every trigger is tested against the shapes around it, and
-/// the pairs found are compared with the previous step's. New pairs raise OnTriggerEnter, vanished
+/// Trigger bookkeeping: after each step every trigger is tested against the shapes around it (a pair
+/// that did not move keeps its last answer, see OverlapCache), and the pairs found are compared with
+/// the previous step's. New pairs raise OnTriggerEnter, vanished
 /// ones OnTriggerExit, on the behaviours of both objects. A collider that was disabled, deactivated
 /// or destroyed is no longer found, so its pairs end with an exit. Callbacks run after the
 /// comparison, so they may move, enable or destroy anything.
@@ -17,14 +18,16 @@ internal sealed class TriggerPass
     public void Run(PhysicsWorld world, LayerCollisionMatrix matrix, List<Collider> triggers)
     {
         _current.Clear();
+        world.BeginTriggerPass();
         foreach (var trigger in triggers)
         {
             _overlaps.Clear();
-            world.FindOverlaps(trigger.Shape!, _overlaps);
+            world.FindTriggerOverlaps(trigger.Shape!, _overlaps);
             foreach (var other in _overlaps)
                 if (Counts(trigger, other, matrix))
                     _current.Add(new ColliderPair(trigger, other));
         }
+        world.EndTriggerPass();
         foreach (var pair in _current)
             if (!_previous.Contains(pair))
                 _events.Add((pair, true));

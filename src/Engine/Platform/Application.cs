@@ -36,6 +36,16 @@ public static class Application
 
     public static bool IsFocused => R.Platform.IsFocused;
 
+    /// <summary>
+    /// When set, losing the window's focus is only a focus change: the application is not paused and
+    /// the game goes on behind other windows, as desktop games do.
+    /// </summary>
+    public static bool RunInBackground
+    {
+        get => R.Platform.RunInBackground;
+        set => R.Platform.RunInBackground = value;
+    }
+
     /// <summary>True when another copy of the game holds the data folder, so this one does not save.</summary>
     public static bool DataFolderInUse => R.Prefs.IsReadOnly;
 

@@ -9,6 +9,7 @@ internal sealed class PlatformState
     public bool FullScreen;
     public int SleepTimeout = Engine.SleepTimeout.SystemSetting;
     public bool IsFocused = true;
+    public bool RunInBackground;
     public bool QuitRequested;
     public NetworkReachability? ReachabilityOverride;
     public NetworkReachability CachedReachability;

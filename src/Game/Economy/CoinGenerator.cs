@@ -23,9 +23,6 @@ public sealed class CoinGenerator : ObservedObject
 
     private static readonly WaitForSeconds s_second = new(1f);
 
-    // A quarter of an hour of waiting; past it the text is made each second.
-    private const int KeptTexts = 900;
-
     public float coinPerSecond;
     public Label? GenerationCoinText;
     public Label? CoinPerSecondText;
@@ -36,9 +33,11 @@ public sealed class CoinGenerator : ObservedObject
     // Double, not float: a float holds whole coins exactly only up to 16,777,216.
     [NonCopied] private double _generatedCoins;
     [NonCopied] private Coroutine? _routine;
-    // The amount after n seconds is the same in every round between visits, so its text is made once per rate.
-    [NonCopied] private readonly List<string> _texts = new();
-    [NonCopied] private float _textsRate = float.NaN;
+    // The amount after n seconds is the same in every round that runs at one rate from its first coin: its
+    // texts are made once per rate; a rate changed midway gives other amounts, made each second.
+    [NonCopied] private string[] _roundTexts = [];
+    [NonCopied] private float _roundRate = float.NaN;
+    [NonCopied] private bool _roundAtOneRate;
     [NonCopied] private int _seconds;
     [NonCopied] private Func<string>? _rateText;
 
@@ -105,6 +104,16 @@ public sealed class CoinGenerator : ObservedObject
         while (true)
         {
             yield return s_second;
+            if (_seconds == 0)
+            {
+                _roundTexts = CoinCounterTexts.ForRate(coinPerSecond);
+                _roundRate = coinPerSecond;
+                _roundAtOneRate = true;
+            }
+            else if (!_roundRate.Equals(coinPerSecond))
+            {
+                _roundAtOneRate = false;
+            }
             _generatedCoins += coinPerSecond;
             _seconds++;
             ShowGenerated();
@@ -115,20 +124,8 @@ public sealed class CoinGenerator : ObservedObject
     {
         if (GenerationCoinText is null)
             return;
-        if (!_textsRate.Equals(coinPerSecond))
-        {
-            _texts.Clear();
-            _textsRate = coinPerSecond;
-        }
-        if (_seconds < _texts.Count)
-        {
-            GenerationCoinText.Text = _texts[_seconds];
-            return;
-        }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{CurrencyMark}{_generatedCoins:0.##}");
-        // Only a round that began at this rate is kept: a rate changed midway gives other amounts.
-        if (_seconds == _texts.Count && _seconds < KeptTexts)
-            _texts.Add(text);
-        GenerationCoinText.Text = text;
+        GenerationCoinText.Text = _seconds == 0 ? CoinCounterTexts.Zero
+            : _roundAtOneRate && _seconds < _roundTexts.Length ? _roundTexts[_seconds]
+            : CoinCounterTexts.Format(_generatedCoins);
     }
 }

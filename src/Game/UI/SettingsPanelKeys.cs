@@ -1,8 +1,12 @@
 using Engine;
+using Zarn.UI;
 
 namespace Game.UI;
 
-/// <summary>Escape and the gamepad's start button open the settings panel and close it again.</summary>
+/// <summary>
+/// Escape and the gamepad's start button open the settings panel and close it again; while the
+/// panel's quit question is up they close the question first.
+/// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
     public OpenSettingsPanel? opener;
@@ -11,7 +15,11 @@ public sealed class SettingsPanelKeys : Behaviour
     {
         if (opener is null)
             return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) == true)
+        if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
+            return;
+        if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
+            quit.HideDialogue();
+        else
             opener.TogglePanel();
     }
 }

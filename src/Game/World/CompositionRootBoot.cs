@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Composition;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.World;
 
@@ -41,7 +42,8 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         var heldUntil = Time.UnscaledTime + TitleHold;
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        // A player asked whether to quit is not taken away from the question.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
     }
 }

@@ -11,8 +11,8 @@ namespace Game.World;
 /// <summary>
 /// "GameScene": a bright floating island with the ranch (conveyor, monitor, starter-egg stand,
 /// eight corrals, two display stages), a parkour course off its north edge, the character and its
-/// follow camera, and the HUD. Everything solid has a collider matching what is drawn. Escape opens the settings panel,
-/// which also leads back to the title screen.
+/// follow camera, the HUD and the pause panel. Everything solid has a collider matching what is drawn. Escape opens the settings panel,
+/// which also leads back to the title screen and to the quit question; P pauses.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         initer.SetActive(true);
 
         HudBuilder.Build(refs);
+        PausePanelBuilder.Build();
     }
 
     private static void LightAndSky()

@@ -9,7 +9,7 @@ using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button and a loading bar following the scene loader.</summary>
+/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
 internal static class MainMenuBuilder
 {
     private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
@@ -49,7 +49,8 @@ internal static class MainMenuBuilder
             .GameObject.AddComponent<LoadingPercent>();
 
         LanguageFlags(canvas);
-
+        // Escape and the gamepad's Back button ask before the game closes.
+        new GameObject("Quit Menu").AddComponent<QuitMenu>();
         CompositionRootBoot.CreateOnce();
     }
 

@@ -9,6 +9,8 @@ using Game.Scripts.PopupPanel.SettingPanel;
 using Game.UI;
 using Zarn;
 using Zarn.Scenes;
+using Zarn.UI;
+using SettingsPanel = Game.Scripts.PopupPanel.SettingsPanel;
 
 namespace Game.World;
 
@@ -16,7 +18,7 @@ namespace Game.World;
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: the language (its button opens the list of languages),
 /// sound, music and vibration switches, volume sliders for effects, voices and music, the camera
-/// sensitivity and a way back to the title screen.
+/// sensitivity, a way back to the title screen and the quit question.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -29,13 +31,14 @@ internal static class SettingPanelTemplate
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
-    private static readonly Color s_body = new(1f, 0.97f, 0.9f);
-    private static readonly Color s_header = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color s_body = PanelStyle.Card;
+    private static readonly Color s_header = PanelStyle.Heading;
+    private static readonly Color s_ink = PanelStyle.Ink;
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
     private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
     private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
+    private static readonly Color s_quit = new(0.62f, 0.46f, 0.88f);
 
     public static GameObject Build()
     {
@@ -78,6 +81,7 @@ internal static class SettingPanelTemplate
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         TitleScreenButton(panel);
+        QuitButton(panel, canvas.GameObject);
         // Over the rows it opens across.
         language.SetAsLastSibling();
 
@@ -184,14 +188,23 @@ internal static class SettingPanelTemplate
 
     private static void TitleScreenButton(RectTransform panel)
     {
-        var rect = RectTransform.Create("Title Screen", panel).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(380f, 96f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = s_title;
-        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
-        rect.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        UiParts.Label(rect, "Text", "Title screen", UiParts.Centre, Vector2.Zero, new Vector2(380f, 96f), 42f).Localize("settings_title_screen").FontStyle = FontStyle.Bold;
+        var button = BottomButton(panel, "Title Screen", "Title screen", -200f, s_title);
+        button.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
+        PanelStyle.LabelOf(button).Localize("settings_title_screen");
     }
+
+    /// <summary>The quit question lives on the panel, switched off so that Escape keeps closing the panel; the button raises it.</summary>
+    private static void QuitButton(RectTransform panel, GameObject root)
+    {
+        var quitMenu = root.AddComponent<QuitMenu>();
+        quitMenu.Enabled = false;
+        var button = BottomButton(panel, "Quit Game", "Quit game", 200f, s_quit);
+        PanelStyle.LabelOf(button).Localize("settings_quit_game");
+        var quit = button.GameObject.AddComponent<QuitGameButton>();
+        quit.center_pivot = false;
+        quit.quitMenu = quitMenu;
+    }
+
+    private static Button BottomButton(RectTransform panel, string name, string text, float x, Color colour) =>
+        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 36f), new Vector2(360f, 96f));
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Additions.TweenEffects;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -17,12 +16,6 @@ internal static class WarningPanelTemplate
 {
     private const float CardWidth = 900f;
     private const float InnerWidth = CardWidth - 120f;
-    private static readonly Color s_dim = new(0.03f, 0.06f, 0.05f, 0.6f);
-    private static readonly Color s_card = new(1f, 0.97f, 0.9f);
-    private static readonly Color s_title = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_ink = new(0.2f, 0.22f, 0.3f);
-    private static readonly Color s_accept = new(0.3f, 0.72f, 0.36f);
-    private static readonly Color s_cancel = new(0.93f, 0.33f, 0.3f);
     private static readonly Color s_ring = new(0.36f, 0.7f, 1f);
 
     public static GameObject Build()
@@ -30,14 +23,14 @@ internal static class WarningPanelTemplate
         var root = RectTransform.Create(WarningPanel.TemplatePath).FillParent();
         root.GameObject.AddComponent<CanvasGroup>();
         var dim = root.GameObject.AddComponent<Image>();
-        dim.Color = s_dim;
+        dim.Color = PanelStyle.Dim;
 
         var card = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(CardWidth, 400f));
         var body = card.GameObject.AddComponent<Image>();
         body.Sprite = Sprites.RoundedRect;
         body.Type = ImageType.Sliced;
         body.BorderScale = 2.5f;
-        body.Color = s_card;
+        body.Color = PanelStyle.Card;
         var column = card.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new LayoutPadding(60f, 60f, 50f, 50f);
         column.Spacing = 26f;
@@ -46,11 +39,11 @@ internal static class WarningPanelTemplate
 
         var panel = root.GameObject.AddComponent<WarningPanel>();
         panel.panel = card;
-        panel.tigle_text = Text(card, "Title", 64f, 84f, s_title);
+        panel.tigle_text = Text(card, "Title", 64f, 84f, PanelStyle.Heading);
         panel.tigle_text.FontStyle = FontStyle.Bold;
         panel.image = Hidden<Image>(card, "Image", new Vector2(220f, 220f));
         panel.image.PreserveAspect = true;
-        panel.warning_text = Text(card, "Message", 46f, 150f, s_ink);
+        panel.warning_text = Text(card, "Message", 46f, 150f, PanelStyle.Ink);
         panel.process_indicator = Indicator(card);
         (panel.toggle, panel.toggle_text) = Switch(card);
         (panel.accept_button, panel.cancel_button) = Buttons(card);
@@ -85,7 +78,7 @@ internal static class WarningPanelTemplate
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
         // Drawn over the fill, faint enough to show it through: the whole way round.
-        var track = UiParts.Image(ring.Rect, "Track", s_ink.WithAlpha(0.12f), HudSprites.ProgressRingSprite);
+        var track = UiParts.Image(ring.Rect, "Track", PanelStyle.Ink.WithAlpha(0.12f), HudSprites.ProgressRingSprite);
         track.Type = ImageType.Simple;
         track.Rect.FillParent();
         return ring;
@@ -107,7 +100,7 @@ internal static class WarningPanelTemplate
         var text = UiParts.Label(row.Rect, "Text", "", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(InnerWidth - 170f, 70f), 38f);
         text.Rect.Pivot = new Vector2(0f, 0.5f);
         text.Alignment = TextAnchor.MiddleLeft;
-        text.Color = s_ink;
+        text.Color = PanelStyle.Ink;
         return (toggle, text);
     }
 
@@ -118,21 +111,14 @@ internal static class WarningPanelTemplate
         layout.Spacing = 40f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         row.GameObject.AddComponent<CollapseWhenEmpty>();
-        return (Button(row, "Accept", "OK", "dialog_ok", s_accept), Button(row, "Cancel", "Cancel", "dialog_cancel", s_cancel));
+        return (Button(row, "Accept", "OK", "dialog_ok", PanelStyle.Yes), Button(row, "Cancel", "Cancel", "dialog_cancel", PanelStyle.No));
     }
 
     private static Button Button(RectTransform row, string name, string text, string key, Color colour)
     {
-        var image = Hidden<Image>(row, name, new Vector2(300f, 104f));
-        image.Sprite = Sprites.Pill;
-        image.Type = ImageType.Sliced;
-        image.Color = colour;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        image.GameObject.AddComponent<TapTweenEffect>();
-        var label = UiParts.Label(image.Rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(280f, 100f), 46f);
-        label.FontStyle = FontStyle.Bold;
-        label.Localize(key);
+        var button = PanelStyle.PillButton(row, name, text, colour, UiParts.Centre, Vector2.Zero, new Vector2(300f, 104f));
+        button.GameObject.SetActive(false);
+        PanelStyle.LabelOf(button).Localize(key);
         return button;
     }
 

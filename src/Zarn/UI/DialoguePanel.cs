@@ -86,8 +86,11 @@ public class DialoguePanel : Behaviour, IOrderedView
             return;
         }
         var rect = pannel;
-        var scale = new DoSmoothInstruction(rect.LocalScale, show ? Vector3.One : Vector3.Zero, anim_duration, v => rect.LocalScale = v)
-            .SetUnscaleTime(true);
+        var target = show ? Vector3.One : Vector3.Zero;
+        // The smooth move stops within a hair of its target; the panel ends exactly there.
+        var scale = new DoSmoothInstruction(rect.LocalScale, target, anim_duration, v => rect.LocalScale = v)
+            .SetUnscaleTime(true)
+            .OnComplete(() => rect.LocalScale = target);
         if (complete is not null)
             scale.OnComplete(complete);
         showRoutine = StartCoroutine(scale);

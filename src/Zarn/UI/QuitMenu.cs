@@ -62,6 +62,9 @@ public class QuitMenu : Behaviour
             KeyListener.OnKeyPressed -= _onKey;
     }
 
+    // The question belongs to this menu's screen: it goes with it.
+    protected override void OnDestroy() => HideDialogue();
+
     protected override void Update()
     {
         // The key listener stays quiet during a scene change; so does the gamepad's back button.

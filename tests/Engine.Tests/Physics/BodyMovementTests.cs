@@ -81,6 +81,33 @@ public sealed class BodyMovementTests
         Assert.InRange(walker.Transform.Position.X, -0.1f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Placing_a_body_keeps_what_code_did_to_its_transform_just_before(bool turnThenPlace)
+    {
+        using var host = StartHost();
+        var body = DynamicBox("Crate", Vector3.Zero);
+        body.UseGravity = false;
+        host.Step(1);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 3f);
+        var place = new Vector3(3f, 1f, -2f);
+        if (turnThenPlace)
+        {
+            body.Transform.Rotation = turn;
+            body.Position = place;
+        }
+        else
+        {
+            body.Transform.Position = place;
+            body.Rotation = turn;
+        }
+        host.Step(2);
+
+        AssertNear(place, body.Transform.Position, 1e-3f, "position after the steps");
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, body.Transform.Rotation)) > 0.9999f, $"rotation after the steps: {body.Transform.Rotation}");
+    }
+
     [Fact]
     public void Body_falls_onto_the_ground_and_rests_and_a_copy_falls_on_its_own()
     {

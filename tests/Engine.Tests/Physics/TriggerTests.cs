@@ -90,6 +90,132 @@ public sealed class TriggerTests
         Assert.Equal(["enter Rock", "exit Rock", "enter Rock"], zone.Events);
     }
 
+    /// <summary>Ways a pair that stood still for a while comes to touch, and then stops touching.</summary>
+    public enum StillPairChange
+    {
+        MoveRockByCode,
+        MoveTriggerByCode,
+        GrowRock,
+        MoveRockCentre,
+        TurnRock,
+        ScaleRockObject,
+        MoveRockParent,
+        DriveKinematicRock,
+        SetSleepingBodyPosition,
+    }
+
+    [Theory]
+    [InlineData(StillPairChange.MoveRockByCode)]
+    [InlineData(StillPairChange.MoveTriggerByCode)]
+    [InlineData(StillPairChange.GrowRock)]
+    [InlineData(StillPairChange.MoveRockCentre)]
+    [InlineData(StillPairChange.TurnRock)]
+    [InlineData(StillPairChange.ScaleRockObject)]
+    [InlineData(StillPairChange.MoveRockParent)]
+    [InlineData(StillPairChange.DriveKinematicRock)]
+    [InlineData(StillPairChange.SetSleepingBodyPosition)]
+    public void A_pair_that_stood_still_still_reports_enter_and_exit_when_one_side_changes(StillPairChange change)
+    {
+        using var host = StartHost();
+        // A ball zone of radius 1 and a thin bar lying across the line to the zone's centre, just outside the
+        // ball but inside its bounding box: the pair is tested every step and apart until something changes.
+        var zoneObject = new GameObject("Zone");
+        var ball = zoneObject.AddComponent<SphereCollider>();
+        ball.Radius = 1f;
+        ball.IsTrigger = true;
+        var zone = zoneObject.AddComponent<TriggerLog>();
+        var parent = new GameObject("RockParent");
+        var rockObject = new GameObject("Rock", parent.Transform);
+        var rock = rockObject.AddComponent<BoxCollider>();
+        rock.Size = new Vector3(0.8f, 0.1f, 0.1f);
+        Rigidbody? body = null;
+        if (change is StillPairChange.DriveKinematicRock or StillPairChange.SetSleepingBodyPosition)
+        {
+            body = rockObject.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.IsKinematic = change == StillPairChange.DriveKinematicRock;
+        }
+        Apply(touch: false);
+        // Long enough for a free body to fall asleep.
+        host.Step(120);
+        Assert.Empty(zone.Events);
+        Assert.True(body is null || body.IsKinematic || body.IsSleeping, "the free bar should be asleep before it is moved");
+
+        Apply(touch: true);
+        host.Step(3);
+        Assert.Equal(["enter Rock"], zone.Events);
+        host.Step(60);
+        Assert.Equal(["enter Rock"], zone.Events);
+
+        Apply(touch: false);
+        host.Step(3);
+        Assert.Equal(["enter Rock", "exit Rock"], zone.Events);
+
+        void Apply(bool touch)
+        {
+            var apart = new Vector3(0.85f, 0.85f, 0f);
+            var inside = new Vector3(0.6f, 0.6f, 0f);
+            // Turned -45 degrees the bar's length runs across the line to the centre and its local y points away from it.
+            var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
+            if (!touch)
+            {
+                parent.Transform.Position = Vector3.Zero;
+                zoneObject.Transform.Position = Vector3.Zero;
+                rockObject.Transform.SetPositionAndRotation(apart, across);
+                rockObject.Transform.LocalScale = Vector3.One;
+                rock.Size = new Vector3(0.8f, 0.1f, 0.1f);
+                rock.Center = Vector3.Zero;
+                if (change == StillPairChange.SetSleepingBodyPosition)
+                    body!.Position = apart;
+                return;
+            }
+            switch (change)
+            {
+                case StillPairChange.MoveRockByCode:
+                case StillPairChange.DriveKinematicRock:
+                    rockObject.Transform.Position = inside;
+                    break;
+                case StillPairChange.MoveTriggerByCode:
+                    zoneObject.Transform.Position = apart - inside;
+                    break;
+                case StillPairChange.GrowRock:
+                    rock.Size = new Vector3(0.8f, 0.7f, 0.1f);
+                    break;
+                case StillPairChange.MoveRockCentre:
+                    rock.Center = new Vector3(0f, -0.4f, 0f);
+                    break;
+                case StillPairChange.TurnRock:
+                    rockObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+                    break;
+                case StillPairChange.ScaleRockObject:
+                    rockObject.Transform.LocalScale = new Vector3(1f, 7f, 1f);
+                    break;
+                case StillPairChange.MoveRockParent:
+                    parent.Transform.Position = inside - apart;
+                    break;
+                case StillPairChange.SetSleepingBodyPosition:
+                    body!.Position = inside;
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_stays_inside_and_leaves_with_one_exit()
+    {
+        using var host = StartHost();
+        var zone = TriggerBox("Zone", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 2f, 4f)).GameObject.AddComponent<TriggerLog>();
+        StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var crate = DynamicBox("Crate", new Vector3(0f, 0.6f, 0f));
+        host.Step(300);
+        Assert.True(crate.IsSleeping, "the crate should have fallen asleep on the floor");
+        Assert.Equal(["enter Crate", "enter Floor"], zone.Events.Order());
+
+        crate.AddForce(new Vector3(0f, 0f, 2000f));
+        Assert.True(host.RunUntil(() => zone.Events.Count == 3, 200), "the pushed crate should leave the zone");
+        Assert.Equal("exit Crate", zone.Events[^1]);
+    }
+
     [Fact]
     public void A_failing_trigger_callback_is_logged_and_the_others_still_run()
     {

@@ -17,6 +17,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly ColliderPairFilter _pairFilter;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly OverlapCache _overlapCache = new();
     private readonly List<PhysicsBody> _wallSliders = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -100,30 +101,32 @@ internal sealed class PhysicsWorld : IDisposable
         _candidates.Clear();
     }
 
-    /// <summary>Appends the colliders whose shapes overlap <paramref name="shape"/> (itself excluded).</summary>
-    public void FindOverlaps(ColliderShape shape, List<Collider> results)
+    /// <summary>
+    /// Appends the colliders whose shapes overlap the trigger's (itself excluded). For the trigger pass:
+    /// answers of pairs that did not move come from <see cref="OverlapCache"/>; call
+    /// <see cref="EndTriggerPass"/> once every trigger of the step has been asked.
+    /// </summary>
+    public void FindTriggerOverlaps(ColliderShape trigger, List<Collider> results)
     {
-        var body = shape.RigidBody;
+        var body = trigger.RigidBody;
         if (body is null)
             return;
         _candidates.Clear();
-        var box = shape.WorldBoundingBox;
+        var box = trigger.WorldBoundingBox;
         _world.DynamicTree.Query(_candidates, in box);
-        var positionA = body.Position;
-        var orientationA = body.Orientation;
-        RigidBodyShape supportA = shape;
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape other || ReferenceEquals(other, shape) || other.RigidBody is not { } otherBody)
+            if (proxy is not ColliderShape other || ReferenceEquals(other, trigger) || other.RigidBody is not { } otherBody)
                 continue;
-            var positionB = otherBody.Position;
-            var orientationB = otherBody.Orientation;
-            RigidBodyShape supportB = other;
-            if (NarrowPhase.Overlap(in supportA, in supportB, in orientationA, in orientationB, in positionA, in positionB))
+            if (_overlapCache.Overlaps(trigger, body, other, otherBody))
                 results.Add(other.Owner);
         }
         _candidates.Clear();
     }
+
+    public void BeginTriggerPass() => _overlapCache.BeginPass();
+
+    public void EndTriggerPass() => _overlapCache.EndPass();
 
     public void Dispose() => _world.Dispose();
 

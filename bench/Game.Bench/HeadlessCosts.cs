@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Game.Desktop.Bot;
+
+namespace Game.Bench;
+
+/// <summary>
+/// "headless-costs [frames]": the level on the headless host, first idle, then while the bot plays
+/// (after two game minutes of its play, so corrals hold brainrots and the belt is full): the median
+/// time of a frame over blocks of frames, and where it goes, part by part of the frame, read at the
+/// frame's phase boundaries by two modules that run first and last in every phase.
+/// </summary>
+internal static class HeadlessCosts
+{
+    public const string Verb = "headless-costs";
+    private const int BlockFrames = 100;
+    private const int BotWarmUpFrames = 2 * 60 * 60;
+    private const int FramesPerProgressRead = 60;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 6000;
+        using var host = LevelBoot.Start();
+        var phases = FramePhaseTimes.Attach(host.Runtime);
+        Measure("idle level", frames, phases, () => host.Step());
+
+        var bot = new BotPlayer(host.Input);
+        var progression = BotProgression.Read();
+        var framesToRead = 0;
+        void PlayFrame()
+        {
+            // The bot reads the stored progress once a game second, as its run does.
+            if (--framesToRead <= 0)
+            {
+                progression = BotProgression.Read();
+                framesToRead = FramesPerProgressRead;
+            }
+            bot.Act(progression);
+            host.Step();
+        }
+        for (var i = 0; i < BotWarmUpFrames; i++)
+            PlayFrame();
+        Measure("level with the bot playing", frames, phases, PlayFrame);
+        return 0;
+    }
+
+    private static void Measure(string what, int frames, FramePhaseTimes phases, Action frame)
+    {
+        for (var i = 0; i < BlockFrames; i++)
+            frame();
+        var blocks = new List<double>();
+        phases.Reset();
+        phases.Recording = true;
+        for (var done = 0; done < frames; done += BlockFrames)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < BlockFrames; i++)
+                frame();
+            blocks.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / BlockFrames);
+        }
+        phases.Recording = false;
+        var measured = blocks.Count * BlockFrames;
+        var median = HeadlessRuns.Median(blocks);
+        Console.WriteLine($"{what}: {median:F1} µs a frame (median of {blocks.Count} blocks of {BlockFrames}; mean {blocks.Average():F1}), {1e6 / median:F0} frames a second");
+        phases.Print(measured);
+    }
+}
