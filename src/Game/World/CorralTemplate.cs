@@ -144,7 +144,7 @@ internal static class CorralTemplate
         var coin = UiParts.Image(sign.Rect, "Coin", Color.White, Sprites.Icon(SpriteIcon.Coin));
         coin.Type = ImageType.Simple;
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(78f, 78f));
-        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", new Vector2(40f, 0f), new Vector2(260f, 100f), 64f, s_gold);
+        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", new Vector2(40f, 0f), new Vector2(260f, 100f), 64f, s_gold).MadeInLanguage();
         corral.permanentCanvas = sign;
         return look.GameObject;
     }

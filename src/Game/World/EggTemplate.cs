@@ -73,8 +73,8 @@ internal static class EggTemplate
         canvas.GameObject.SetActive(false);
         var back = UiParts.Image(canvas.Rect, "Back", s_panel, Sprites.RoundedRect);
         back.Rect.FillParent();
-        egg.typeText = Line(canvas.Rect, "Type", 1f, 44f, FontStyle.Bold);
-        egg.mutationText = Line(canvas.Rect, "Mutation", 0.5f, 34f, FontStyle.Normal);
+        egg.typeText = Line(canvas.Rect, "Type", 1f, 44f, FontStyle.Bold).MadeInLanguage();
+        egg.mutationText = Line(canvas.Rect, "Mutation", 0.5f, 34f, FontStyle.Normal).MadeInLanguage();
         egg.priceText = Line(canvas.Rect, "Price", 0f, 42f, FontStyle.Bold);
         egg.priceText.Color = s_price;
         egg.permanentCanvas = canvas;

@@ -46,8 +46,8 @@ internal static class RuvizavoTemplate
 
         var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.5f, 0f), new Vector2(560f, 110f));
         ruvizavo.permanentCanvas = label;
-        ruvizavo.nameText = WorldUi.Label(label.Rect, "Name", "", new Vector2(0f, 27f), new Vector2(560f, 56f), 42f);
-        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", new Vector2(0f, -28f), new Vector2(560f, 52f), 40f);
+        ruvizavo.nameText = WorldUi.Label(label.Rect, "Name", "", new Vector2(0f, 27f), new Vector2(560f, 56f), 42f).MadeInLanguage();
+        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", new Vector2(0f, -28f), new Vector2(560f, 52f), 40f).MadeInLanguage();
 
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
         ruvizavo.hiddenCanvas = near;
@@ -85,7 +85,7 @@ internal static class RuvizavoTemplate
         var canvas = WorldUi.Canvas("Coins Canvas", go.Transform, new Vector3(0f, LabelHeight + 0.35f, 0f), new Vector2(360f, 110f));
         generator.permanentCanvas = canvas;
         generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);
-        generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f);
+        generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f).MadeInLanguage();
 
         var burst = new GameObject("Coin Burst", go.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);

@@ -65,4 +65,15 @@ internal static class UiParts
             localized.Refresh();
         return label;
     }
+
+    /// <summary>
+    /// Readies a label whose text code makes from the current language (see <see cref="Zarn.Localization.LanguageTextBinding"/>),
+    /// so that every copy of a template carries its binding and none has to add one when it is made.
+    /// </summary>
+    public static Label MadeInLanguage(this Label label)
+    {
+        if (label.GameObject.GetComponent<Zarn.Localization.LanguageTextBinding>() is null)
+            label.GameObject.AddComponent<Zarn.Localization.LanguageTextBinding>();
+        return label;
+    }
 }
