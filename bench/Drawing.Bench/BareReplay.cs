@@ -2,106 +2,141 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Drawing.Bench;
 
 /// <summary>
-/// A bare Raylib program drawing a captured level frame: a clear, the same camera matrices, one
-/// DrawMesh per captured mesh (blend and depth write as the engine sets them), the UI images as
-/// rectangles and the labels with Raylib's own font. No engine code runs per frame: no sky, shadow
-/// map, particles or trails, and no game logic.
+/// A bare Raylib program drawing a captured level frame as the engine drew it: the same clear, the
+/// sun's shadow map with the same casters and matrices, every mesh through the same lit or unlit
+/// shader with its colour and emission, the sky, the transparent meshes, and the particles, trails
+/// and UI as the very immediate-mode calls the passes made (same textures and font glyphs). Shaders,
+/// meshes and uniforms that stay the same are set up once; per frame only Raylib calls run, so
+/// engine / bare is what our own code adds to the frame.
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
-    private static readonly Raylib_cs.Color s_clear = new(135, 196, 235, 255);
-
     private readonly LevelSnapshot _snapshot;
-    private readonly Raylib_cs.Mesh[] _meshes;
     private readonly GpuMeshes _uploads = new();
-    private readonly Raylib_cs.Font _font;
-    private RlMaterial _material;
+    private readonly Raylib_cs.Mesh[] _meshes;
+    private readonly Raylib_cs.Mesh[] _casters;
+    private readonly Raylib_cs.Mesh _skyBall;
+    private readonly SurfaceShader _lit = new(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit surface");
+    private readonly SurfaceShader _unlit = new(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit surface");
+    private readonly SkyShader _sky = new();
+    private readonly SunShadowMap? _shadowMap;
 
-    public BareReplay(LevelSnapshot snapshot, BareShading shading)
+    public BareReplay(LevelSnapshot snapshot)
     {
         _snapshot = snapshot;
         _meshes = snapshot.Meshes.Select(m => _uploads.Get(m.Mesh)).ToArray();
-        _font = Raylib.GetFontDefault();
-        _material = Raylib.LoadMaterialDefault();
-        if (shading == BareShading.SameLitShader)
-            _material.Shader = LoadLitShader(snapshot.Light);
+        _casters = snapshot.Casters.Select(m => _uploads.Get(m.Mesh)).ToArray();
+        _skyBall = _uploads.Get(Engine.Mesh.GetPrimitive(PrimitiveType.Sphere));
+        // Frame uniforms stay in the shader programs from one frame to the next.
+        _lit.SetFrame(snapshot.Light);
+        _unlit.SetFrame(snapshot.Light);
+        _sky.Set(snapshot.Sky, snapshot.Light);
+        if (snapshot.Casters.Length > 0)
+        {
+            _shadowMap = new SunShadowMap();
+            _lit.SetShadow(_shadowMap.DepthTexture, snapshot.SunView * snapshot.SunProjection, snapshot.ShadowStrength);
+        }
+        else
+        {
+            _lit.SetShadow(default, Matrix4x4.Identity, 0f);
+        }
     }
 
     public void DrawFrame()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_clear);
-        var view = _snapshot.View;
-        var projection = _snapshot.Projection;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&projection.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&view.M11);
+        DrawPicture();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>One frame, read back before it is shown (unload the image).</summary>
+    public Raylib_cs.Image DrawFrameAndRead()
+    {
+        DrawPicture();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.EndDrawing();
+        return image;
+    }
+
+    private void DrawPicture()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(_snapshot.ClearColor);
+        if (_shadowMap is not null)
+            DrawShadowMap(_shadowMap);
+        var background = _snapshot.CameraBackground;
+        Rlgl.ClearColor(background.R, background.G, background.B, 255);
+        Rlgl.ClearScreenBuffers();
+        ScenePass.BeginMatrices(_snapshot.View, _snapshot.Projection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         var meshes = _snapshot.Meshes;
-        for (var i = 0; i < meshes.Length; i++)
+        var opaque = _snapshot.OpaqueCount;
+        for (var i = 0; i < opaque; i++)
+            Draw(i, meshes[i]);
+        if (_snapshot.SkyWorld is { } sky)
         {
-            var drawn = meshes[i];
-            if (drawn.Blend != MaterialBlend.Opaque)
-            {
-                Rlgl.DisableDepthMask();
-                Rlgl.SetBlendMode(drawn.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            }
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = drawn.Color;
-            Raylib.DrawMesh(_meshes[i], _material, drawn.World);
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Raylib_cs.Raylib.DrawMesh(_skyBall, _sky.Material, Matrix4x4.Transpose(sky));
+            Rlgl.EnableBackfaceCulling();
+        }
+        Rlgl.DisableDepthMask();
+        for (var i = opaque; i < meshes.Length; i++)
+        {
+            Rlgl.SetBlendMode(meshes[i].Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Draw(i, meshes[i]);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (_snapshot.Effects.Count > 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            ImmediateDraw.Replay(_snapshot.Effects);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
         Rlgl.EnableDepthMask();
+        ScenePass.EndMatrices();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var panel in _snapshot.Panels)
-            Raylib.DrawRectangleRec(panel.Rect, panel.Color);
-        foreach (var label in _snapshot.Labels)
-            Raylib.DrawTextEx(_font, label.Text, label.TopLeft, label.Size, label.Size / 10f, label.Color);
+        Rlgl.DisableDepthTest();
+        ImmediateDraw.Replay(_snapshot.Ui);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndDrawing();
     }
 
-    private static Raylib_cs.Shader LoadLitShader(FrameLighting light)
+    private void Draw(int index, in DrawnMesh drawn)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.LitFragment);
-        if (!Raylib.IsShaderValid(shader))
-            throw new InvalidOperationException("The lit shader did not compile.");
-        Set(shader, "sunDirection", light.SunDirection);
-        Set(shader, "sunColor", light.SunColor);
-        Set(shader, "ambientSky", light.AmbientSky);
-        Set(shader, "ambientGround", light.AmbientGround);
-        Set(shader, "cameraPosition", light.CameraPosition);
-        Set(shader, "fogColor", light.FogColor);
-        Set(shader, "emission", Vector3.Zero);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), light.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowStrength"), 0f, ShaderUniformDataType.Float);
-        return shader;
+        var shader = drawn.Lit ? _lit : _unlit;
+        shader.SetSurface(drawn.Color, drawn.Emission);
+        Raylib_cs.Raylib.DrawMesh(_meshes[index], shader.Material, drawn.World);
     }
 
-    private static void Set(Raylib_cs.Shader shader, string name, Vector3 value) =>
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
+    private void DrawShadowMap(SunShadowMap map)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(map.Target);
+        Rlgl.ClearScreenBuffers();
+        ScenePass.BeginMatrices(_snapshot.SunView, _snapshot.SunProjection);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var casters = _snapshot.Casters;
+        for (var i = 0; i < casters.Length; i++)
+            Raylib_cs.Raylib.DrawMesh(_casters[i], map.DepthMaterial, casters[i].World);
+        ScenePass.EndMatrices();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
 
     public void Dispose()
     {
         _uploads.Dispose();
-        if (_material.Shader.Id != Rlgl.GetShaderIdDefault())
-            Raylib.UnloadShader(_material.Shader);
+        _lit.Dispose();
+        _unlit.Dispose();
+        _sky.Dispose();
+        _shadowMap?.Dispose();
     }
 }

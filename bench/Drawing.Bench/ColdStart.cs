@@ -1,99 +1,130 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.World;
 using Raylib_cs;
 
 namespace Drawing.Bench;
 
 /// <summary>
-/// "cold-start [runs]": starts this program again, once per run and side, as a fresh process that
-/// either boots the real game in the window up to its first playable "GameScene" frame, or is a
-/// bare Raylib program that opens the same window and draws one frame. The child prints a line at
-/// each step; the time is taken here, from just before the process starts to the moment the line
-/// arrives. Medians over the runs.
+/// "cold-start [runs] [game build folder]": starts the shipped game (out/game, as run.sh starts it)
+/// as a fresh process, once per run, and a bare Raylib program that opens the same window and
+/// draws one frame, taking turns. Both sides time themselves from the moment the system started
+/// their process: the game writes the line of <see cref="CompositionRootBoot.PlayableLine"/> to its
+/// log when its level is first playable (the run is ended there), the bare side prints its first
+/// frame. Medians over the runs; the game's figure is also given without the title's hold.
 /// </summary>
 internal static class ColdStart
 {
     public const string Verb = "cold-start";
-    public const string ChildVerb = "cold-start-child";
-    private const string GameSide = "game";
-    private const string BareSide = "bare";
-    private const string Mark = "@ ";
+    public const string ChildVerb = "cold-start-bare";
+    private const string Mark = "@ first frame ";
+    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        var game = new Dictionary<string, List<double>>();
-        var bare = new Dictionary<string, List<double>>();
+        var build = args.Length > 1 ? args[1] : Path.Combine("out", "game");
+        List<double> game = [], held = [], bare = [];
         for (var run = 0; run < runs; run++)
         {
-            Collect(GameSide, game);
-            Collect(BareSide, bare);
+            var (playable, hold) = GameRun(build);
+            game.Add(playable);
+            held.Add(playable - hold);
+            bare.Add(BareRun());
         }
         Console.WriteLine($"Cold start, median of {runs} runs each (ms from process start):");
-        Print("game", game);
-        Print("bare", bare);
-        var ratio = Median(game["level playable"]) / Median(bare["first frame"]);
-        Console.WriteLine($"game first playable frame / bare first frame = {ratio:F2}");
+        Console.WriteLine($"  game ({build}) level playable {Median(game),6:F0} ms  (runs: {List(game)})");
+        Console.WriteLine($"  the same without the title's hold    {Median(held),6:F0} ms  (runs: {List(held)})");
+        Console.WriteLine($"  bare Raylib window, first frame      {Median(bare),6:F0} ms  (runs: {List(bare)})");
+        Console.WriteLine($"game playable / bare first frame = {Median(game) / Median(bare):F2}; without the hold = {Median(held) / Median(bare):F2}");
         return 0;
     }
 
-    /// <summary>The child side: one boot, a line per step, then out.</summary>
-    public static int RunChild(string[] args)
+    /// <summary>The bare side: a window, one frame, and the time since this process started.</summary>
+    public static int RunBare()
     {
-        if (args.FirstOrDefault() == GameSide)
-        {
-            using var level = LevelWindow.OpenPlayable(Step);
-            return 0;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "bare");
-        Step("window open");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(135, 196, 235, 255));
         Raylib.DrawText("bare", 20, 20, 40, Color.White);
         Raylib.EndDrawing();
-        Step("first frame");
+        Console.WriteLine(Mark + SinceProcessStart().ToString("F0", CultureInfo.InvariantCulture));
+        Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void Step(string what)
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static (double Playable, double Hold) GameRun(string build)
     {
-        Console.WriteLine(Mark + what);
-        Console.Out.Flush();
+        var dataFolder = Path.Combine(Path.GetTempPath(), "cold-start-" + Guid.NewGuid().ToString("N"));
+        var log = Path.Combine(dataFolder, "logs", "game.log");
+        var start = new ProcessStartInfo(Path.Combine(build, "RuvizavoRanch")) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "--frames", "100000", "--data-dir", dataFolder })
+            start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        child.OutputDataReceived += static (_, _) => { };
+        child.ErrorDataReceived += static (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            while (clock.Elapsed < s_timeout && !child.HasExited)
+            {
+                if (ReadPlayable(log) is { } found)
+                    return found;
+                Thread.Sleep(20);
+            }
+            throw new InvalidOperationException($"The game in {build} never wrote its playable line.");
+        }
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill();
+            child.WaitForExit();
+            Directory.Delete(dataFolder, recursive: true);
+        }
     }
 
-    private static void Collect(string side, Dictionary<string, List<double>> times)
+    // "... The level became playable 2150 ms after the process started (1500 ms of them the title's hold)"
+    private static (double, double)? ReadPlayable(string log)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!File.Exists(log))
+            return null;
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        while (reader.ReadLine() is { } line)
+        {
+            var at = line.IndexOf(CompositionRootBoot.PlayableLine, StringComparison.Ordinal);
+            if (at < 0)
+                continue;
+            var words = line[(at + CompositionRootBoot.PlayableLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return (double.Parse(words[0], CultureInfo.InvariantCulture), double.Parse(words[6].TrimStart('('), CultureInfo.InvariantCulture));
+        }
+        return null;
+    }
+
+    private static double BareRun()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(ColdStart).Assembly.Location);
         start.ArgumentList.Add(ChildVerb);
-        start.ArgumentList.Add(side);
-        var clock = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
+        double? firstFrame = null;
         while (child.StandardOutput.ReadLine() is { } line)
-        {
-            if (!line.StartsWith(Mark, StringComparison.Ordinal))
-                continue;
-            var step = line[Mark.Length..];
-            if (!times.TryGetValue(step, out var list))
-                times[step] = list = new List<double>();
-            list.Add(clock.Elapsed.TotalMilliseconds);
-        }
+            if (line.StartsWith(Mark, StringComparison.Ordinal))
+                firstFrame = double.Parse(line[Mark.Length..], CultureInfo.InvariantCulture);
         child.WaitForExit();
-        if (child.ExitCode != 0)
-            throw new InvalidOperationException($"The {side} child exited with {child.ExitCode}.");
+        return firstFrame ?? throw new InvalidOperationException($"The bare window exited with {child.ExitCode} before its first frame.");
     }
 
-    private static void Print(string side, Dictionary<string, List<double>> times)
-    {
-        foreach (var (step, list) in times)
-            Console.WriteLine($"  {side,-5} {step,-15} {Median(list),8:F0} ms  (runs: {string.Join(", ", list.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
-    }
+    private static string List(List<double> values) => string.Join(", ", values.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
 
     private static double Median(List<double> values)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bench.Shared;
 using Engine.Raylib;
 
 namespace Drawing.Bench;
@@ -8,7 +9,8 @@ namespace Drawing.Bench;
 /// "level-allocations [frames]": the settled level in the window, then managed bytes allocated per
 /// frame on the game's thread over many frames, split by the part of the frame that allocated, with
 /// the types the runtime sampled allocating; and a quick frame-time comparison with the bare
-/// replays in the same window, run in alternating blocks so a busy machine slows every side alike.
+/// replay of the same picture in the same window, run in alternating blocks so a busy machine
+/// slows both sides alike.
 /// </summary>
 internal static class FrameAllocations
 {
@@ -23,13 +25,13 @@ internal static class FrameAllocations
         using var level = LevelWindow.OpenSettled();
         var phases = FramePhaseBytes.Attach(level.Runtime);
         level.RunFrames(WarmUpFrames);
-        var snapshot = LevelSnapshot.Capture(level.Runtime, Raylib_cs.Raylib.GetScreenHeight());
+        var snapshot = LevelSnapshot.Capture(level);
         var drawn = level.Host.Renderer.FindPass<ScenePass>()!.LastDrawCount;
-        Console.WriteLine($"Drawn meshes: engine {drawn}, bare {snapshot.Meshes.Length}; labels {snapshot.Labels.Length}; UI images {snapshot.Panels.Length}.");
-        var bares = Enum.GetValues<BareShading>().Select(s => (Shading: s, Replay: new BareReplay(snapshot, s), Time: new Stopwatch())).ToArray();
-        foreach (var (_, replay, _) in bares)
-            for (var i = 0; i < WarmUpFrames; i++)
-                replay.DrawFrame();
+        Console.WriteLine($"Drawn meshes: engine {drawn}, bare {snapshot.Meshes.Length} and {snapshot.Casters.Length} shadow casters; immediate calls: effects {snapshot.Effects.Count}, UI {snapshot.Ui.Count}.");
+        using var bare = new BareReplay(snapshot);
+        var bareTime = new Stopwatch();
+        for (var i = 0; i < WarmUpFrames; i++)
+            bare.DrawFrame();
 
         var engineTime = new Stopwatch();
         long allocated = 0;
@@ -43,13 +45,10 @@ internal static class FrameAllocations
             engineTime.Stop();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             types.Recording = phases.Recording = false;
-            foreach (var (_, replay, time) in bares)
-            {
-                time.Start();
-                for (var i = 0; i < BlockFrames; i++)
-                    replay.DrawFrame();
-                time.Stop();
-            }
+            bareTime.Start();
+            for (var i = 0; i < BlockFrames; i++)
+                bare.DrawFrame();
+            bareTime.Stop();
         }
         var measured = (frames + BlockFrames - 1) / BlockFrames * BlockFrames;
         var engineMs = engineTime.Elapsed.TotalMilliseconds / measured;
@@ -57,12 +56,8 @@ internal static class FrameAllocations
         phases.Print(measured);
         foreach (var (type, samples) in types.MostSampled(12))
             Console.WriteLine($"  sampled allocating: {type} x{samples}");
-        foreach (var (shading, replay, time) in bares)
-        {
-            var bareMs = time.Elapsed.TotalMilliseconds / measured;
-            Console.WriteLine($"Bare ({shading}): {bareMs:F2} ms a frame; engine / bare = {engineMs / bareMs:F2}");
-            replay.Dispose();
-        }
+        var bareMs = bareTime.Elapsed.TotalMilliseconds / measured;
+        Console.WriteLine($"Bare replay of the same picture: {bareMs:F2} ms a frame; engine / bare = {engineMs / bareMs:F2}");
         return 0;
     }
 }

@@ -1,45 +1,51 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Raylib;
 
 namespace Drawing.Bench;
 
 /// <summary>
-/// "level-costs [frames]": where the level's frame time goes. The settled level runs in alternating
+/// "level-costs [frames] [picture folder]": where the level's frame time goes. It first compares the
+/// bare replay's picture with the engine frame it was taken from (both written as PNGs). The settled level runs in alternating
 /// blocks as it is, without the sun's shadow, without the UI pass, and with only a clear drawn (game
-/// logic and the frame swap); the bare replays run in the same blocks for scale. Besides the wall
-/// time it gives the processor time of the whole process (the software driver's threads too),
-/// which a busy machine disturbs less.
+/// logic and the frame swap); the bare replay of the same picture runs in the same blocks for scale.
+/// Besides the wall time it gives the processor time of the game's main thread (our code, Raylib's
+/// calls and the driver's work on that thread) and of the process's other threads (the software
+/// rasteriser's), which a busy machine disturbs less than the wall time.
 /// </summary>
-internal static class FrameCosts
+internal static partial class FrameCosts
 {
     public const string Verb = "level-costs";
     private const int BlockFrames = 50;
+    private const int ThreadCpuClock = 3;
 
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
+        var pictures = args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "level-costs");
         using var level = LevelWindow.OpenSettled();
-        var snapshot = LevelSnapshot.Capture(level.Runtime, Raylib_cs.Raylib.GetScreenHeight());
+        var engineShot = Path.Combine(pictures, "engine.png");
+        var snapshot = LevelSnapshot.Capture(level, engineShot);
         var renderer = level.Host.Renderer;
         var ui = renderer.FindPass<UiPass>()!;
         var scene = renderer.FindPass<ScenePass>()!;
         var sun = RenderSettings.Sun!;
         var shadow = sun.ShadowStrength;
-        using var bareDefault = new BareReplay(snapshot, BareShading.RaylibDefault);
-        using var bareLit = new BareReplay(snapshot, BareShading.SameLitShader);
+        using var bare = new BareReplay(snapshot);
+        PictureDifference.Report(engineShot, bare);
         var sides = new (string Name, Action Frame, Action Before, Action After)[]
         {
             ("engine, whole frame", () => level.RunFrames(1), () => { }, () => { }),
             ("engine, no sun shadow", () => level.RunFrames(1), () => sun.ShadowStrength = 0f, () => sun.ShadowStrength = shadow),
             ("engine, no UI pass", () => level.RunFrames(1), () => renderer.RemovePass(ui), () => renderer.AddPass(ui)),
             ("engine, logic and clear only", () => level.RunFrames(1), () => { renderer.RemovePass(ui); renderer.RemovePass(scene); }, () => { renderer.AddPass(scene); renderer.AddPass(ui); }),
-            ("bare, Raylib's shader", bareDefault.DrawFrame, () => { }, () => { }),
-            ("bare, the lit shader", bareLit.DrawFrame, () => { }, () => { }),
+            ("bare, the same picture", bare.DrawFrame, () => { }, () => { }),
         };
-        var times = sides.Select(_ => new Stopwatch()).ToArray();
-        var cpu = new TimeSpan[sides.Length];
+        var wall = new double[sides.Length];
+        var mainCpu = new double[sides.Length];
+        var otherCpu = new double[sides.Length];
         using var process = Process.GetCurrentProcess();
         for (var done = 0; done < frames; done += BlockFrames)
         {
@@ -48,25 +54,44 @@ internal static class FrameCosts
                 sides[s].Before();
                 sides[s].Frame();
                 process.Refresh();
-                var cpuBefore = process.TotalProcessorTime;
-                times[s].Start();
+                var processBefore = process.TotalProcessorTime.TotalMilliseconds;
+                var threadBefore = ThreadCpuMilliseconds();
+                var clock = Stopwatch.StartNew();
                 for (var i = 0; i < BlockFrames; i++)
                     sides[s].Frame();
-                times[s].Stop();
+                wall[s] += clock.Elapsed.TotalMilliseconds;
+                var thread = ThreadCpuMilliseconds() - threadBefore;
                 process.Refresh();
-                cpu[s] += process.TotalProcessorTime - cpuBefore;
+                mainCpu[s] += thread;
+                otherCpu[s] += process.TotalProcessorTime.TotalMilliseconds - processBefore - thread;
                 sides[s].After();
             }
         }
         var measured = (frames + BlockFrames - 1) / BlockFrames * BlockFrames;
-        var whole = times[0].Elapsed.TotalMilliseconds / measured;
-        var wholeCpu = cpu[0].TotalMilliseconds / measured;
+        Console.WriteLine($"{"(ms a frame, share of the whole frame)",-30} {"wall",16} {"main thread",18} {"other threads",18}");
         for (var s = 0; s < sides.Length; s++)
-        {
-            var ms = times[s].Elapsed.TotalMilliseconds / measured;
-            var cpuMs = cpu[s].TotalMilliseconds / measured;
-            Console.WriteLine($"{sides[s].Name,-30} {ms,7:F2} ms a frame ({ms / whole,4:P0}), processor {cpuMs,7:F2} ms a frame ({cpuMs / wholeCpu,4:P0})");
-        }
+            Console.WriteLine($"{sides[s].Name,-30} {Cell(wall, s, measured),16} {Cell(mainCpu, s, measured),18} {Cell(otherCpu, s, measured),18}");
+        Console.WriteLine($"engine / bare (wall) = {wall[0] / wall[^1]:F3}");
         return 0;
+    }
+
+    private static string Cell(double[] totals, int side, int frames) =>
+        $"{totals[side] / frames,7:F2} ({totals[side] / totals[0],4:P0})";
+
+    private static double ThreadCpuMilliseconds()
+    {
+        if (ClockGetTime(ThreadCpuClock, out var time) != 0)
+            throw new InvalidOperationException("The thread's processor time could not be read.");
+        return time.Seconds * 1000.0 + time.Nanoseconds / 1e6;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }

@@ -1,110 +1,111 @@
 using System.Numerics;
-using System.Text;
 using Engine;
 using Engine.Raylib;
-using Engine.UI;
 
 namespace Drawing.Bench;
 
 /// <summary>
-/// What one frame of the running level drew, read once from the engine's scene: the main camera's
-/// matrices, every mesh the scene pass draws after skipping those outside the view (opaque near
-/// to far by the far side of their bounds, then transparent far to near, as the pass orders them),
-/// and the UI's labels and images.
+/// What one frame of the running level drew, taken from that very frame: the main camera's matrices
+/// and light, the sun's shadow casters and matrices, every mesh the scene pass drew after skipping
+/// those outside the view (opaque near to far by the far side of their bounds, then transparent far
+/// to near, as the pass orders them), the sky, and the immediate-mode calls of the particles, trails
+/// and UI as the passes made them (same textures, same glyphs of the same fonts).
 /// </summary>
 internal sealed class LevelSnapshot
 {
-    private LevelSnapshot(Matrix4x4 view, Matrix4x4 projection, DrawnMesh[] meshes, DrawnLabel[] labels, DrawnPanel[] panels, FrameLighting light)
+    public required Matrix4x4 View { get; init; }
+    public required Matrix4x4 Projection { get; init; }
+    public required FrameLighting Light { get; init; }
+    public required Raylib_cs.Color ClearColor { get; init; }
+    public required Raylib_cs.Color CameraBackground { get; init; }
+    public required DrawnMesh[] Meshes { get; init; }
+
+    /// <summary>The shadow casters in the order the shadow pass draws them; empty when the sun casts none.</summary>
+    public required DrawnMesh[] Casters { get; init; }
+    public required Matrix4x4 SunView { get; init; }
+    public required Matrix4x4 SunProjection { get; init; }
+    public required float ShadowStrength { get; init; }
+
+    /// <summary>The sky's ball, or null when the camera clears to a colour.</summary>
+    public required Matrix4x4? SkyWorld { get; init; }
+    public required Material Sky { get; init; }
+    public required List<ImmediateOp> Effects { get; init; }
+    public required List<ImmediateOp> Ui { get; init; }
+
+    public int OpaqueCount => Meshes.Count(m => m.Blend == MaterialBlend.Opaque);
+
+    /// <summary>Runs one frame of the level with the passes' immediate calls recorded (and the frame written to a PNG when a path is given), and reads what it drew.</summary>
+    public static LevelSnapshot Capture(LevelWindow level, string? screenshot = null)
     {
-        View = view;
-        Projection = projection;
-        Meshes = meshes;
-        Labels = labels;
-        Panels = panels;
-        Light = light;
+        if (screenshot is not null)
+            level.Host.Renderer.RequestScreenshot(screenshot);
+        var scenePass = level.Host.Renderer.FindPass<ScenePass>()!;
+        var uiPass = level.Host.Renderer.FindPass<UiPass>()!;
+        List<ImmediateOp> effects = [], ui = [];
+        scenePass.Effects.Recording = effects;
+        uiPass.Recording = ui;
+        level.RunFrames(1);
+        scenePass.Effects.Recording = null;
+        uiPass.Recording = null;
+
+        var camera = Camera.Main ?? throw new InvalidOperationException("The level has no main camera.");
+        var world = RenderWorld.Current;
+        var sun = RenderSettings.Sun;
+        var shadows = sun is { ShadowStrength: > 0f };
+        var (sunView, sunProjection, half, depth) = shadows ? SunShadowMap.SunMatrices(camera, sun!) : (Matrix4x4.Identity, Matrix4x4.Identity, 0f, 0f);
+        var casters = shadows
+            ? world.Renderers.Where(r => SunShadowMap.Casts(r, sunView, half, depth)).Select(Drawn).ToArray()
+            : [];
+        return new LevelSnapshot
+        {
+            View = GlCameraMatrices.View(camera),
+            Projection = GlCameraMatrices.Projection(camera),
+            Light = ScenePass.ReadLighting(camera),
+            ClearColor = level.Host.Renderer.ClearColor,
+            CameraBackground = RaylibColors.ToNative(camera.BackgroundColor with { A = 1f }),
+            Meshes = ViewOrder(camera, world),
+            Casters = casters,
+            SunView = sunView,
+            SunProjection = sunProjection,
+            ShadowStrength = shadows ? sun!.ShadowStrength : 0f,
+            SkyWorld = camera.ClearFlags == CameraClearFlags.Skybox ? ScenePass.SkyWorld(camera) : null,
+            Sky = RenderSettings.Skybox,
+            Effects = effects,
+            Ui = ui,
+        };
     }
 
-    public Matrix4x4 View { get; }
-    public Matrix4x4 Projection { get; }
-    public DrawnMesh[] Meshes { get; }
-    public DrawnLabel[] Labels { get; }
-    public DrawnPanel[] Panels { get; }
-
-    /// <summary>The frame's sun, ambient and haze, for a replay through the same lit shader.</summary>
-    public FrameLighting Light { get; }
-
-    public static LevelSnapshot Capture(Runtime runtime, int screenHeight)
+    private static DrawnMesh[] ViewOrder(Camera camera, RenderWorld world)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("The level has no main camera.");
         var frustum = new CameraFrustum(camera);
         var eye = camera.Transform.Position;
         var opaque = new List<(DrawnMesh Mesh, float Key)>();
         var transparent = new List<(DrawnMesh Mesh, float Key)>();
-        foreach (var renderer in RenderWorld.Current.ActiveRenderers)
+        foreach (var renderer in world.Renderers)
         {
-            if (!renderer.IsVisible || renderer.DrawnMesh is not { } mesh)
+            if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
             var (centre, radius) = renderer.WorldBounds;
             if (!frustum.Intersects(centre, radius))
                 continue;
-            var blend = renderer.EffectiveMaterial.Blend;
-            var drawn = new DrawnMesh(mesh, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), RaylibColors.ToNative(renderer.GetDrawnColor(ShaderProperties.Color)), blend);
-            if (blend == MaterialBlend.Opaque)
-                opaque.Add((drawn, Vector3.Distance(eye, centre) + radius));
+            if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
+                opaque.Add((Drawn(renderer), Vector3.Distance(eye, centre) + radius));
             else
-                transparent.Add((drawn, Vector3.DistanceSquared(eye, renderer.Transform.Position)));
+                transparent.Add((Drawn(renderer), Vector3.DistanceSquared(eye, renderer.Transform.Position)));
         }
         // The same sorts as the pass's, so equal keys land in the same order.
         var opaqueItems = opaque.ToArray();
         opaqueItems.AsSpan().Sort(static (a, b) => a.Key.CompareTo(b.Key));
         var transparentItems = transparent.ToArray();
         transparentItems.AsSpan().Sort(static (a, b) => b.Key.CompareTo(a.Key));
-        var meshes = opaqueItems.Concat(transparentItems).Select(t => t.Mesh).ToArray();
-        var (labels, panels) = CaptureUi(runtime, screenHeight);
-        var sun = RenderSettings.Sun;
-        var light = new FrameLighting(
-            sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction),
-            sun is null ? Vector3.Zero : RaylibColors.Rgb(sun.Color) * sun.Intensity,
-            RaylibColors.Rgb(RenderSettings.AmbientSkyColor),
-            RaylibColors.Rgb(RenderSettings.AmbientGroundColor),
-            eye,
-            RaylibColors.Rgb(RenderSettings.FogColor),
-            RenderSettings.FogDensity);
-        return new LevelSnapshot(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera), meshes, labels, panels, light);
+        return opaqueItems.Concat(transparentItems).Select(t => t.Mesh).ToArray();
     }
 
-    private static (DrawnLabel[] Labels, DrawnPanel[] Panels) CaptureUi(Runtime runtime, int screenHeight)
+    private static DrawnMesh Drawn(Renderer renderer)
     {
-        var labels = new List<DrawnLabel>();
-        var panels = new List<DrawnPanel>();
-        foreach (var entry in runtime.GetModule<UiSystem>().Entries)
-        {
-            if (entry.Graphic.IsDestroyed || entry.Alpha <= 0f)
-                continue;
-            var m = entry.ToScreen;
-            var rect = entry.LocalRect;
-            switch (entry.Graphic)
-            {
-                case Label label when label.Glyphs.Count > 0:
-                    var first = label.Glyphs[0];
-                    var pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
-                    var corner = Vector2.Transform(new Vector2(rect.XMin, rect.YMax) + first.Position, m);
-                    var text = new StringBuilder();
-                    foreach (var glyph in label.Glyphs)
-                        text.Append(char.ConvertFromUtf32(glyph.Codepoint));
-                    labels.Add(new DrawnLabel(text.ToString(), new Vector2(corner.X, screenHeight - corner.Y), first.Size * pixelsPerUnit,
-                        RaylibColors.ToNative(label.Color.WithAlpha(label.Color.A * entry.Alpha))));
-                    break;
-                case Engine.UI.Image image:
-                    var a = Vector2.Transform(new Vector2(rect.XMin, rect.YMin), m);
-                    var b = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), m);
-                    var min = Vector2.Min(a, b);
-                    var max = Vector2.Max(a, b);
-                    panels.Add(new DrawnPanel(new Raylib_cs.Rectangle(min.X, screenHeight - max.Y, max.X - min.X, max.Y - min.Y),
-                        RaylibColors.ToNative(image.Color.WithAlpha(image.Color.A * entry.Alpha))));
-                    break;
-            }
-        }
-        return (labels.ToArray(), panels.ToArray());
+        var emission = renderer.GetDrawnColor(ShaderProperties.EmissionColor);
+        var material = renderer.EffectiveMaterial;
+        return new DrawnMesh(renderer.DrawnMesh!, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix), material.Shader == Shader.Lit,
+            renderer.GetDrawnColor(ShaderProperties.Color), RaylibColors.Rgb(emission) * emission.A, material.Blend);
     }
 }

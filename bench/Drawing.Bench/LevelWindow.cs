@@ -19,18 +19,16 @@ internal sealed class LevelWindow : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "level-window-bench-" + Guid.NewGuid().ToString("N"));
 
-    private LevelWindow(Action<string>? milestone)
+    private LevelWindow()
     {
         SoundOutput.Current = new GameSoundOutput();
         Host = new RaylibHost(
             new RuntimeOptions { ProductName = "Level bench", DataFolder = _dataFolder },
             new RaylibHostOptions { Title = "Level bench", Width = 1280, Height = 720, VSync = false });
-        milestone?.Invoke("window open");
         GameScenes.Register(Host.Runtime.Scenes);
         Host.Runtime.InputState.SimulateTouchWithMouse = false;
         Host.Runtime.Start();
         Host.Runtime.RunFrame(FrameTime);
-        milestone?.Invoke("first frame");
         var frames = 1;
         while (!IsPlayable())
         {
@@ -38,7 +36,6 @@ internal sealed class LevelWindow : IDisposable
                 throw new InvalidOperationException("The level never became playable.");
             Host.Runtime.RunFrame(FrameTime);
         }
-        milestone?.Invoke("level playable");
     }
 
     public RaylibHost Host { get; }
@@ -48,13 +45,10 @@ internal sealed class LevelWindow : IDisposable
     /// <summary>Boots into the level and lets spawn routines, fades and tweens reach their steady state.</summary>
     public static LevelWindow OpenSettled()
     {
-        var window = new LevelWindow(null);
+        var window = new LevelWindow();
         window.RunFrames(SettleFrames);
         return window;
     }
-
-    /// <summary>Boots into the level and returns at its first playable frame, calling back at each step on the way.</summary>
-    public static LevelWindow OpenPlayable(Action<string> milestone) => new(milestone);
 
     public static bool IsPlayable() =>
         SceneManager.GetActiveScene().Name == nameof(SceneLoader.Scenes.GameScene) && !SceneLoaderBase.IsLoadingLevel();

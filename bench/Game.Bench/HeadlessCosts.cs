@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bench.Shared;
 using System.Globalization;
 using Engine;
 using Game.Desktop.Bot;
@@ -9,7 +10,8 @@ namespace Game.Bench;
 /// "headless-costs [frames]": the level on the headless host, first idle, then while the bot plays
 /// (after two game minutes of its play, so corrals hold brainrots and the belt is full): the median
 /// time of a frame over blocks of frames, and where it goes, part by part of the frame, read at the
-/// frame's phase boundaries by two modules that run first and last in every phase.
+/// frame's phase boundaries by two modules that run first and last in every phase; and the managed
+/// bytes the game thread allocated a frame.
 /// </summary>
 internal static class HeadlessCosts
 {
@@ -21,9 +23,10 @@ internal static class HeadlessCosts
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 6000;
+        using var types = new AllocationTypes();
         using var host = LevelBoot.Start();
         var phases = FramePhaseTimes.Attach(host.Runtime);
-        Measure("idle level", frames, phases, () => host.Step());
+        Measure("idle level", frames, phases, types, () => host.Step());
 
         var bot = new BotPlayer(host.Input);
         var progression = BotProgression.Read();
@@ -41,17 +44,20 @@ internal static class HeadlessCosts
         }
         for (var i = 0; i < BotWarmUpFrames; i++)
             PlayFrame();
-        Measure("level with the bot playing", frames, phases, PlayFrame);
+        Measure("level with the bot playing", frames, phases, types, PlayFrame);
         return 0;
     }
 
-    private static void Measure(string what, int frames, FramePhaseTimes phases, Action frame)
+    private static void Measure(string what, int frames, FramePhaseTimes phases, AllocationTypes types, Action frame)
     {
         for (var i = 0; i < BlockFrames; i++)
             frame();
         var blocks = new List<double>();
         phases.Reset();
         phases.Recording = true;
+        types.Clear();
+        types.Recording = true;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var done = 0; done < frames; done += BlockFrames)
         {
             var start = Stopwatch.GetTimestamp();
@@ -60,9 +66,13 @@ internal static class HeadlessCosts
             blocks.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / BlockFrames);
         }
         phases.Recording = false;
+        types.Recording = false;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var measured = blocks.Count * BlockFrames;
         var median = HeadlessRuns.Median(blocks);
-        Console.WriteLine($"{what}: {median:F1} µs a frame (median of {blocks.Count} blocks of {BlockFrames}; mean {blocks.Average():F1}), {1e6 / median:F0} frames a second");
+        Console.WriteLine($"{what}: {median:F1} µs a frame (median of {blocks.Count} blocks of {BlockFrames}; mean {blocks.Average():F1}), {1e6 / median:F0} frames a second, {(double)bytes / measured:F1} bytes allocated a frame ({bytes} in all)");
         phases.Print(measured);
+        foreach (var (type, samples) in types.MostSampled(8))
+            Console.WriteLine($"  sampled allocating: {type} x{samples}");
     }
 }

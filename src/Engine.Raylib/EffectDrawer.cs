@@ -10,7 +10,15 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class EffectDrawer : IDisposable
 {
+    private readonly ImmediateDraw _draw = new();
     private ParticleTextures? _textures;
+
+    /// <summary>Records the immediate calls of the next draws (a benchmark replays them); null stops.</summary>
+    internal List<ImmediateOp>? Recording
+    {
+        get => _draw.Recording;
+        set => _draw.Recording = value;
+    }
 
     public void Draw(RenderWorld world, Camera camera)
     {
@@ -34,7 +42,7 @@ internal sealed class EffectDrawer : IDisposable
                 DrawParticles(system, eye, right, up);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _draw.Blend(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -47,8 +55,7 @@ internal sealed class EffectDrawer : IDisposable
         var rotation = system.Transform.Rotation;
         var endColor = system.EndColorFactor;
         var endSize = system.EndSizeFactor;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        _draw.BeginQuads(texture.Id);
         foreach (ref readonly var p in system.Particles)
         {
             var t = p.NormalizedAge;
@@ -70,23 +77,20 @@ internal sealed class EffectDrawer : IDisposable
                 a = right * half;
                 b = up * half;
             }
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            _draw.NextQuad(color);
             Vertex(position - a - b, 0f, 1f);
             Vertex(position + a - b, 1f, 1f);
             Vertex(position + a + b, 1f, 0f);
             Vertex(position - a + b, 0f, 0f);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _draw.EndQuad();
     }
 
     private void DrawTrail(TrailRenderer trail, Vector3 eye)
     {
         SetBlend(trail.Blend);
         var now = Time.GameTime;
-        Rlgl.SetTexture(_textures!.SoftDot.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        _draw.BeginQuads(_textures!.SoftDot.Id);
         var (previous, previousAge) = trail.GetPoint(0, now);
         var previousSide = Side(trail, 0, eye);
         for (var i = 1; i < trail.PointCount; i++)
@@ -98,17 +102,15 @@ internal sealed class EffectDrawer : IDisposable
             var c1 = RaylibColors.ToNative(Color.Lerp(trail.StartColor, trail.EndColor, age));
             var w0 = Mathf.Lerp(trail.StartWidth, trail.EndWidth, previousAge) * 0.5f;
             var w1 = Mathf.Lerp(trail.StartWidth, trail.EndWidth, age) * 0.5f;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+            _draw.NextQuad(c0);
             Vertex(previous - previousSide * w0, 0.5f, 0f);
             Vertex(previous + previousSide * w0, 0.5f, 1f);
-            Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+            _draw.Color(c1);
             Vertex(point + side * w1, 0.5f, 1f);
             Vertex(point - side * w1, 0.5f, 0f);
             (previous, previousAge, previousSide) = (point, age, side);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _draw.EndQuad();
     }
 
     /// <summary>Across the ribbon at point <paramref name="i"/>: perpendicular to its run and to the view.</summary>
@@ -121,17 +123,9 @@ internal sealed class EffectDrawer : IDisposable
         return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitY;
     }
 
-    private static void Vertex(Vector3 v, float u, float t)
-    {
-        Rlgl.TexCoord2f(u, t);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
-    }
+    private void Vertex(Vector3 v, float u, float t) => _draw.Vertex(u, t, v.X, v.Y, v.Z);
 
-    private static void SetBlend(MaterialBlend blend)
-    {
-        var mode = blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha;
-        Rlgl.SetBlendMode(mode);
-    }
+    private void SetBlend(MaterialBlend blend) => _draw.Blend(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
 
     public void Dispose() => _textures?.Dispose();
 }

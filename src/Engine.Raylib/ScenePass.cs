@@ -25,6 +25,9 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 
     public int Order => PassOrder;
 
+    /// <summary>The particles and trails of every camera (a benchmark records their quads).</summary>
+    internal EffectDrawer Effects => _effects;
+
     /// <summary>Meshes drawn in the last frame, after skipping those outside the view.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -148,10 +151,15 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RlMesh sphere = _meshes.Get(Engine.Mesh.GetPrimitive(PrimitiveType.Sphere));
-        var radius = MathF.Min(camera.NearClipPlane * 20f, camera.FarClipPlane * 0.5f);
-        var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.Transpose(world));
+        Raylib_cs.Raylib.DrawMesh(sphere, _sky.Material, Matrix4x4.Transpose(SkyWorld(camera)));
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The sky's ball round the camera: well inside the far plane, well beyond the near one.</summary>
+    internal static Matrix4x4 SkyWorld(Camera camera)
+    {
+        var radius = MathF.Min(camera.NearClipPlane * 20f, camera.FarClipPlane * 0.5f);
+        return Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(camera.Transform.Position);
     }
 
     private static void Clear(Camera camera)
@@ -173,7 +181,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         }
     }
 
-    private static FrameLighting ReadLighting(Camera camera)
+    internal static FrameLighting ReadLighting(Camera camera)
     {
         var sun = RenderSettings.Sun;
         var sunDirection = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(sun.Direction);

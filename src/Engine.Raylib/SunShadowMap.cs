@@ -42,6 +42,11 @@ internal sealed unsafe class SunShadowMap : IDisposable
 
     public Texture2D DepthTexture { get; }
 
+    /// <summary>The frame buffer and material the casters are drawn with (a benchmark's bare replay draws through them too).</summary>
+    internal RenderTexture2D Target => _target;
+
+    internal RlMaterial DepthMaterial => _depthMaterial;
+
     /// <summary>Draws the casters; returns the sun's view-projection (System.Numerics layout) for the lit shader.</summary>
     public Matrix4x4 Render(RenderWorld world, Camera camera, Light sun, GpuMeshes meshes)
     {
@@ -56,15 +61,19 @@ internal sealed unsafe class SunShadowMap : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.CastShadows || !renderer.IsVisible || renderer.DrawnMesh is not { } mesh
-                || renderer.EffectiveMaterial.Blend != MaterialBlend.Opaque || !InsideSunBox(renderer, view, half, depth))
+            if (!Casts(renderer, view, half, depth))
                 continue;
-            Raylib_cs.Raylib.DrawMesh(meshes.Get(mesh), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.DrawnMesh!), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
         ScenePass.EndMatrices();
         Raylib_cs.Raylib.EndTextureMode();
         return view * projection;
     }
+
+    /// <summary>Whether the renderer is drawn into the map under this sun view.</summary>
+    internal static bool Casts(Renderer renderer, Matrix4x4 view, float half, float depth) =>
+        renderer.CastShadows && renderer.IsVisible && renderer.DrawnMesh is not null
+        && renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque && InsideSunBox(renderer, view, half, depth);
 
     /// <summary>Whether the caster's bounding ball touches the box the sun's view covers (its view looks down -Z).</summary>
     private static bool InsideSunBox(Renderer renderer, Matrix4x4 view, float half, float depth)
@@ -75,7 +84,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
     }
 
     /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
-    private static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
+    internal static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
     {
         var half = sun.ShadowDistance;
         var depth = half * 6f;

@@ -122,16 +122,12 @@ public sealed unsafe partial class UiPass
             var from = breaks[i];
             var to = MathF.Min(breaks[i + 1], sweep);
             // A triangle sent as a quad with its last corner twice: the batcher keeps textures only on quads.
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            _draw.BeginQuad(texture, color);
             RadialVertex(m, centre, half, min, max, null, image.FillFromEnd);
             RadialVertex(m, centre, half, min, max, from, image.FillFromEnd);
             RadialVertex(m, centre, half, min, max, to, image.FillFromEnd);
             RadialVertex(m, centre, half, min, max, to, image.FillFromEnd);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            _draw.EndQuad();
         }
     }
 

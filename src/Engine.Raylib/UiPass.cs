@@ -18,6 +18,7 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
 
     private readonly RaylibFonts _fonts = new();
     private readonly SpriteTextures _sprites = new();
+    private readonly ImmediateDraw _draw = new();
     private float _screenHeight;
     private bool _clipping;
     private Rect _clip;
@@ -57,7 +58,7 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
         }
         if (_clipping)
         {
-            Raylib_cs.Raylib.EndScissorMode();
+            _draw.EndScissor();
             _clipping = false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -69,13 +70,13 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
         if (entry.Clipped == _clipping && (!_clipping || entry.Clip == _clip))
             return;
         if (_clipping)
-            Raylib_cs.Raylib.EndScissorMode();
+            _draw.EndScissor();
         _clipping = entry.Clipped;
         _clip = entry.Clip;
         if (_clipping)
         {
             var top = _screenHeight - _clip.YMax;
-            Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(_clip.X), (int)MathF.Floor(top), (int)MathF.Ceiling(_clip.Width), (int)MathF.Ceiling(_clip.Height));
+            _draw.Scissor((int)MathF.Floor(_clip.X), (int)MathF.Floor(top), (int)MathF.Ceiling(_clip.Width), (int)MathF.Ceiling(_clip.Height));
         }
     }
 
@@ -129,23 +130,25 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
     /// <summary>A textured rectangle given in local units; uv y runs down the texture.</summary>
     private void Quad(uint texture, in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, RlColor color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        _draw.BeginQuad(texture, color);
         Vertex(m, new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMin.Y));
         Vertex(m, new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMax.Y));
         Vertex(m, new Vector2(max.X, min.Y), new Vector2(uvMax.X, uvMax.Y));
         Vertex(m, new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMin.Y));
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _draw.EndQuad();
     }
 
     private void Vertex(in Matrix3x2 m, Vector2 local, Vector2 uv)
     {
         var p = Vector2.Transform(local, m);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+        _draw.Vertex2(uv.X, uv.Y, p.X, _screenHeight - p.Y);
+    }
+
+    /// <summary>Records the immediate calls of the next draws (a benchmark replays them); null stops.</summary>
+    internal List<ImmediateOp>? Recording
+    {
+        get => _draw.Recording;
+        set => _draw.Recording = value;
     }
 
     public void Dispose()

@@ -3,12 +3,14 @@ namespace Engine;
 /// <summary>
 /// Reads .wav and .ogg files under the resources folder as clips. A file is decoded once and the
 /// same clip handed out after that (until the file changes). A damaged file gives null and one
-/// error line, like a missing one.
+/// error line, like a missing one. Safe from any thread: decodes run one at a time, so a clip being
+/// preloaded on a worker is waited for rather than decoded a second time.
 /// </summary>
 public sealed class AudioClipLoader : IAssetLoader
 {
-    private readonly Dictionary<string, (DateTime Written, AudioClip Clip)> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (DateTime Written, AudioClip? Clip)> _cache = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private readonly Lock _decoding = new();
 
     public IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg"];
 
@@ -19,9 +21,25 @@ public sealed class AudioClipLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(filePath);
         var fullPath = Path.GetFullPath(filePath);
         var written = File.GetLastWriteTimeUtc(fullPath);
+        if (TryCached(fullPath, written, out var ready))
+            return ready;
+        lock (_decoding)
+            return TryCached(fullPath, written, out ready) ? ready : Decode(filePath, fullPath, written);
+    }
+
+    // A file that could not be read is kept as null too, so its error line is written once.
+    private bool TryCached(string fullPath, DateTime written, out AudioClip? clip)
+    {
         lock (_lock)
-            if (_cache.TryGetValue(fullPath, out var cached) && cached.Written == written)
-                return cached.Clip;
+        {
+            var found = _cache.TryGetValue(fullPath, out var cached) && cached.Written == written;
+            clip = found ? cached.Clip : null;
+            return found;
+        }
+    }
+
+    private AudioClip? Decode(string filePath, string fullPath, DateTime written)
+    {
         var name = Path.GetFileNameWithoutExtension(fullPath);
         AudioClip clip;
         try
@@ -33,6 +51,8 @@ public sealed class AudioClipLoader : IAssetLoader
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
             Log.Error($"Sound '{filePath}' cannot be read: {e.Message}");
+            lock (_lock)
+                _cache[fullPath] = (written, null);
             return null;
         }
         lock (_lock)

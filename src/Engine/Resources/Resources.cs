@@ -78,6 +78,22 @@ public static class Resources
         return LoadFile(path, type);
     }
 
+    /// <summary>
+    /// Decodes sound clips on a worker thread, so that the Load that later asks for one (on the main
+    /// thread) finds it ready instead of decoding it in the middle of a frame. Paths as for
+    /// <see cref="Load{T}"/>; a missing or damaged file is left for that Load to report.
+    /// </summary>
+    public static Task PreloadClipsInBackground(IReadOnlyList<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var copy = paths.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var path in copy)
+                LoadFile(path, typeof(AudioClip));
+        });
+    }
+
     /// <summary>Every file asset of type T directly in a folder, by file name order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class
     {

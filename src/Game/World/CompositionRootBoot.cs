@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Composition;
+using Game.Sounds;
 using Zarn.Scenes;
 using Zarn.UI;
 
@@ -11,10 +14,15 @@ namespace Game.World;
 /// moment, or at once when Play is pressed. It waits for the scene loader to be idle, since the
 /// state machine starts a scene switch at once and the loader refuses a second one while the
 /// arrival is still running. Only the installed root may start the level: a level entered before
-/// it would come up with none of its services.
+/// it would come up with none of its services. While the title holds, the level's sounds are
+/// decoded on a worker thread, work that would otherwise fall into building the level and its
+/// first minutes.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
+    /// <summary>The start of the log line written when the level is first playable (benchmarks read it).</summary>
+    public const string PlayableLine = "The level became playable";
+
     public float TitleHold = 1.5f;
 
     [NonCopied] private bool _installNow;
@@ -40,10 +48,18 @@ internal sealed class CompositionRootBoot : Behaviour
     private IEnumerator InstallWhenLoaderIdle()
     {
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
-        var heldUntil = Time.UnscaledTime + TitleHold;
+        LevelSoundPreload.Start();
+        var holdStart = Time.UnscaledTime;
+        var heldUntil = holdStart + TitleHold;
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
+        var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
+        // The state machine has started the switch to the level: one line tells how long a start takes.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
     }
 }

@@ -116,31 +116,60 @@ public sealed class SoundFileTests
     [Fact]
     public void Resources_find_sound_files_by_path_once_and_log_damaged_ones()
     {
-        var root = Path.Combine(Path.GetTempPath(), "sounds-" + Guid.NewGuid().ToString("N"));
-        var previousRoot = Resources.RootFolder;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root, "Sounds"));
-            File.WriteAllBytes(Path.Combine(root, "Sounds", "SFX_buy.wav"), Wave(1, 1, 22050, 16, Int16(100, 200)));
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(root, "Sounds", "tone.ogg"));
-            File.WriteAllText(Path.Combine(root, "Sounds", "broken.wav"), "RIFF....WAVEjunk");
-            Resources.RootFolder = root;
-            using var host = TestHost.Start();
-            using var log = Log.Capture();
+        using var folder = new SoundFolder();
+        using var host = TestHost.Start();
+        using var log = Log.Capture();
 
-            var buy = Resources.Load<AudioClip>("Sounds/SFX_buy");
-            Assert.NotNull(buy);
-            Assert.Equal("SFX_buy", buy.Name);
-            Assert.Same(buy, Resources.Load<AudioClip>("Sounds/SFX_buy"));
-            Assert.Equal(22050, Resources.Load<AudioClip>("Sounds/tone")?.Frequency);
-            Assert.Null(Resources.Load<AudioClip>("Sounds/missing"));
-            Assert.Equal(["SFX_buy", "tone"], Resources.LoadAll<AudioClip>("Sounds").Select(c => c.Name));
-            Assert.True(log.ContainsText("Sounds/broken") || log.ContainsText("broken.wav"), "a damaged file is named in the log");
-        }
-        finally
+        var buy = Resources.Load<AudioClip>("Sounds/SFX_buy");
+        Assert.NotNull(buy);
+        Assert.Equal("SFX_buy", buy.Name);
+        Assert.Same(buy, Resources.Load<AudioClip>("Sounds/SFX_buy"));
+        Assert.Equal(22050, Resources.Load<AudioClip>("Sounds/tone")?.Frequency);
+        Assert.Null(Resources.Load<AudioClip>("Sounds/missing"));
+        Assert.Equal(["SFX_buy", "tone"], Resources.LoadAll<AudioClip>("Sounds").Select(c => c.Name));
+        Assert.True(log.ContainsText("Sounds/broken") || log.ContainsText("broken.wav"), "a damaged file is named in the log");
+    }
+
+    [Fact]
+    public async Task Clips_preloaded_on_a_worker_are_the_ones_a_later_load_gets_and_a_damaged_one_is_reported_once()
+    {
+        using var folder = new SoundFolder();
+        using var host = TestHost.Start();
+        using var log = Log.Capture();
+        string[] paths = ["Sounds/tone", "Sounds/broken", "Sounds/missing", "Sounds/SFX_buy"];
+
+        // A load on this thread while the worker runs waits for the worker's decode instead of making a second clip.
+        var preload = Resources.PreloadClipsInBackground(paths);
+        var toneNow = Resources.Load<AudioClip>("Sounds/tone");
+        await preload.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.NotNull(toneNow);
+        Assert.Same(toneNow, Resources.Load<AudioClip>("Sounds/tone"));
+        Assert.Equal("SFX_buy", Resources.Load<AudioClip>("Sounds/SFX_buy")?.Name);
+        Assert.Null(Resources.Load<AudioClip>("Sounds/broken"));
+        Assert.Null(Resources.Load<AudioClip>("Sounds/missing"));
+        Assert.Single(log.Entries, e => e.Message.Contains("broken", StringComparison.Ordinal));
+    }
+
+    /// <summary>A resources folder of its own with a wave, an ogg and a damaged wave under "Sounds".</summary>
+    private sealed class SoundFolder : IDisposable
+    {
+        private readonly string _root = Path.Combine(Path.GetTempPath(), "sounds-" + Guid.NewGuid().ToString("N"));
+        private readonly string _previousRoot = Resources.RootFolder;
+
+        public SoundFolder()
         {
-            Resources.RootFolder = previousRoot;
-            Directory.Delete(root, recursive: true);
+            Directory.CreateDirectory(Path.Combine(_root, "Sounds"));
+            File.WriteAllBytes(Path.Combine(_root, "Sounds", "SFX_buy.wav"), Wave(1, 1, 22050, 16, Int16(100, 200)));
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"), Path.Combine(_root, "Sounds", "tone.ogg"));
+            File.WriteAllText(Path.Combine(_root, "Sounds", "broken.wav"), "RIFF....WAVEjunk");
+            Resources.RootFolder = _root;
+        }
+
+        public void Dispose()
+        {
+            Resources.RootFolder = _previousRoot;
+            Directory.Delete(_root, recursive: true);
         }
     }
 

@@ -71,6 +71,15 @@ public sealed class SoundNameTests
         Assert.Equal(records.Count, records.Select(r => r.PhraseClip).Distinct().Count());
     }
 
+    [Fact]
+    public void The_title_preloads_every_phrase_and_the_level_music()
+    {
+        var preloaded = LevelSoundPreload.Paths.Select(p => p[LocalizationResources.nonlanguage_path.Length..]).ToHashSet(StringComparer.Ordinal);
+
+        Assert.All(AudioConfig().RuvizavosAudio, r => Assert.Contains(r.PhraseClip, preloaded));
+        Assert.All(new BgMusicScene()._bgMusic, name => Assert.Contains(name, preloaded));
+    }
+
     private static RuvizavoAudioConfig AudioConfig() =>
         Resources.Load<PublicConfigsProvider>(GameAssetPath.PublicConfigsProvider)?.RuvizavoAudioConfig
         ?? throw new InvalidOperationException("The configuration root has no brainrot audio table.");

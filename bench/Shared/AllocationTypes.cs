@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.Tracing;
 
-namespace Drawing.Bench;
+namespace Bench.Shared;
 
 /// <summary>
 /// Listens to the runtime's allocation samples (one about every 100 KB allocated) and counts them by
-/// type, which names what allocates without an outside tracer.
+/// type, which names what allocates without an outside tracer. Shared by the benchmark projects.
 /// </summary>
 internal sealed class AllocationTypes : EventListener
 {
@@ -13,6 +13,8 @@ internal sealed class AllocationTypes : EventListener
     private readonly ConcurrentDictionary<string, int> _samples = new();
 
     public bool Recording { get; set; }
+
+    public void Clear() => _samples.Clear();
 
     public IEnumerable<KeyValuePair<string, int>> MostSampled(int count) =>
         _samples.OrderByDescending(s => s.Value).Take(count);
