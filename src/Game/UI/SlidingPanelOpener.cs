@@ -1,16 +1,28 @@
 using Engine;
 using Engine.UI;
+using Game.Composition;
 using Zarn.Localization;
 
 namespace Game.UI;
 
-/// <summary>Its button opens and closes a sliding panel; a language being picked closes the panel, as a chosen item closes a list.</summary>
+/// <summary>
+/// Its button opens and closes a sliding panel. A language being picked closes the panel, as a
+/// chosen item closes a list, and so does a popup panel closing: the list is shut when it opens again.
+/// </summary>
 public sealed class SlidingPanelOpener : Behaviour
 {
     public Button? button;
     public SlidingPanel? panel;
 
     [NonCopied] private Action<Languages.Language>? _close;
+    [NonCopied] private SignalBus? _signalBus;
+
+    public void Construct(SignalBus signalBus)
+    {
+        ArgumentNullException.ThrowIfNull(signalBus);
+        _signalBus = signalBus;
+        signalBus.Subscribe<OpenPanelSignal>(PanelOpenedOrClosed);
+    }
 
     protected override void Awake() => button?.OnClick.AddListener(Toggle);
 
@@ -26,11 +38,19 @@ public sealed class SlidingPanelOpener : Behaviour
             LocalizationManager.OnLanguageLoaded -= _close;
     }
 
+    protected override void OnDestroy() => _signalBus?.Unsubscribe<OpenPanelSignal>(PanelOpenedOrClosed);
+
     public void Toggle() => panel?.ShowMenu();
 
     public void Close()
     {
         if (panel is { sliderShown: true })
             panel.ShowMenu();
+    }
+
+    private void PanelOpenedOrClosed(OpenPanelSignal signal)
+    {
+        if (!signal.IsOpen)
+            Close();
     }
 }

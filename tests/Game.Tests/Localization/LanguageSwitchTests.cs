@@ -76,6 +76,12 @@ public sealed class LanguageSwitchTests : IDisposable
             Assert.Equal("$2K", Find("Corral3/Locked Look/Price Sign/Price").Text);
             host.RunFor(0.5f);
             Assert.False(list.sliderShown, "a picked language closes the list");
+            UiClick.On(host, (RectTransform)row.Find("Button")!);
+            host.RunFor(0.5f);
+            Assert.True(list.sliderShown);
+            host.Input.Tap(KeyCode.Escape);
+            host.RunFor(1.5f);
+            Assert.False(list.sliderShown, "closing the settings panel shuts the list too");
             Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
         }
 
