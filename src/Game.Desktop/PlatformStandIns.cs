@@ -1,13 +1,17 @@
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Zarn.ADS.Mediation;
+using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
+using Zarn.Core;
 using Zarn.FirebaseServices;
 using Zarn.Services;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// Chooses the desktop's stand-ins for the mobile services. By default the desktop has no analytics
-/// or remote configuration: nothing is sent and every remote value keeps its default.
+/// Chooses the desktop's stand-ins for the mobile services. By default the desktop has no analytics,
+/// remote configuration or ads: nothing is sent, every remote value keeps its default and no ad
+/// shows. --test-ads (or the project settings' desktop_test_ads) brings the test-ads service.
 /// </summary>
 internal static class PlatformStandIns
 {
@@ -17,5 +21,9 @@ internal static class PlatformStandIns
         PlatformServices.AnalyticsClient = options.AnalyticsFilePath is { } analytics ? new LocalAnalyticsClient(analytics) : null;
         PlatformServices.RemoteConfigClient = options.RemoteConfigPath is { } remote ? new LocalRemoteConfigClient(remote) : null;
         BuildSettings.Current = BuildSettings.FromBuild(options.Development);
+        AdsPlatform.Sdk = options.TestAds || ZarnSettings.settings.desktop_test_ads
+            // Without a window nobody can press an ad's close button.
+            ? new TestAdsService(new TestAdsOptions { CloseUnattended = options.Headless })
+            : null;
     }
 }

@@ -1,5 +1,7 @@
 using Game.Desktop;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Zarn.ADS.Mediation;
+using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
 using Zarn.FirebaseServices;
 using Zarn.Services;
@@ -12,6 +14,7 @@ public sealed class PlatformStandInsTests : IDisposable
     {
         PlatformServices.AnalyticsClient = null;
         PlatformServices.RemoteConfigClient = null;
+        AdsPlatform.Sdk = null;
         BuildSettings.Current = BuildSettings.FromBuild(developmentFlag: false);
     }
 
@@ -24,7 +27,23 @@ public sealed class PlatformStandInsTests : IDisposable
 
         Assert.Null(PlatformServices.AnalyticsClient);
         Assert.Null(PlatformServices.RemoteConfigClient);
+        Assert.Null(AdsPlatform.Sdk);
         Assert.False(BuildSettings.Current.IsDevelopmentBuild);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Test_ads_come_only_with_their_flag_and_close_themselves_without_a_window(bool headless)
+    {
+        string[] args = headless ? ["--test-ads", "--headless", "--frames", "10"] : ["--test-ads"];
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+
+        PlatformStandIns.Choose(options);
+
+        var service = Assert.IsType<TestAdsService>(AdsPlatform.Sdk);
+        Assert.Equal(headless, service.Options.CloseUnattended);
+        Assert.True(AdsPlatform.IsTestAds);
     }
 
     [Fact]

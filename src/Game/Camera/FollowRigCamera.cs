@@ -62,7 +62,7 @@ public sealed class FollowRigCamera : FollowCameraBase, IInputGamepadActionable
 
     protected override void Update()
     {
-        if (_recenterCameraAction?.WasPressedThisFrame() == true || Engine.Input.GetKeyUp(KeyCode.R))
+        if (!FullscreenAdInputHold.IsHeld && (_recenterCameraAction?.WasPressedThisFrame() == true || Engine.Input.GetKeyUp(KeyCode.R)))
             ResetCamera();
         if (worldUpTransform is not null && character is not null)
             worldUpTransform.Position = character.Transform.Position;
@@ -73,7 +73,7 @@ public sealed class FollowRigCamera : FollowCameraBase, IInputGamepadActionable
         if (_inputHandler is null || freeLookCamera is null)
             return;
         _inputHandler.UpdateInput();
-        if (IsCanControl && _inputHandler.IsDragging)
+        if (IsCanControl && !FullscreenAdInputHold.IsHeld && _inputHandler.IsDragging)
         {
             var delta = _inputHandler.GetInputDelta();
             var scale = _inputHandler.RotationSpeed * _cameraSpeedMultiplier * Time.DeltaTime;

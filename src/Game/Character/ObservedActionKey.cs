@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.InputSystems;
 
 namespace Game.Characters;
 
@@ -21,7 +22,7 @@ public sealed class ObservedActionKey : Behaviour
 
     protected override void Update()
     {
-        if (observer is null || !Pressed())
+        if (observer is null || FullscreenAdInputHold.IsHeld || !Pressed())
             return;
         NearestShownButton(observer)?.Press();
     }

@@ -29,6 +29,8 @@ public sealed class CombinedInputSystem : IInputSystem
     {
         get
         {
+            if (FullscreenAdInputHold.IsHeld)
+                return Vector2.Zero;
             foreach (var system in _inputSystems)
             {
                 var movement = system.MovementInput;
@@ -48,6 +50,8 @@ public sealed class CombinedInputSystem : IInputSystem
 
     private bool FirstReporting(Func<IInputSystem, bool> reports)
     {
+        if (FullscreenAdInputHold.IsHeld)
+            return false;
         foreach (var system in _inputSystems)
         {
             if (reports(system))
@@ -62,6 +66,8 @@ public sealed class CombinedInputSystem : IInputSystem
     private void JumpRaised()
     {
         // The on-screen jump only raises the event and never holds JumpInput, so it leaves the kind as it is.
+        if (FullscreenAdInputHold.IsHeld)
+            return;
         FirstReporting(static s => s.JumpInput);
         OnJumpInput?.Invoke();
     }

@@ -1,6 +1,6 @@
 namespace Game.Sounds;
 
-/// <summary>The game's scene music at 0.3 over the four kid tracks; after an ad the master volume is 0.3.</summary>
+/// <summary>The game's scene music at 0.3 over the four kid tracks; it sets the master volume to 0.3 when it starts.</summary>
 public sealed class BgMusicScene : SceneMusic
 {
     public const float MusicVolume = 0.3f;
@@ -12,5 +12,5 @@ public sealed class BgMusicScene : SceneMusic
 
     protected override float TargetVolume => MusicVolume;
 
-    protected override void OnFirstEnabled() => UseSound();
+    protected override void OnFirstEnabled() => UseTargetVolume();
 }

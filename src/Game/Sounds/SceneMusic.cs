@@ -1,5 +1,5 @@
 using Engine;
-using Zarn.ADS.Core;
+using Zarn;
 using Zarn.Audio;
 using Zarn.Scenes;
 
@@ -7,8 +7,9 @@ namespace Game.Sounds;
 
 /// <summary>
 /// Background music that follows the scenes: a random track of the list starts (fading in) when a
-/// scene has loaded, fades out when a switch begins, and the master volume drops to 0 while a
-/// full-screen ad shows. Kept across scene loads.
+/// scene has loaded and fades out when a switch begins. While a full-screen ad shows the master
+/// volume is 0; when the ad closes or completes it returns to what it was before the ad. Kept
+/// across scene loads.
 /// </summary>
 public abstract class SceneMusic : Behaviour
 {
@@ -19,24 +20,22 @@ public abstract class SceneMusic : Behaviour
     [NonCopied] protected ISceneSwitchSource? _sceneLoaderService;
     [NonCopied] protected Sound? _music;
     [NonCopied] private bool _subscribed;
+    [NonCopied] private bool _mutedForAd;
+    [NonCopied] private float _volumeBeforeAd;
     [NonCopied] private readonly SceneLoader.OnSceneLoadedDelegate _onSceneLoaded;
-    [NonCopied] private readonly Action<bool> _onAdVisibility;
+    [NonCopied] private readonly Action _muteSound;
+    [NonCopied] private readonly Action _useSound;
     [NonCopied] private readonly Action<SceneLoader.Scenes> _onSwitch;
 
     protected SceneMusic()
     {
         _onSceneLoaded = Play;
-        _onAdVisibility = visible =>
-        {
-            if (visible)
-                MuteSound();
-            else
-                UseSound();
-        };
+        _muteSound = MuteSound;
+        _useSound = UseSound;
         _onSwitch = Release;
     }
 
-    /// <summary>The volume the music fades to and the master volume after an ad.</summary>
+    /// <summary>The volume the music fades to.</summary>
     protected abstract float TargetVolume { get; }
 
     public void Construct(ISceneSwitchSource sceneLoaderService)
@@ -53,7 +52,11 @@ public abstract class SceneMusic : Behaviour
         if (_subscribed)
             return;
         _subscribed = true;
-        AdsInterop.OnFullscreenAdVisibilityChanged += _onAdVisibility;
+        AdsManager.OnInterstitialShown += _muteSound;
+        AdsManager.OnRewardedShown += _muteSound;
+        AdsManager.OnInterstitialClosed += _useSound;
+        AdsManager.OnRewardedClosed += _useSound;
+        AdsManager.OnRewardedComplete += _useSound;
         SceneLoader.OnSceneLoaded += _onSceneLoaded;
         DontDestroyOnLoad(GameObject);
         OnFirstEnabled();
@@ -65,15 +68,43 @@ public abstract class SceneMusic : Behaviour
 
     protected override void OnDestroy()
     {
-        AdsInterop.OnFullscreenAdVisibilityChanged -= _onAdVisibility;
+        AdsManager.OnInterstitialShown -= _muteSound;
+        AdsManager.OnRewardedShown -= _muteSound;
+        AdsManager.OnInterstitialClosed -= _useSound;
+        AdsManager.OnRewardedClosed -= _useSound;
+        AdsManager.OnRewardedComplete -= _useSound;
         SceneLoader.OnSceneLoaded -= _onSceneLoaded;
         if (_sceneLoaderService is not null)
             _sceneLoaderService.OnSwitchToScene -= _onSwitch;
     }
 
-    public void MuteSound() => AudioControllerBase.SetVolume(0f);
+    /// <summary>Silences everything for an ad, without storing the volume; the volume before is kept for <see cref="UseSound"/>.</summary>
+    public void MuteSound()
+    {
+        if (!_mutedForAd)
+        {
+            _volumeBeforeAd = AudioControllerBase.GetVolume();
+            _mutedForAd = true;
+        }
+        AudioControllerBase.SetVolume(0f);
+        Log.Info("Music muted while an ad shows");
+    }
 
-    public void UseSound() => AudioControllerBase.SetVolume(TargetVolume);
+    /// <summary>
+    /// Gives back the master volume an ad took. A player who had switched the sound off keeps it
+    /// off, and the close that follows a completed rewarded ad changes nothing more.
+    /// </summary>
+    public void UseSound()
+    {
+        if (!_mutedForAd)
+            return;
+        _mutedForAd = false;
+        AudioControllerBase.SetVolume(_volumeBeforeAd);
+        Log.Info("Music restored after the ad (master volume " + _volumeBeforeAd.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ")");
+    }
+
+    /// <summary>Sets the master volume to <see cref="TargetVolume"/>, without storing.</summary>
+    protected void UseTargetVolume() => AudioControllerBase.SetVolume(TargetVolume);
 
     public virtual void Play(SceneLoader.Scenes from, SceneLoader.Scenes to)
     {

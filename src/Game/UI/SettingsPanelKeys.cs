@@ -1,4 +1,5 @@
 using Engine;
+using Game.InputSystems;
 using Zarn.UI;
 
 namespace Game.UI;
@@ -13,7 +14,7 @@ public sealed class SettingsPanelKeys : Behaviour
 
     protected override void Update()
     {
-        if (opener is null)
+        if (opener is null || FullscreenAdInputHold.IsHeld)
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
             return;

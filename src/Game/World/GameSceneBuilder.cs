@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         initer.SetActive(true);
 
         HudBuilder.Build(refs);
+        AdBreakBuilder.Build();
         PausePanelBuilder.Build();
     }
 

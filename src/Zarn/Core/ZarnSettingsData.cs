@@ -48,6 +48,9 @@ public class ZarnSettingsData
     public KeyCode resized_capture_hotkey = KeyCode.F12;
     public bool locking_capture_aspects;
 
+    /// <summary>On the desktop, shows the framework's own test ads (as the --test-ads flag does); off, the desktop shows no ads.</summary>
+    public bool desktop_test_ads;
+
     /// <summary>The store page address that the application's id follows on iOS; empty gives no link.</summary>
     public string ios_market_url_prefix = "";
 

@@ -1,4 +1,5 @@
 using Engine;
+using Zarn.ADS.Mediation;
 using Zarn.Core;
 
 namespace Zarn.Scenes;
@@ -8,6 +9,7 @@ public abstract partial class SceneLoader : SceneLoaderBase
 {
     public delegate void OnSceneLoadedDelegate(Scenes scene_left, Scenes scene_entered);
 
+    private static readonly Action s_showInterstitial = AdsManager.ShowInterstitial;
     private static OnSceneLoadedDelegate? s_onSceneLoaded;
     private static bool s_attached;
 
@@ -49,12 +51,19 @@ public abstract partial class SceneLoader : SceneLoaderBase
     public static TransitionHandler? SwitchToScene(Scenes target_scene, TransitionMethod transition_type, float fade_duration, LoadSceneMode scene_load_mode) =>
         SwitchToScene(target_scene.ToString(), transition_type, fade_duration, scene_load_mode);
 
-    /// <summary>
-    /// A cover and uncover without a scene change. The desktop build has no interstitial ads, so
-    /// <paramref name="show_ads"/> never adds a show action.
-    /// </summary>
+    /// <summary>A cover and uncover without a scene change; with <paramref name="show_ads"/> an interstitial shows while covered, when one is ready.</summary>
     public static TransitionHandler? SimulateTransition(Action? on_screen_obscured, bool show_ads, float override_duration) =>
-        SimulateTransition(on_screen_obscured, (Action?)null, override_duration);
+        SimulateTransition(on_screen_obscured, show_ads && AdsManager.IsInterstitialReady() ? s_showInterstitial : null, override_duration);
+
+    /// <summary>Moves the small banner; with <paramref name="visible"/> also shows or hides it until the next scene change.</summary>
+    public static void OverrideBannerSettings(bool? visible, AdPosition pos)
+    {
+        AdsManager.SetBannerPosition(pos);
+        if (visible == true)
+            AdsManager.ShowSmallBanner();
+        else if (visible == false)
+            AdsManager.HideSmallBanner();
+    }
 
     /// <summary>A scene name as a <see cref="Scenes"/> value: any case, or a decimal number; anything else is None.</summary>
     public static Scenes ToScenes(string? scene_name) => Utils.ToEnum(scene_name ?? string.Empty, Scenes.None);

@@ -13,6 +13,9 @@ namespace Zarn.Scenes;
 /// </summary>
 public sealed class SimulationTransitionOffersHandler : TransitionHandler
 {
+    private bool _showingOfferScene;
+    private bool _offerCompleted;
+
     public SimulationTransitionOffersHandler(string name, Action? on_screen_obscured, float duration, FadeType fade_type)
         : base(name, duration, fade_type)
     {
@@ -36,6 +39,12 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
     public override void CompleteOffer(ISceneOffer sceneOffer)
     {
         ZarnDebug.SceneLoader.Log("Complete offer");
+        // Done before its scene has even finished loading: the scene routine goes on to the load itself.
+        if (_showingOfferScene)
+        {
+            _offerCompleted = true;
+            return;
+        }
         Cover(ContinueLoad);
     }
 
@@ -70,7 +79,7 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
         switch (SceneLoaderBase.CheckAllOffers(transition_name, SceneLoaderBase.transition_simulation))
         {
             case OfferReply.ShowWithAds:
-                ContinueWhenAdHidden();
+                ContinueAfterShownAd();
                 break;
             case OfferReply.ShownNoAds:
                 LoadOfferScene();
@@ -88,9 +97,12 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
         ZarnDebug.SceneLoader.Log("Load Offer scene: " + target_scene);
         var operation = SceneManager.LoadSceneAsync(target_scene, LoadSceneMode.Additive);
         if (operation is null)
+        {
             ContinueLoad();
-        else
-            StartRoutine(ShowOfferScene(operation));
+            return;
+        }
+        _showingOfferScene = true;
+        StartRoutine(ShowOfferScene(operation));
     }
 
     private IEnumerator ShowOfferScene(AsyncOperation operation)
@@ -99,13 +111,21 @@ public sealed class SimulationTransitionOffersHandler : TransitionHandler
             yield return new WaitForSecondsRealtime(animation_duration);
         while (!operation.IsDone)
             yield return null;
+        _showingOfferScene = false;
+        ClearLoadAction();
+        if (_offerCompleted)
+        {
+            // The screen is still covered: unload the offer scene and finish.
+            ServiceFade.HideLoadingUI();
+            ContinueLoad();
+            yield break;
+        }
         if (SceneManager.GetSceneByName(target_scene) is { } offerScene)
         {
             KeepOneAudioListener(offerScene);
             SceneManager.SetActiveScene(offerScene);
         }
         ServiceFade.HideLoadingUI();
-        ClearLoadAction();
         Uncover();
         CanvasConstructor.CreateEventSystemIfNotExist();
     }

@@ -18,6 +18,7 @@ public abstract class TransitionHandler
     public const byte loadStatePrepare = 2;
 
     private bool _completed;
+    private Action<bool>? _waitingForAd;
 
     protected TransitionHandler(string target_scene, float duration, FadeType fade_type)
     {
@@ -70,6 +71,7 @@ public abstract class TransitionHandler
     public virtual void Complete()
     {
         _completed = true;
+        StopWaitingForAd();
         CanvasConstructor.CreateEventSystemIfNotExist();
         if (visible_loading_ui)
             ServiceFade.HideLoadingUI();
@@ -209,22 +211,47 @@ public abstract class TransitionHandler
     protected void ContinueAfterOffers(OfferReply reply)
     {
         if (reply == OfferReply.ShowWithAds)
-            ContinueWhenAdHidden();
+            ContinueAfterShownAd();
         else
             ContinueLoad();
     }
 
+    /// <summary>
+    /// Goes on once the ad an offer showed is hidden. The ad may already be gone, closed or failed
+    /// while the offer was starting it; then the change goes on at once instead of waiting for good.
+    /// </summary>
+    protected void ContinueAfterShownAd()
+    {
+        ContinueWhenAdHidden();
+        if (!AdsInterop.isFullscreenAdVisible)
+            OnAdVisibilityChanged(false);
+    }
+
+    /// <summary>Goes on at the next report that no full-screen ad is visible; subscribe before the ad is asked for.</summary>
     protected void ContinueWhenAdHidden()
     {
-        void OnVisibilityChanged(bool visible)
-        {
-            if (visible)
-                return;
-            AdsInterop.OnFullscreenAdVisibilityChanged -= OnVisibilityChanged;
-            ZarnDebug.SceneLoader.Log("Continue transition after all offers done");
-            ContinueLoad();
-        }
-        AdsInterop.OnFullscreenAdVisibilityChanged += OnVisibilityChanged;
+        if (_waitingForAd is not null)
+            return;
+        _waitingForAd = OnAdVisibilityChanged;
+        AdsInterop.OnFullscreenAdVisibilityChanged += _waitingForAd;
+    }
+
+    private void OnAdVisibilityChanged(bool visible)
+    {
+        if (visible || _waitingForAd is null)
+            return;
+        StopWaitingForAd();
+        ZarnDebug.SceneLoader.Log("Continue transition after all offers done");
+        ContinueLoad();
+    }
+
+    // A stopped transition must not keep listening (nor be kept alive by the ads facade).
+    private void StopWaitingForAd()
+    {
+        if (_waitingForAd is null)
+            return;
+        AdsInterop.OnFullscreenAdVisibilityChanged -= _waitingForAd;
+        _waitingForAd = null;
     }
 
     protected void ContinueLoad()

@@ -1,7 +1,9 @@
 using Engine;
 using Game.Sounds;
+using Game.Tests.Ads;
 using Zarn;
 using Zarn.ADS.Core;
+using Zarn.ADS.Mediation;
 using Zarn.Audio;
 using Zarn.Scenes;
 
@@ -17,7 +19,7 @@ public sealed class SceneMusicTests
     }
 
     [Fact]
-    public void Scene_music_fades_in_on_load_out_on_switch_and_the_master_volume_follows_ads()
+    public void Scene_music_fades_in_on_load_and_out_on_switch()
     {
         using var sounds = SoundTestHost.Start(("Kid_melody_3_out", 5f));
         var loader = new FakeSceneSwitch();
@@ -31,11 +33,6 @@ public sealed class SceneMusicTests
         Assert.Equal(0f, track.Volume());
         sounds.Host.RunFor(1.1f);
         Assert.Equal(BgMusicScene.MusicVolume, track.Volume(), 3);
-
-        AdsInterop.isFullscreenAdVisible = true;
-        Assert.Equal(0f, AudioControllerBase.GetVolume());
-        AdsInterop.isFullscreenAdVisible = false;
-        Assert.Equal(BgMusicScene.MusicVolume, AudioControllerBase.GetVolume());
 
         loader.Switch(SceneLoader.Scenes.MainMenu);
         sounds.Host.RunFor(1.2f);
@@ -58,10 +55,31 @@ public sealed class SceneMusicTests
         music.Play(SceneLoader.Scenes.GameScene, SceneLoader.Scenes.RateMeScene);
         sounds.Host.RunFor(1.2f);
         Assert.False(AudioController.IsSoundPlaying("Tune", StreamGroup.MUSIC));
+    }
 
-        AdsInterop.isFullscreenAdVisible = true;
-        AdsInterop.isFullscreenAdVisible = false;
-        Assert.Equal(1f, AudioControllerBase.GetVolume());
+    [Theory]
+    [InlineData(AdType.Interstitial, 1f)]
+    [InlineData(AdType.Interstitial, 0f)]
+    [InlineData(AdType.Rewarded, 0.6f)]
+    public void A_fullscreen_ad_silences_the_game_and_gives_back_the_master_volume_it_found(int adType, float masterVolume)
+    {
+        using var ads = AdsTestHost.Start(AdsTestHost.QuickAds with { RewardedSeconds = 1f, CloseButtonSeconds = 1f, InterstitialIntervalSeconds = 0f });
+        var music = new GameObject("Music").AddComponent<PlayMusic>();
+        music.Construct(new FakeSceneSwitch());
+        // 0 is the player's sound switch turned off: an ad must not bring the sound back.
+        AudioControllerBase.SetVolume(masterVolume, save_prefs: true);
+
+        ads.Show(adType);
+        Assert.Equal(0f, AudioControllerBase.GetVolume());
+        ads.Host.RunFor(1.1f);
+        if (adType == AdType.Rewarded)
+            Assert.Equal(masterVolume, AudioControllerBase.GetVolume());
+        Assert.True(ads.Ads.CloseShownAd());
+
+        Assert.Equal(masterVolume, AudioControllerBase.GetVolume());
+        Assert.True(ads.Log.ContainsText("Music muted while an ad shows"));
+        Assert.True(ads.Log.ContainsText("Music restored after the ad"));
+        Assert.False(AdsInterop.isFullscreenAdVisible);
     }
 
     [Fact]

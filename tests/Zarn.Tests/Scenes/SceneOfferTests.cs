@@ -78,6 +78,26 @@ public sealed class SceneOfferTests
     }
 
     [Fact]
+    public void An_offer_completed_before_its_scene_has_loaded_still_ends_the_simulated_change()
+    {
+        using var scenes = SceneHost.Start();
+        var offer = new PageOffer();
+        SceneLoaderBase.AddOffer(offer);
+        var changed = 0;
+
+        SceneLoaderBase.SimulateTransition("MainMenu", () => changed++, 0.1f);
+        Assert.True(scenes.Host.RunUntil(() => scenes.Logged("Load Offer scene: RateMeScene"), 200));
+        offer.OnComplete();
+        scenes.FinishTransition();
+
+        Assert.Equal(1, changed);
+        Assert.Equal("MainMenu", scenes.ActiveScene);
+        Assert.Null(SceneManager.GetSceneByName("RateMeScene"));
+        scenes.SwitchAndFinish("GameScene");
+        Assert.Equal("GameScene", scenes.ActiveScene);
+    }
+
+    [Fact]
     public void A_completed_offer_waits_its_interval_before_showing_again()
     {
         using var scenes = SceneHost.Start();
