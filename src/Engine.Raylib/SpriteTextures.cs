@@ -1,5 +1,6 @@
 using Engine.UI;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 

@@ -15,6 +15,7 @@ public sealed record CommandLine
           --analytics-file PATH  append every analytics event to PATH as one JSON line
           --remote-config PATH   read remote configuration values from a JSON file
           --dev                  development build: analytics events are only logged
+          --test-store           run the store flows as on a phone: the rate-me dialog, the review stand-in
           --test-ads             show the desktop's own test ads (banner, interstitials, ad breaks)
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --bot                  a scripted player plays (with --headless and --minutes)
@@ -30,6 +31,7 @@ public sealed record CommandLine
     public string? AnalyticsFilePath { get; init; }
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
+    public bool TestStore { get; init; }
     public bool TestAds { get; init; }
     public int? RandomInputSeed { get; init; }
     public bool Bot { get; init; }
@@ -53,6 +55,9 @@ public sealed record CommandLine
                     break;
                 case "--dev":
                     result = result with { Development = true };
+                    break;
+                case "--test-store":
+                    result = result with { TestStore = true };
                     break;
                 case "--test-ads":
                     result = result with { TestAds = true };

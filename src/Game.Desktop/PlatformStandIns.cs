@@ -3,7 +3,7 @@ using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
 using Zarn.Core;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace Game.Desktop;
@@ -21,6 +21,10 @@ internal static class PlatformStandIns
         PlatformServices.AnalyticsClient = options.AnalyticsFilePath is { } analytics ? new LocalAnalyticsClient(analytics) : null;
         PlatformServices.RemoteConfigClient = options.RemoteConfigPath is { } remote ? new LocalRemoteConfigClient(remote) : null;
         BuildSettings.Current = BuildSettings.FromBuild(options.Development);
+        // A desktop player is never asked to rate unless a store test says so.
+        StorePlatform.IsTestStore = options.TestStore || ZarnSettings.settings.desktop_test_store;
+        StorePlatform.UpdateBridge = new DesktopUpdateBridge();
+        StorePlatform.ReviewBridge = new ThankYouReviewBridge();
         AdsPlatform.Sdk = options.TestAds || ZarnSettings.settings.desktop_test_ads
             // Without a window nobody can press an ad's close button.
             ? new TestAdsService(new TestAdsOptions { CloseUnattended = options.Headless })

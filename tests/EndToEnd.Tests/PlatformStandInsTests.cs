@@ -3,7 +3,7 @@ using Game.Scripts.Infrastructure.Service.Analytics;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace EndToEnd.Tests;
@@ -15,6 +15,9 @@ public sealed class PlatformStandInsTests : IDisposable
         PlatformServices.AnalyticsClient = null;
         PlatformServices.RemoteConfigClient = null;
         AdsPlatform.Sdk = null;
+        StorePlatform.IsTestStore = false;
+        StorePlatform.ReviewBridge = null;
+        StorePlatform.UpdateBridge = null;
         BuildSettings.Current = BuildSettings.FromBuild(developmentFlag: false);
     }
 
@@ -56,5 +59,20 @@ public sealed class PlatformStandInsTests : IDisposable
         Assert.Equal(Path.GetFullPath("events.jsonl"), Assert.IsType<LocalAnalyticsClient>(PlatformServices.AnalyticsClient).Path);
         Assert.Equal(Path.GetFullPath("rc.json"), Assert.IsType<LocalRemoteConfigClient>(PlatformServices.RemoteConfigClient).Path);
         Assert.True(BuildSettings.Current.IsDevelopmentBuild);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_desktop_is_a_store_platform_only_under_a_store_test_and_always_has_its_store_stand_ins(bool testStore)
+    {
+        Assert.True(CommandLine.TryParse(testStore ? ["--test-store"] : [], out var options, out var error), error);
+
+        PlatformStandIns.Choose(options);
+
+        Assert.Equal(testStore, StorePlatform.IsTestStore);
+        Assert.Equal(testStore, StorePlatform.IsStorePlatform);
+        Assert.IsType<ThankYouReviewBridge>(StorePlatform.ReviewBridge);
+        Assert.IsType<DesktopUpdateBridge>(StorePlatform.UpdateBridge);
     }
 }

@@ -16,6 +16,14 @@ internal sealed class ResourceFolder : IDisposable
         Resources.RootFolder = _folder;
     }
 
+    /// <summary>Adds a file of any kind (a text, a sound) at <paramref name="path"/>, extension included.</summary>
+    public void AddFile(string path, string content)
+    {
+        var file = Path.Combine(_folder, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, content);
+    }
+
     public void Dispose()
     {
         Resources.RootFolder = _previous;

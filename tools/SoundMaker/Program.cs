@@ -5,10 +5,12 @@ using SoundMaker;
 // Makes every sound the game plays into the resources folder: the shared ones into the given folder,
 // each language's spoken lines beside it, in MultiLanguage/<language>/. Needs espeak-ng (voices) and oggenc
 // (music and voices are Ogg Vorbis to keep the repository small): apt-get install espeak-ng vorbis-tools.
-// Run from the repository root: dotnet run --project tools/SoundMaker [output folder]
+// Run from the repository root: dotnet run --project tools/SoundMaker [output folder [rate-me folder]]
 var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
 var languages = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "MultiLanguage");
+var rateMe = args.Length > 1 ? args[1] : Path.Combine("assets", "Resources", "RateMeModuleRes");
 Directory.CreateDirectory(output);
+Directory.CreateDirectory(rateMe);
 var work = Directory.CreateTempSubdirectory("soundmaker-").FullName;
 try
 {
@@ -23,6 +25,8 @@ try
         Directory.CreateDirectory(Path.Combine(languages, language));
         WriteOgg(Path.Combine(languages, language, name + ".ogg"), name, samples, quality: "1", work);
     }
+    foreach (var (name, samples) in RateMeVoices.All(work))
+        WriteOgg(Path.Combine(rateMe, name + ".ogg"), name, samples, quality: "3", work);
 }
 finally
 {

@@ -6,7 +6,8 @@ namespace Game.UI;
 
 /// <summary>
 /// Escape and the gamepad's start button open the settings panel and close it again; while the
-/// panel's quit question is up they close the question first.
+/// panel's quit question is up they close the question first. While the rate-me dialog is over
+/// the ranch, Escape is the dialog's own.
 /// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class SettingsPanelKeys : Behaviour
         if (opener is null || FullscreenAdInputHold.IsHeld)
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
+            return;
+        if (RateMePlugin.RateMeModule.IsVisible())
             return;
         if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
             quit.HideDialogue();

@@ -78,6 +78,7 @@ public static class GameSceneBuilder
         HudBuilder.Build(refs);
         AdBreakBuilder.Build();
         PausePanelBuilder.Build();
+        NoInternetPanelBuilder.Build();
     }
 
     private static void LightAndSky()

@@ -17,6 +17,7 @@ public static class GameScenes
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
+        Resources.RegisterTemplate(RateMePlugin.RateMeModule.overlayTemplatePath, RateMeCanvasTemplate.Build);
         EggTemplate.Register();
         scenes.Register(SceneLoaderBase.zero_scene, InitSceneBuilder.Build);
         scenes.Register(nameof(SceneLoader.Scenes.MainMenu), MainMenuBuilder.Build);

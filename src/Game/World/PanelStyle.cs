@@ -31,4 +31,37 @@ internal static class PanelStyle
     }
 
     public static Label LabelOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
+
+    /// <summary>A panel's card under <paramref name="root"/>, with an orange title pill across its top edge.</summary>
+    public static (RectTransform Panel, Label Title) CardWithTitle(RectTransform root, Vector2 position, Vector2 size, string title, float titleWidth, float titleSize)
+    {
+        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, position, size);
+        var body = UiParts.Image(panel, "Body", Card, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+
+        var header = UiParts.Image(panel, "Header", Heading, Sprites.Pill);
+        header.Rect.Place(new Vector2(0.5f, 1f), UiParts.Centre, Vector2.Zero, new Vector2(titleWidth, 110f));
+        var label = UiParts.Label(header.Rect, "Title", title, UiParts.Centre, Vector2.Zero, new Vector2(titleWidth, 110f), titleSize);
+        label.FontStyle = FontStyle.Bold;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        return (panel, label);
+    }
+
+    /// <summary>The red round button with a white cross on a card's top right corner.</summary>
+    public static Button CloseButton(RectTransform panel)
+    {
+        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Circle;
+        image.Color = No;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
+        cross.Type = ImageType.Simple;
+        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
+        return button;
+    }
 }

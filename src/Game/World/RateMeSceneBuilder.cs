@@ -2,8 +2,12 @@ using Engine;
 
 namespace Game.World;
 
-/// <summary>"RateMeScene": the backdrop only, until the rate-me page is built here.</summary>
+/// <summary>"RateMeScene": the rate-me dialog over the game's backdrop, shown between two scenes by the rate-me offer.</summary>
 internal static class RateMeSceneBuilder
 {
-    public static void Build(Scene scene) => SceneBackdrop.Create();
+    public static void Build(Scene scene)
+    {
+        SceneBackdrop.Create();
+        RateMeDialogBuilder.Build("RateMe").GameObject.SetActive(true);
+    }
 }

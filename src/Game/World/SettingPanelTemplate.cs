@@ -31,11 +31,9 @@ internal static class SettingPanelTemplate
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
-    private static readonly Color s_body = PanelStyle.Card;
     private static readonly Color s_header = PanelStyle.Heading;
     private static readonly Color s_ink = PanelStyle.Ink;
     private static readonly Color s_track = new(0.2f, 0.22f, 0.3f, 0.15f);
-    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
     private static readonly Color s_ray = new(1f, 0.86f, 0.4f, 0.55f);
     private static readonly Color s_title = new(0.36f, 0.7f, 1f);
     private static readonly Color s_quit = new(0.62f, 0.46f, 0.88f);
@@ -52,19 +50,9 @@ internal static class SettingPanelTemplate
         ray.Type = ImageType.Simple;
         ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
 
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -20f), s_panelSize);
-        var body = UiParts.Image(panel, "Body", s_body, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
-
-        var header = UiParts.Image(panel, "Header", s_header, Sprites.Pill);
-        header.Rect.Place(s_top, UiParts.Centre, new Vector2(0f, 0f), new Vector2(520f, 110f));
-        var title = UiParts.Label(header.Rect, "Title", "Settings", UiParts.Centre, Vector2.Zero, new Vector2(520f, 110f), 60f).Localize("settings_title");
-        title.FontStyle = FontStyle.Bold;
-        title.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
-
-        var close = CloseButton(panel);
+        var (panel, title) = PanelStyle.CardWithTitle(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
+        title.Localize("settings_title");
+        var close = PanelStyle.CloseButton(panel);
 
         var y = -130f;
         var language = LanguageChoice.Build(panel, new Vector2(s_panelSize.X - 120f, 84f), y);
@@ -92,27 +80,13 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        SettingsLinksBuilder.Build(panel, settings);
         // Hidden until shown: nothing of it catches the pointer meanwhile.
         fade.Color = fade.Color.WithAlpha(0f);
         fade.RaycastTarget = false;
         panel.LocalScale = Vector3.Zero;
         ray.Transform.LocalScale = Vector3.Zero;
         return canvas.GameObject;
-    }
-
-    private static Button CloseButton(RectTransform panel)
-    {
-        var rect = RectTransform.Create("Close", panel).Place(Vector2.One, UiParts.Centre, new Vector2(-28f, -28f), new Vector2(104f, 104f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Circle;
-        image.Color = s_close;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rect.GameObject.AddComponent<TapTweenEffect>();
-        var cross = UiParts.Image(rect, "Cross", Color.White, HudSprites.CrossMark);
-        cross.Type = ImageType.Simple;
-        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(56f, 56f));
-        return button;
     }
 
     private static T Switch<T>(RectTransform panel, string key, string text, SettingType type, ref float y) where T : ToggleSetting, new()
@@ -206,5 +180,5 @@ internal static class SettingPanelTemplate
     }
 
     private static Button BottomButton(RectTransform panel, string name, string text, float x, Color colour) =>
-        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 36f), new Vector2(360f, 96f));
+        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 64f), new Vector2(360f, 96f));
 }

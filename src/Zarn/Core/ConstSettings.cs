@@ -27,10 +27,14 @@ public static class ConstSettings
 
     /// <summary>
     /// The application identifier; on iOS the store's numeric id, which only the app store record
-    /// knows, so empty until that record is available.
+    /// knows: empty until a record of this application with a track id is available.
     /// </summary>
-    public static string GetApplicationAlias(RuntimePlatform platform) =>
-        platform == RuntimePlatform.IPhonePlayer ? "" : Application.Identifier;
+    public static string GetApplicationAlias(RuntimePlatform platform)
+    {
+        if (platform != RuntimePlatform.IPhonePlayer)
+            return Application.Identifier;
+        return Zarn.AppStore.ApplicationInfo.GetCurrent() is { } record && record.bundleId == Application.Identifier ? record.trackId : "";
+    }
 
     /// <summary>The store page of <paramref name="app_alias"/>; empty on desktop players, where there is no store.</summary>
     public static string GetMarketURL(string? app_alias)

@@ -57,6 +57,27 @@ public class ZarnSettingsData
     /// <summary>The store application's details link that the application's id follows on Android; empty gives no link.</summary>
     public string android_market_url_prefix = "";
 
+    /// <summary>On the desktop, runs the store flows as on a store platform (as the --test-store flag does): the rate-me dialog, the review stand-in.</summary>
+    public bool desktop_test_store;
+
+    /// <summary>The scenes after which the rate-me dialog may be offered; empty keeps the offer inactive.</summary>
+    public string[] rate_me_after_end = [];
+
+    /// <summary>The maker's web site: where a link button without an address of its own leads. Empty hides nothing but opens nothing.</summary>
+    public string maker_site_url = "";
+
+    /// <summary>The game's store page for desktop players (http or https); the review stand-in offers it after thanking. Empty: no button.</summary>
+    public string desktop_store_page_url = "";
+
+    /// <summary>The Android store's web pages (app details and developer accounts), as "https://host/"; empty: no store to ask.</summary>
+    public string android_store_url = "";
+
+    /// <summary>The iOS store's lookup service, as "https://host"; other platforms ask it too. Empty: no store to ask.</summary>
+    public string ios_lookup_url = "";
+
+    /// <summary>The iOS store's web pages (developer pages), as "https://host"; empty: no store to ask.</summary>
+    public string ios_store_url = "";
+
     /// <summary>1 when not set, the application's version number when 0, otherwise the set value.</summary>
     public uint global_assets_version => custom_global_assets_version switch
     {
