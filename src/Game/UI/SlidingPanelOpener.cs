@@ -8,11 +8,15 @@ namespace Game.UI;
 /// <summary>
 /// Its button opens and closes a sliding panel. A language being picked closes the panel, as a
 /// chosen item closes a list, and so does a popup panel closing: the list is shut when it opens again.
+/// A shut panel's controls take no pointer and no keys, though they stay where they slid to.
 /// </summary>
 public sealed class SlidingPanelOpener : Behaviour
 {
     public Button? button;
     public SlidingPanel? panel;
+
+    /// <summary>The panel's controls, usable only while it is open.</summary>
+    public CanvasGroup? controls;
 
     [NonCopied] private Action<Languages.Language>? _close;
     [NonCopied] private SignalBus? _signalBus;
@@ -24,7 +28,13 @@ public sealed class SlidingPanelOpener : Behaviour
         signalBus.Subscribe<OpenPanelSignal>(PanelOpenedOrClosed);
     }
 
-    protected override void Awake() => button?.OnClick.AddListener(Toggle);
+    protected override void Awake()
+    {
+        button?.OnClick.AddListener(Toggle);
+        // Before its first run the panel stands as it starts: open unless hidden by default.
+        if (controls is not null && panel is not null)
+            controls.Interactable = !panel.default_hidden;
+    }
 
     protected override void OnEnable()
     {
@@ -40,12 +50,22 @@ public sealed class SlidingPanelOpener : Behaviour
 
     protected override void OnDestroy() => _signalBus?.Unsubscribe<OpenPanelSignal>(PanelOpenedOrClosed);
 
-    public void Toggle() => panel?.ShowMenu();
+    public void Toggle()
+    {
+        panel?.ShowMenu();
+        Follow();
+    }
 
     public void Close()
     {
         if (panel is { sliderShown: true })
-            panel.ShowMenu();
+            Toggle();
+    }
+
+    private void Follow()
+    {
+        if (controls is not null && panel is not null)
+            controls.Interactable = panel.sliderShown;
     }
 
     private void PanelOpenedOrClosed(OpenPanelSignal signal)

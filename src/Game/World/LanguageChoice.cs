@@ -93,6 +93,7 @@ internal static class LanguageChoice
         var opener = face.GameObject.AddComponent<SlidingPanelOpener>();
         opener.button = button;
         opener.panel = sliding;
+        opener.controls = list.GameObject.AddComponent<CanvasGroup>();
         return row;
     }
 

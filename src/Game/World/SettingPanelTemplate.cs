@@ -19,6 +19,9 @@ namespace Game.World;
 /// turning ray burst and the panel body: the language (its button opens the list of languages),
 /// sound, music and vibration switches, volume sliders for effects, voices and music, the camera
 /// sensitivity, a way back to the title screen and the quit question.
+/// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider, Escape,
+/// the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -57,7 +60,8 @@ internal static class SettingPanelTemplate
         var y = -130f;
         var language = LanguageChoice.Build(panel, new Vector2(s_panelSize.X - 120f, 84f), y);
         y -= RowStep;
-        Audio(Switch<AudioSettings>(panel, "settings_sound", "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        var sound = Switch<AudioSettings>(panel, "settings_sound", "Sound", SettingType.Sound, ref y);
+        Audio(sound, AudioSwitchGroups.Sound);
         Audio(Switch<AudioSettings>(panel, "settings_music", "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "settings_vibration", "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
@@ -80,6 +84,10 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
+        settings.navigation.Enabled = false;
+        // The start button opened it, and closes it again.
+        settings.navigation.CancelButtons.Add(GamepadControl.Start);
         SettingsLinksBuilder.Build(panel, settings);
         // Hidden until shown: nothing of it catches the pointer meanwhile.
         fade.Color = fade.Color.WithAlpha(0f);

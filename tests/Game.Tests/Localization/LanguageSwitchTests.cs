@@ -52,11 +52,13 @@ public sealed class LanguageSwitchTests : IDisposable
             Assert.Equal("Unlock  [E]", Find("Corral3/Near Canvas/Unlock Button/Text").Text);
             Assert.Equal("Buy Egg", Find("Tutorial Panel/Stage Text").Text);
 
+            var russian = row.Find("List Window")!.Find("List")!.Find("Scroll")!.Find("Content")!.Find("Russian")!;
+            Assert.False(russian.GameObject.GetComponent<Toggle>()!.IsInteractable(), "a shut list's toggles take no keys");
             UiClick.On(host, (RectTransform)row.Find("Button")!);
             host.RunFor(0.5f);
             var list = EngineObject.FindFirstObjectByType<SlidingPanel>()!;
             Assert.True(list.sliderShown, "the language list opened");
-            var russian = row.Find("List Window")!.Find("List")!.Find("Scroll")!.Find("Content")!.Find("Russian")!;
+            Assert.True(russian.GameObject.GetComponent<Toggle>()!.IsInteractable());
             Assert.Equal("Язык: Русский", russian.GameObject.GetComponentInChildren<Label>()!.Text);
             UiClick.On(host, (RectTransform)russian);
 
