@@ -54,8 +54,7 @@ public sealed class TutorialArrow : Behaviour
         var stage = Prefs.GetInt(TutorialStageKey);
         if (stage > 1)
         {
-            buttonBlock?.SetActive(true);
-            GameObject.SetActive(false);
+            Finish();
             return;
         }
         eggArrow?.SetActive(false);
@@ -117,10 +116,16 @@ public sealed class TutorialArrow : Behaviour
         Prefs.SetInt(TutorialStageKey, 2);
         Prefs.Save();
         BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialDone);
+        Finish();
+    }
+
+    // The world arrows are scene objects of their own: a finished tutorial hides them too, at every start.
+    private void Finish()
+    {
         buttonBlock?.SetActive(true);
-        GameObject.SetActive(false);
         eggArrow?.SetActive(false);
         corralArrow?.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     // The label keeps the stage's key, so a language change relabels it.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -25,13 +24,16 @@ public sealed class Ruvizavo : ObservedObject
     public CoinGenerator? coinGenerator;
     public RuvizavoVoicePlayer? voicePlayer;
     public Label? type;
-
-    /// <summary>The brainrot's name, shown once it has hatched.</summary>
-    public Label? nameText;
     public Transform? modelObject;
     public List<Models> modelsList = new();
     public float modelSwitchDelay = 0.3f;
     public int fakeModelCount = 3;
+
+    /// <summary>Shown for <see cref="revealSeconds"/> once a hatching settles: the kind's name and its mutation.</summary>
+    public Canvas? revealCanvas;
+    public Label? revealName;
+    public Label? revealMutation;
+    public float revealSeconds = 3f;
 
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
@@ -40,7 +42,6 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
-    [NonCopied] private Func<string>? _name;
 
     public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus, IUiFactory uiFactory)
     {
@@ -70,7 +71,6 @@ public sealed class Ruvizavo : ObservedObject
             entry.Model?.SetActive(entry.Type == containedObject.RuvizavoModels);
         _currentModel = FirstOf(containedObject.RuvizavoModels);
         SetSize(containedObject.Scale);
-        ShowName();
         voicePlayer?.Init(containedObject.RuvizavoModels);
     }
 
@@ -89,12 +89,11 @@ public sealed class Ruvizavo : ObservedObject
             .Select(pair => pair.Entry)
             .Append(own);
         _currentModel = own;
-        // The name would give the surprise away: it shows when the own figure stays.
-        HideName();
         var sequence = Tween.Sequence();
         foreach (var entry in shows)
             sequence.ThenCall(() => ShowOnly(entry)).Wait(modelSwitchDelay);
-        sequence.ThenCall(ShowName);
+        // The moment of the hatching: the new kind's name and mutation, for a few seconds.
+        sequence.ThenCall(() => Reveal(containedObject.RuvizavoModels, eggMutation)).Wait(revealSeconds).ThenCall(HideReveal);
         sequence.LinkTo(GameObject);
         _analytics?.SendOpenEgg(containedObject.ObjectId ?? "", containedObject.RuvizavoModels, eggMutation);
         voicePlayer?.Init(containedObject.RuvizavoModels);
@@ -115,11 +114,17 @@ public sealed class Ruvizavo : ObservedObject
 
     private void ShowMutation(EggMutation eggMutation)
     {
-        if (type is null)
-            return;
+        if (type is not null)
+            LanguageTextBinding.Show(type, () => MutationText(eggMutation));
+    }
+
+    /// <summary>The mutation's name in its colour; nothing for a normal one.</summary>
+    private string MutationText(EggMutation eggMutation)
+    {
+        if (eggMutation == EggMutation.Normal)
+            return "";
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
-        var colour = configs.EggColorConfig!.GetMutationColor(eggMutation);
-        LanguageTextBinding.Show(type, () => eggMutation == EggMutation.Normal ? "" : ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), colour));
+        return ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), configs.EggColorConfig!.GetMutationColor(eggMutation));
     }
 
     /// <summary>
@@ -137,7 +142,6 @@ public sealed class Ruvizavo : ObservedObject
         button = null;
     }
 
-
     public override void Click() => AskToRemove();
 
     /// <summary>Asks first, saying what goes with it; removes only on the player's "Remove".</summary>
@@ -149,38 +153,14 @@ public sealed class Ruvizavo : ObservedObject
             return;
         }
         var rate = coinGenerator?.coinPerSecond ?? 0f;
-        var name = ShownName(GetRuvizavoModel());
+        var name = RuvizavoNames.Name(GetRuvizavoModel());
         question.Ask(
-            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
-            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
+            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
             Remove);
     }
 
     private const string RemoveDetail = "It makes {0} coins a second. Once removed it is gone for good and its corral stands empty.";
-
-    /// <summary>
-    /// The kind's name as the player reads it: its text from the tables ("creature_" and the name in
-    /// lower case with underscores between its words), or the name spaced into words.
-    /// </summary>
-    public static string ShownName(RuvizavoModels model)
-    {
-        var name = model.ToString();
-        var key = new StringBuilder("creature_", name.Length + 16);
-        var words = new StringBuilder(name.Length + 4);
-        for (var i = 0; i < name.Length; i++)
-        {
-            // Two names carry a Cyrillic capital Es for a C; their keys are Latin.
-            var c = name[i] == '\u0421' ? 'C' : name[i];
-            if (i > 0 && char.IsUpper(c) && char.IsLower(name[i - 1]))
-            {
-                key.Append('_');
-                words.Append(' ');
-            }
-            key.Append(char.ToLowerInvariant(c));
-            words.Append(name[i]);
-        }
-        return LocalizationManager.GetString(key.ToString(), words.ToString());
-    }
 
     /// <summary>Asks this brainrot's corral to remove it.</summary>
     public void Remove() => _signalBus?.Fire(new RemoveRuvizavoFormCorralSignal(_corralId));
@@ -192,18 +172,25 @@ public sealed class Ruvizavo : ObservedObject
     /// <summary>The same colour tag as the egg's labels.</summary>
     public static string ColorizeText(string text, Color color) => Egg.ColorizeText(text, color);
 
-    private void ShowName()
+    private void Reveal(RuvizavoModels model, EggMutation mutation)
     {
-        if (nameText is not null)
-            LanguageTextBinding.Show(nameText, _name ??= () => EconomyTexts.CreatureName(GetRuvizavoModel()));
+        if (revealCanvas is null)
+            return;
+        if (revealName is not null)
+            LanguageTextBinding.Show(revealName, () => RuvizavoNames.Name(model));
+        if (revealMutation is not null)
+            LanguageTextBinding.Show(revealMutation, () => MutationText(mutation));
+        revealCanvas.GameObject.SetActive(true);
+        permanentCanvas?.GameObject.SetActive(false);
+        SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);
     }
 
-    private void HideName()
+    private void HideReveal()
     {
-        if (nameText is null)
+        if (revealCanvas is null)
             return;
-        LanguageTextBinding.Stop(nameText);
-        nameText.Text = "";
+        revealCanvas.GameObject.SetActive(false);
+        permanentCanvas?.GameObject.SetActive(true);
     }
 
     private Models FirstOf(RuvizavoModels model) =>
