@@ -80,7 +80,7 @@ public sealed class WindowLanguageTests(ITestOutputHelper output) : IDisposable
         var window = Xdotool.FindWindow(session.Game.Id, GameLauncher.ProductName, s_levelTimeout);
         var size = new RaylibHostOptions();
         Xdotool.Focus(window, size.Width, size.Height);
-        session.WaitFor(() => Bright(session.Screenshot("level")), s_levelTimeout, "the level never showed");
+        session.WaitFor(() => WindowSession.StarterEggShows(session.Screenshot("level")), s_levelTimeout, "the level never showed");
         // Pressed once: Escape also closes the panel, so pressing it again while the panel comes up would shut it.
         Xdotool.Press("Escape");
         session.WaitFor(() => FlagsShown(session.Screenshot(shot), s_englishBlue, s_russianBlue) > 0, WindowSession.StepTimeout,
@@ -94,13 +94,6 @@ public sealed class WindowLanguageTests(ITestOutputHelper output) : IDisposable
         var found = picture.FindColour(colour, FlagPixels);
         Assert.True(found is not null, failure);
         return found.Value;
-    }
-
-    // The level is sunny; the title and the fade's cover are dark green.
-    private static bool Bright(string screenshot)
-    {
-        using var picture = new FramePicture(screenshot);
-        return picture.Brightness() > 0.5f;
     }
 
     private static int FlagsShown(string screenshot, params Rgb[] colours)

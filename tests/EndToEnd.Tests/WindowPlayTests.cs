@@ -23,7 +23,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
 
     // The egg's flat, unlit label colours (the game's egg template): its price and its Buy button. The test names them
     // here rather than reading them, as a reference to the engine would make the game look for start-up hooks in it.
-    private static readonly Rgb s_price = new(140, 255, 115);
+    private static readonly Rgb s_price = WindowSession.StarterEggPrice;
     private static readonly Rgb s_buyButton = new(64, 199, 77);
     // The settings panel's "Quit game" button and the quit question's OK button (the game's panel templates).
     private static readonly Rgb s_quitGameButton = new(158, 117, 224);
@@ -56,7 +56,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             var window = Xdotool.FindWindow(game.Id, GameLauncher.ProductName, s_levelTimeout);
             var size = new RaylibHostOptions();
             Xdotool.Focus(window, size.Width, size.Height);
-            session.WaitFor(() => StarterEggShows(session.Screenshot("level")), s_levelTimeout, "the level never showed the starter egg");
+            session.WaitFor(() => WindowSession.StarterEggShows(session.Screenshot("level")), s_levelTimeout, "the level never showed the starter egg");
             coinsBefore = Coins();
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F1} s: the level is playable with {coinsBefore} coins.");
 
@@ -93,7 +93,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             var window = Xdotool.FindWindow(game.Id, GameLauncher.ProductName, s_levelTimeout);
             var size = new RaylibHostOptions();
             Xdotool.Focus(window, size.Width, size.Height);
-            session.WaitFor(() => StarterEggShows(session.Screenshot("quit-level")), s_levelTimeout, "the level never showed the starter egg");
+            session.WaitFor(() => WindowSession.StarterEggShows(session.Screenshot("quit-level")), s_levelTimeout, "the level never showed the starter egg");
 
             (int X, int Y)? quit = null;
             session.Retry(() => Xdotool.Press("Escape"), () => (quit = FindButton(session.Screenshot("quit-settings"), s_quitGameButton)) is not null,
@@ -147,14 +147,6 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         }
         Assert.Fail($"no Buy button showed by the starter egg within {s_walkTimeout} (screenshots in {artifacts})");
         return default;
-    }
-
-    // The title and the fade's cover are a dark green; the sunny ranch is bright, and before the first purchase only
-    // the starter egg shows a price.
-    private static bool StarterEggShows(string screenshot)
-    {
-        using var picture = new FramePicture(screenshot);
-        return picture.Brightness() > 0.5f && picture.FindColour(s_price, minPixels: 20) is not null;
     }
 
     private int Coins() => StoredProgress.Read(_dataDir)?.InventoryData!.Inventory.GetValueOrDefault(EconomyConfigValidator.CoinsId) ?? 0;

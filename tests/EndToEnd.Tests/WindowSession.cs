@@ -15,6 +15,10 @@ internal sealed class WindowSession(GameProcess game, string dataDir, string art
     public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan s_answerTime = TimeSpan.FromSeconds(2);
 
+    // The egg's flat, unlit price colour (the game's egg template). The tests name it here rather than reading it, as a
+    // reference to the engine would make the game look for start-up hooks in them.
+    public static readonly Rgb StarterEggPrice = new(140, 255, 115);
+
     private int _shots;
 
     public GameProcess Game => game;
@@ -75,6 +79,13 @@ internal sealed class WindowSession(GameProcess game, string dataDir, string art
             }
         }
         WaitFor(done, TimeSpan.Zero, failure);
+    }
+
+    /// <summary>The level is playable: before the first purchase only the starter egg shows a price, on the sunny ranch.</summary>
+    public static bool StarterEggShows(string screenshot)
+    {
+        using var picture = new FramePicture(screenshot);
+        return picture.Brightness() > 0.5f && picture.FindColour(StarterEggPrice, minPixels: 20) is not null;
     }
 
     /// <summary>Keeps the game's log beside the screenshots.</summary>
