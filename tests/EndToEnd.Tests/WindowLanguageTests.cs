@@ -18,6 +18,7 @@ public sealed class WindowLanguageTests(ITestOutputHelper output) : IDisposable
     private const int FlagPixels = 120;
 
     private static readonly TimeSpan s_levelTimeout = TimeSpan.FromSeconds(90);
+    private static readonly Dictionary<string, string?> s_englishSystem = new() { ["LC_ALL"] = "en_US.UTF-8", ["LANG"] = "en_US.UTF-8" };
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "rr-language-" + Guid.NewGuid().ToString("N"));
 
@@ -59,7 +60,7 @@ public sealed class WindowLanguageTests(ITestOutputHelper output) : IDisposable
     /// <summary>The game on an English system until <paramref name="play"/> returns its window, which is then closed.</summary>
     private void PlayInWindow(string artifacts, string run, Func<WindowSession, string> play)
     {
-        using var game = GameProcess.StartInLocale("en_US.UTF-8", "--data-dir", _dataDir);
+        using var game = GameProcess.Start(s_englishSystem, asUnprivilegedUser: false, "--data-dir", _dataDir);
         var session = new WindowSession(game, _dataDir, artifacts, run);
         try
         {

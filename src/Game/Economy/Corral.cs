@@ -97,6 +97,11 @@ public sealed class Corral : ObservedObject
         var data = Data.GetData(id);
         if (data is null)
             return;
+        if (Data.GetConfig(id) is not { } config)
+        {
+            Log.Error($"Corral '{id}' has a record but no configuration entry: it stays as built.", this);
+            return;
+        }
         RefreshLook();
         openButton?.OnClick.AddListener(OpenInventory);
         inventory?.closeButton?.OnClick.AddListener(CloseInventory);
@@ -105,7 +110,6 @@ public sealed class Corral : ObservedObject
         _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
         _subscribed = true;
-        var config = Data.GetConfig(id)!;
         if (config.Price == 0 && data.CorralStatus == CorralStatus.Close)
         {
             Data.Buy(id);
@@ -137,7 +141,7 @@ public sealed class Corral : ObservedObject
         {
             openAnim?.SetTrigger(OpenTrigger);
             BasicDictor.SayPhrase(AnnouncerSoundNames.CorralUnlocked);
-            _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
+            _analytics!.SendCorralBuy(id, Data.GetConfig(id)?.Price ?? 0);
         }
         else
         {
