@@ -18,10 +18,10 @@ namespace Game.World;
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: the language (its button opens the list of languages),
 /// sound, music and vibration switches, volume sliders for effects, voices and music, the camera
-/// sensitivity, a way back to the title screen and the quit question.
+/// sensitivity, the graphics quality, a way back to the title screen and the quit question.
 /// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
-/// stick, E, Enter or the south button to switch or press, left and right to move a slider, Escape,
-/// the east or the start button to close.
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider or step
+/// the graphics quality, Escape, the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -30,7 +30,7 @@ internal static class SettingPanelTemplate
     public const float MaxSensitivity = 3f;
 
     private static readonly Vector2 s_panelSize = new(860f, 1000f);
-    private const float RowStep = 90f;
+    private const float RowStep = 84f;
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -64,7 +64,7 @@ internal static class SettingPanelTemplate
         Audio(sound, AudioSwitchGroups.Sound);
         Audio(Switch<AudioSettings>(panel, "settings_music", "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "settings_vibration", "Vibration", SettingType.Vibro, ref y);
-        y -= 20f;
+        y -= 12f;
         Volume(panel, "settings_effects_volume", "Effects volume", StreamGroup.FX, ref y);
         Volume(panel, "settings_voice_volume", "Voice volume", StreamGroup.VOICE, ref y);
         Volume(panel, "settings_music_volume", "Music volume", StreamGroup.MUSIC, ref y);
@@ -72,6 +72,7 @@ internal static class SettingPanelTemplate
         sensitivity.MinValue = MinSensitivity;
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
+        var quality = QualityRow(panel, ref y);
         TitleScreenButton(panel);
         QuitButton(panel, canvas.GameObject);
         // Over the rows it opens across.
@@ -84,6 +85,7 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        settings.quality = quality;
         settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
         settings.navigation.Enabled = false;
         // The start button opened it, and closes it again.
@@ -166,6 +168,44 @@ internal static class SettingPanelTemplate
         label.Color = s_ink;
         y -= RowStep;
         return row;
+    }
+
+    /// <summary>
+    /// "Graphics": the quality level between a step down and a step up, with a bar under its name. The
+    /// chooser is switched on while the panel shows; the level it is left at takes effect as the panel closes.
+    /// </summary>
+    private static QualitySettingsMenu QualityRow(RectTransform panel, ref float y)
+    {
+        var row = Row(panel, "settings_graphics", "Graphics", ref y);
+        var chooser = RectTransform.Create("Quality", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(380f, 80f));
+        var menu = chooser.GameObject.AddComponent<GameQualitySettingsMenu>();
+        menu.Enabled = false;
+        chooser.GameObject.AddComponent<QualityStepper>().menu = menu;
+        menu.decreaseLevel = StepButton(chooser, "Lower", "<", new Vector2(0f, 0.5f));
+        menu.increaseLevel = StepButton(chooser, "Higher", ">", new Vector2(1f, 0.5f));
+        menu.levelName = UiParts.Label(chooser, "Level", "", UiParts.Centre, new Vector2(0f, 8f), new Vector2(230f, 56f), 40f).MadeInLanguage();
+        menu.levelName.Color = s_ink;
+        menu.levelName.FontStyle = FontStyle.Bold;
+        var track = RectTransform.Create("Bar", chooser).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), new Vector2(200f, 12f));
+        var trackImage = UiParts.Image(track, "Track", s_track, Sprites.Pill);
+        trackImage.BorderScale = 0.2f;
+        trackImage.Rect.FillParent();
+        var fill = UiParts.Image(track, "Fill", s_header, Sprites.Pill);
+        fill.BorderScale = 0.2f;
+        fill.Rect.FillParent();
+        menu.fillProgress = fill.Rect;
+        return menu;
+    }
+
+    private static PointerClickHandler StepButton(RectTransform chooser, string name, string text, Vector2 side)
+    {
+        var rect = RectTransform.Create(name, chooser).Place(side, side, Vector2.Zero, new Vector2(72f, 72f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Circle;
+        image.Color = s_header;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        UiParts.Label(rect, "Text", text, UiParts.Centre, new Vector2(0f, 3f), new Vector2(72f, 72f), 46f).FontStyle = FontStyle.Bold;
+        return rect.GameObject.AddComponent<PointerClickHandler>();
     }
 
     private static void TitleScreenButton(RectTransform panel)
