@@ -50,8 +50,6 @@ public sealed class RaylibHost : IDisposable
         Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
             ? new WavCaptureAudioDevice(capture)
             : RaylibAudioDevice.OpenOrSilent());
-        if (Application.DataFolderInUse)
-            Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
     }
 
     public Runtime Runtime { get; }

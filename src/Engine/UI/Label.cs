@@ -80,7 +80,7 @@ public sealed class Label : Graphic
         get
         {
             ParseIfChanged();
-            var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, false, false, 0f, TextAnchor.UpperLeft, Vector2.Zero, UiSystem.MetricsGeneration, _parsedBold, _parsedRich);
+            var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, false, false, 0f, TextAnchor.UpperLeft, Vector2.Zero, _parsedBold, _parsedRich);
             if (key != _measuredFor)
             {
                 _measuredFor = key;
@@ -94,7 +94,7 @@ public sealed class Label : Graphic
     {
         ParseIfChanged();
         var size = Rect.Size;
-        var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, WrapWords, AutoSize, MinFontSize, Alignment, size, UiSystem.MetricsGeneration, _parsedBold, _parsedRich);
+        var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, WrapWords, AutoSize, MinFontSize, Alignment, size, _parsedBold, _parsedRich);
         if (key == _builtFor)
             return;
         _builtFor = key;
@@ -139,5 +139,5 @@ public sealed class Label : Graphic
     }
 
     private readonly record struct LayoutKey(string Text, Font Font, float FontSize, float LineSpacing, bool Wrap, bool AutoSize,
-        float MinFontSize, TextAnchor Alignment, Vector2 Box, int MetricsGeneration, bool Bold, bool Rich);
+        float MinFontSize, TextAnchor Alignment, Vector2 Box, bool Bold, bool Rich);
 }

@@ -8,6 +8,7 @@ using Game.Sounds;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.UI;
 using Zarn.Core;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -119,7 +120,7 @@ public sealed class Corral : ObservedObject
         if (ShownStatus(data) != CorralStatus.Close)
             openAnim?.Play(OpenTrigger, 1f);
         if (priceText is not null)
-            priceText.Text = PriceFormatter.FormatPrice(config.Price);
+            LanguageTextBinding.Show(priceText, () => PriceFormatter.FormatPrice(config.Price));
         if (data.CorralStatus == CorralStatus.Occupied && data.ObjectId is { } objectId)
             CreateObject(objectId);
     }
@@ -140,6 +141,7 @@ public sealed class Corral : ObservedObject
         if (Data.Buy(id))
         {
             openAnim?.SetTrigger(OpenTrigger);
+            BasicDictor.SayPhrase(AnnouncerSoundNames.CorralUnlocked);
             _analytics!.SendCorralBuy(id, Data.GetConfig(id)?.Price ?? 0);
         }
         else

@@ -4,9 +4,16 @@ using Zarn.UI;
 
 namespace Game.UI;
 
-/// <summary>The settings panel's quality chooser: the level names in the player's language.</summary>
+/// <summary>The settings panel's quality chooser: the level names in the player's language, following a language change.</summary>
 public sealed class GameQualitySettingsMenu : QualitySettingsMenu
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        if (levelName is not null)
+            LanguageTextBinding.Show(levelName, () => GetLevelName(targetLevel));
+    }
+
     protected override string GetLevelName(int level)
     {
         var name = QualitySettings.Levels[level].Name;

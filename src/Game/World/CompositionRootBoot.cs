@@ -37,6 +37,8 @@ internal sealed class CompositionRootBoot : Behaviour
         DontDestroyOnLoad(root);
         root.AddComponent<BootstrapInstaller>();
         root.AddComponent<CompositionRootBoot>();
+        if (Application.DataFolderInUse)
+            NoticeBuilder.SecondCopy();
     }
 
     /// <summary>The Play button: the title is not held any longer; the install follows as soon as the loader is idle.</summary>
