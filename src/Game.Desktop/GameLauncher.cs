@@ -20,6 +20,7 @@ internal static class GameLauncher
             ProductName = ProductName,
             DataFolderName = DataFolderName,
             DataFolder = options.DataDir ?? "",
+            Reachability = options.Offline ? NetworkReachability.NotReachable : null,
         }.WithDefaultFolders();
         Log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         using var fileLog = new FileLogSink(Path.Combine(runtimeOptions.DataFolder, "logs", "game.log"));
