@@ -8,6 +8,7 @@ using Zarn;
 using Zarn.ADS.Core;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
+using Zarn.Core;
 using Zarn.Scenes;
 
 namespace Game.Tests.Ads;
@@ -45,6 +46,8 @@ public sealed class TestAdsPlayTests
         {
             GameScenes.Register(host.Scenes);
             host.Start();
+            // The scene changes and their offers in the kept log.
+            ZarnDebug.SceneLoader.SetEnabled(true);
             Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the ranch never came");
             var ads = ((TestAdsService)AdsPlatform.Sdk).Manager;
             Assert.True(host.RunUntil(() => ads.Banner is { IsActive: true, Current: not null }, MaxFrames), "no banner on the ranch");
