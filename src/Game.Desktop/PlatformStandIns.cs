@@ -3,7 +3,7 @@ using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
 using Zarn.Core;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace Game.Desktop;

@@ -3,7 +3,7 @@ using Game.Scripts.Infrastructure.Service.Analytics;
 using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace EndToEnd.Tests;

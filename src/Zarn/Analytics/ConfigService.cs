@@ -4,7 +4,7 @@ using Zarn.Core;
 using Zarn.Scenes;
 using Zarn.Services;
 
-namespace Zarn.FirebaseServices;
+namespace Zarn.CloudServices;
 
 /// <summary>
 /// The remote-configuration service over the platform's client: at creation it activates the values

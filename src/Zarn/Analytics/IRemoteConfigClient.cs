@@ -1,4 +1,4 @@
-namespace Zarn.FirebaseServices;
+namespace Zarn.CloudServices;
 
 /// <summary>
 /// What the remote-configuration service asks of its client. The asynchronous steps may complete on

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Zarn.FirebaseServices;
+namespace Zarn.CloudServices;
 
 /// <summary>
 /// The desktop's remote-configuration client: the fetch reads a JSON object of key/value pairs from

@@ -11,7 +11,7 @@ namespace Zarn.Services;
 /// </summary>
 public static partial class RemoteConfig
 {
-    public const string ServiceTypeName = "Zarn.FirebaseServices.ConfigService, Zarn";
+    public const string ServiceTypeName = "Zarn.CloudServices.ConfigService, Zarn";
 
     private static IService? service;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zarn.FirebaseServices;
+namespace Zarn.CloudServices;
 
 /// <summary>A remote value as its text, read as text, bool or 64-bit integer; a read that does not fit throws.</summary>
 public readonly record struct RemoteConfigValue(string Text)

@@ -22,7 +22,7 @@ public sealed class SendAnalyticsServiceTests : IDisposable
     public void The_five_game_events_reach_the_analytics_client_with_their_names_and_parameter_types()
     {
         using var host = GameTestHost.Start();
-        AnalyticsFirebase.Subscribe();
+        AnalyticsForwarder.Subscribe();
         ISendAnalyticsService analytics = new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: false));
 
         analytics.SendEggBuy(EggType.Rare, EggMutation.Gold, 250);
@@ -46,7 +46,7 @@ public sealed class SendAnalyticsServiceTests : IDisposable
     public void A_development_build_only_logs_its_events_with_the_red_line()
     {
         using var host = GameTestHost.Start();
-        AnalyticsFirebase.Subscribe();
+        AnalyticsForwarder.Subscribe();
         using var log = Log.Capture();
         var analytics = new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: true));
 
@@ -72,7 +72,7 @@ public sealed class SendAnalyticsServiceTests : IDisposable
         using var host = GameTestHost.Start();
         if (!withClient)
             PlatformServices.AnalyticsClient = null;
-        AnalyticsFirebase.Subscribe();
+        AnalyticsForwarder.Subscribe();
         using var log = Log.Capture();
         var analytics = new SendAnalyticsService(new BuildSettings(IsDevelopmentBuild: false));
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Zarn.AnalyticsLog;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace Zarn.Tests.Analytics;
@@ -41,7 +41,7 @@ public sealed class LocalClientsTests : IDisposable
 
         await remote.FetchAndActivateAsync();
 
-        Assert.Equal(4, remote.GetValue(AnalyticsFirebase.ScreenViewFactorKey).AsLong());
+        Assert.Equal(4, remote.GetValue(AnalyticsForwarder.ScreenViewFactorKey).AsLong());
         Assert.Equal("Ранчо", remote.GetValue("title").AsString());
         Assert.True(remote.GetValue("on").AsBool());
         Assert.Equal("""{"a": 1}""", remote.GetValue("map").AsString());
@@ -61,7 +61,7 @@ public sealed class LocalClientsTests : IDisposable
 
         Assert.True(RemoteFetch.WaitUntilUpdated());
 
-        Assert.Equal(1, RemoteConfig.GetInt(AnalyticsFirebase.ScreenViewFactorKey, 1));
+        Assert.Equal(1, RemoteConfig.GetInt(AnalyticsForwarder.ScreenViewFactorKey, 1));
         var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains(path, error.Message);
     }

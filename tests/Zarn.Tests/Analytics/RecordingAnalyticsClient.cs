@@ -1,5 +1,5 @@
 using Zarn.AnalyticsLog;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Services;
 
 namespace Zarn.Tests.Analytics;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using Zarn.AnalyticsLog;
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 using Zarn.Scenes;
 using Zarn.Services;
 using Zarn.Tests.Scenes;
@@ -21,7 +21,7 @@ public sealed class RemoteConfigTests
         Assert.Equal(1, called);
         Assert.IsType<RemoteConfig.InvalidService>(RemoteConfig.GetService());
         Assert.True(RemoteConfig.IsUpdated);
-        Assert.Equal(1, RemoteConfig.GetInt(AnalyticsFirebase.ScreenViewFactorKey, 1));
+        Assert.Equal(1, RemoteConfig.GetInt(AnalyticsForwarder.ScreenViewFactorKey, 1));
         Assert.Equal("d", RemoteConfig.GetString("any", "d"));
         var error = Assert.Throws<KeyNotFoundException>(() => RemoteConfig.GetBool("flag", false, throwOnNotFound: true));
         Assert.Contains("flag", error.Message);

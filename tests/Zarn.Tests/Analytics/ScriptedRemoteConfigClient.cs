@@ -1,4 +1,4 @@
-using Zarn.FirebaseServices;
+using Zarn.CloudServices;
 
 namespace Zarn.Tests.Analytics;
 

@@ -9,7 +9,7 @@ namespace Zarn.AnalyticsLog;
 /// Forwards the hub's events to the platform's analytics client: screen views become the
 /// service's standard screen-view event, sampled per run by a remotely set factor. Main thread only.
 /// </summary>
-public static class AnalyticsFirebase
+public static class AnalyticsForwarder
 {
     public const int param_value_length_limit = 100;
     public const int event_param_name_limit = 40;
@@ -36,7 +36,7 @@ public static class AnalyticsFirebase
     [RuntimeInitialize(RuntimeInitializeTiming.AfterSceneLoad)]
     public static void Subscribe()
     {
-        Engine.Log.Info("Initialize Zarn Firebase Services");
+        Engine.Log.Info("Initialize Zarn Cloud Services");
         AnalyticsManager.OnLogEvent -= s_log;
         AnalyticsManager.OnLogEvent += s_log;
         RefreshCollectScreenViewEvent();

@@ -4,7 +4,7 @@ using Zarn.Services;
 
 namespace Zarn.Tests.Analytics;
 
-public sealed class AnalyticsFirebaseTests
+public sealed class AnalyticsForwarderTests
 {
     private enum Mood
     {
@@ -50,7 +50,7 @@ public sealed class AnalyticsFirebaseTests
         using var client = new RecordingAnalyticsClient();
 
         AnalyticsManager.LogEvent("level_start");
-        AnalyticsFirebase.Log(new string('n', 45), new Dictionary<string, object?>());
+        AnalyticsForwarder.Log(new string('n', 45), new Dictionary<string, object?>());
 
         Assert.Equal(["level_start", new string('n', 40)], client.Events.Select(e => e.Name));
         Assert.All(client.Events, e => Assert.Empty(e.Parameters));
@@ -77,7 +77,7 @@ public sealed class AnalyticsFirebaseTests
         using var client = new RecordingAnalyticsClient();
         using var log = Log.Capture();
 
-        AnalyticsFirebase.Subscribe();
+        AnalyticsForwarder.Subscribe();
         AnalyticsManager.Log("once", "x");
         client.Failure = new IOException("disk full");
         AnalyticsManager.Log("lost", "x");
@@ -94,15 +94,15 @@ public sealed class AnalyticsFirebaseTests
 
         for (var run = 0; run < 200; run++)
         {
-            AnalyticsFirebase.ReduceScreenViewEventsByFactor(1);
-            Assert.True(AnalyticsFirebase.collectScreenView);
+            AnalyticsForwarder.ReduceScreenViewEventsByFactor(1);
+            Assert.True(AnalyticsForwarder.collectScreenView);
         }
     }
 
     [Fact]
     public void With_a_remote_factor_of_4_about_one_decision_in_four_collects_screen_views()
     {
-        var remote = new ScriptedRemoteConfigClient { Values = { [AnalyticsFirebase.ScreenViewFactorKey] = "4" } };
+        var remote = new ScriptedRemoteConfigClient { Values = { [AnalyticsForwarder.ScreenViewFactorKey] = "4" } };
         using var client = new RecordingAnalyticsClient(remote);
         using var host = ZarnHost.Start();
         remote.CompleteFetch();
@@ -112,8 +112,8 @@ public sealed class AnalyticsFirebaseTests
         const int runs = 4000;
         for (var run = 0; run < runs; run++)
         {
-            AnalyticsFirebase.RefreshCollectScreenViewEvent();
-            collected += AnalyticsFirebase.collectScreenView ? 1 : 0;
+            AnalyticsForwarder.RefreshCollectScreenViewEvent();
+            collected += AnalyticsForwarder.collectScreenView ? 1 : 0;
         }
 
         Assert.InRange(collected, runs / 4 - 150, runs / 4 + 150);
@@ -135,10 +135,10 @@ public sealed class AnalyticsFirebaseTests
         remote.CompleteFetch();
         GameRandom.InitState(3);
 
-        AnalyticsFirebase.RefreshCollectScreenViewEvent();
+        AnalyticsForwarder.RefreshCollectScreenViewEvent();
 
-        Assert.Equal('\u0421', AnalyticsFirebase.ScreenViewFactorKey[0]);
-        Assert.Equal(collected, AnalyticsFirebase.collectScreenView);
+        Assert.Equal('\u0421', AnalyticsForwarder.ScreenViewFactorKey[0]);
+        Assert.Equal(collected, AnalyticsForwarder.collectScreenView);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class AnalyticsFirebaseTests
     {
         using var host = ZarnHost.Start();
         using var client = new RecordingAnalyticsClient();
-        AnalyticsFirebase.collectScreenView = false;
+        AnalyticsForwarder.collectScreenView = false;
 
         AnalyticsManager.Log(AnalyticsEvents.LogScreen, "Main");
         AnalyticsManager.Log("egg_buy", "price", 10);
@@ -160,13 +160,13 @@ public sealed class AnalyticsFirebaseTests
         var remote = new ScriptedRemoteConfigClient();
         using var client = new RecordingAnalyticsClient(remote);
         using var host = ZarnHost.Start();
-        Assert.True(AnalyticsFirebase.collectScreenView, "no remote factor yet");
+        Assert.True(AnalyticsForwarder.collectScreenView, "no remote factor yet");
 
-        remote.Values[AnalyticsFirebase.ScreenViewFactorKey] = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        remote.Values[AnalyticsForwarder.ScreenViewFactorKey] = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         remote.CompleteFetch();
         Assert.True(RemoteFetch.WaitUntilUpdated());
         host.Step(2);
 
-        Assert.False(AnalyticsFirebase.collectScreenView, "one chance in two billion to collect");
+        Assert.False(AnalyticsForwarder.collectScreenView, "one chance in two billion to collect");
     }
 }
