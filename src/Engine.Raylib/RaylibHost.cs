@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -47,12 +48,17 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>The time of every frame of a run with a set number of frames (<see cref="RaylibHostOptions.ScreenshotAfterFrames"/>), from one frame's start to the next's; null otherwise.</summary>
+    public FrameTimeSummary? FrameTimes { get; private set; }
+
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
         Runtime.Start();
         var focused = true;
         var frames = 0;
+        FrameTimes = _options.ScreenshotAfterFrames > 0 ? new FrameTimeSummary(_options.ScreenshotAfterFrames) : null;
+        var frameStart = Stopwatch.GetTimestamp();
         if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
             Renderer.RequestScreenshot(_options.ScreenshotPath);
         while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -71,6 +77,9 @@ public sealed class RaylibHost : IDisposable
             if (last && _options.ScreenshotPath is { } path)
                 Renderer.RequestScreenshot(path);
             Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+            var now = Stopwatch.GetTimestamp();
+            FrameTimes?.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
             // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
             if (Input.GetKeyDown(KeyCode.F12))
             {

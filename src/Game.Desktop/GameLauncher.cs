@@ -82,6 +82,9 @@ internal static class GameLauncher
         // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
         host.Runtime.InputState.SimulateTouchWithMouse = false;
         host.Run();
+        // A run of a set number of frames ends with how they went, for anyone measuring the game.
+        if (host.FrameTimes is { Count: > 0 } times)
+            Console.WriteLine(times.Line());
         return 0;
     }
 

@@ -69,7 +69,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void The_window_shows_the_scene_in_a_screenshot()
+    public void The_window_shows_the_scene_in_a_screenshot_and_ends_with_how_its_frames_went()
     {
         if (!GameProcess.HasDisplay)
             return; // test.sh runs the suite under a virtual display; without one there is no window to test.
@@ -78,5 +78,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.True(File.Exists(shot), game.Output);
         Assert.True(new FileInfo(shot).Length > 10_000, "a drawn scene compresses to more than a blank frame");
+        Assert.Matches(new System.Text.RegularExpressions.Regex(@"^frames: 20, median \d+\.\d ms, p95 \d+\.\d ms", System.Text.RegularExpressions.RegexOptions.Multiline), game.Output);
     }
 }

@@ -32,10 +32,17 @@ internal sealed class BotPlayer
     // Where the walk out of a creature's reach heads: the open ground the character starts on.
     private static readonly Vector3 RanchMiddle = GameSceneBuilder.SpawnPoint;
 
+    // The corrals are looked up again once a game second: a scene-wide search every frame cost more than the bot's thinking.
+    private const int FramesBetweenCorralSearches = 60;
+
     private readonly VirtualInputDevice _device;
     private readonly BotWalker _walker;
     private readonly List<Corral> _corrals = [];
     private int _framesToAction;
+    private int _framesToCorralSearch;
+    private Character? _character;
+    private Conveyor? _conveyor;
+    private Observer? _observer;
     private Corral? _collecting;
     private bool _collectingOut;
 
@@ -50,11 +57,15 @@ internal sealed class BotPlayer
 
     public void Act(BotProgression progression)
     {
-        if (EngineObject.FindFirstObjectByType<Character>() is not { } character)
+        if (Live(ref _character) is not { } character)
             return;
         var from = character.Transform.Position;
-        EngineObject.FindObjectsByType(_corrals, includeInactive: false);
-        var conveyor = EngineObject.FindFirstObjectByType<Conveyor>();
+        if (--_framesToCorralSearch <= 0 || !_corrals.TrueForAll(IsLive))
+        {
+            EngineObject.FindObjectsByType(_corrals, includeInactive: false);
+            _framesToCorralSearch = FramesBetweenCorralSearches;
+        }
+        var conveyor = Live(ref _conveyor);
         _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position, conveyor.moveDuration) : null;
         if (OpenPickerCell() is { } cell)
         {
@@ -152,9 +163,19 @@ internal sealed class BotPlayer
 
     private static float CollectAt(CoinGenerator generator) => MathF.Max(1f, generator.coinPerSecond * CollectSeconds);
 
-    private static bool IsObserved(ObservedObject observed)
+    /// <summary>The object found last time while it is still alive and active, else a new search.</summary>
+    private static T? Live<T>(ref T? found) where T : Component
     {
-        if (EngineObject.FindFirstObjectByType<Observer>() is not { } observer)
+        if (found is null || !IsLive(found))
+            found = EngineObject.FindFirstObjectByType<T>();
+        return found;
+    }
+
+    private static bool IsLive(Component component) => EngineObject.IsAlive(component) && component.GameObject.ActiveInHierarchy;
+
+    private bool IsObserved(ObservedObject observed)
+    {
+        if (Live(ref _observer) is not { } observer)
             return false;
         foreach (var seen in observer.ObservedObjects)
         {
