@@ -7,6 +7,20 @@ internal static class RaylibKeyMap
 {
     public static readonly (KeyCode Key, KeyboardKey Native)[] Pairs = Build();
 
+    // Native key numbers run to a few hundred; a flat table turns a queued press into our code without a lookup structure.
+    private static readonly KeyCode[] s_byNative = BuildReverse();
+
+    /// <summary>Our code for a native key, or <see cref="KeyCode.None"/> for a key the game does not read.</summary>
+    public static KeyCode ToKeyCode(int native) => native >= 0 && native < s_byNative.Length ? s_byNative[native] : KeyCode.None;
+
+    private static KeyCode[] BuildReverse()
+    {
+        var table = new KeyCode[Pairs.Max(p => (int)p.Native) + 1];
+        foreach (var (key, native) in Pairs)
+            table[(int)native] = key;
+        return table;
+    }
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Desktop.Bot;
 
 namespace Game.Desktop;
 
@@ -20,6 +21,7 @@ public sealed record CommandLine
           --offline              behave as a device without any network
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --bot                  a scripted player plays (with --headless and --minutes)
+          --bot-input DEVICE     the bot plays with keyboard, gamepad or mouse only (default: a mix)
           --minutes N            play N minutes of game time, then quit
           --help                 show this text
         """;
@@ -37,6 +39,7 @@ public sealed record CommandLine
     public bool TestAds { get; init; }
     public int? RandomInputSeed { get; init; }
     public bool Bot { get; init; }
+    public BotInput BotInput { get; init; } = BotInput.Mix;
     public int Minutes { get; init; }
 
     /// <summary>The frames a headless run plays: --frames, or --minutes of game time at 60 frames a second.</summary>
@@ -103,6 +106,11 @@ public sealed record CommandLine
                 case "--bot":
                     result = result with { Bot = true };
                     break;
+                case "--bot-input":
+                    if (!TryValue(args, ref i, out var device) || !TryDevice(device, out var botInput))
+                        return Fail("--bot-input needs keyboard, gamepad or mouse", out error);
+                    result = result with { BotInput = botInput };
+                    break;
                 case "--minutes":
                     if (!TryValue(args, ref i, out var minutesText) || !int.TryParse(minutesText, NumberStyles.None, CultureInfo.InvariantCulture, out var minutes) || minutes <= 0)
                         return Fail("--minutes needs a positive whole number", out error);
@@ -121,9 +129,23 @@ public sealed record CommandLine
             return Fail("--headless needs --frames N or --minutes N", out error);
         if (result.Bot && (!result.Headless || result.Minutes == 0))
             return Fail("--bot needs --headless and --minutes N", out error);
+        if (result.BotInput != BotInput.Mix && !result.Bot)
+            return Fail("--bot-input needs --bot", out error);
         if (result.RandomInputSeed is not null && !result.Headless)
             return Fail("--random-input needs --headless", out error);
         return true;
+    }
+
+    private static bool TryDevice(string name, out BotInput input)
+    {
+        input = name switch
+        {
+            "keyboard" => BotInput.Keyboard,
+            "gamepad" => BotInput.Gamepad,
+            "mouse" => BotInput.Mouse,
+            _ => BotInput.Mix,
+        };
+        return input != BotInput.Mix;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -48,7 +48,7 @@ internal static class GameLauncher
         RegisterScenes(host.Scenes);
         host.Start();
         if (options.Bot)
-            return BotRun.Play(host, options.Minutes);
+            return BotRun.Play(host, options.Minutes, options.BotInput);
         if (options.RandomInputSeed is { } seed)
         {
             // Escape would leave the level for the title screen and the run would test the menu instead.

@@ -28,6 +28,20 @@ public sealed partial class BotRunTests : IDisposable
         Assert.Matches(@"bot run: \d+ frames in [\d.]+ s of wall time, \d+ frames per second", game.Output);
     }
 
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    [InlineData("mouse")]
+    public void Through_one_device_alone_the_bot_buys_places_and_hatches_and_loses_nothing(string device)
+    {
+        using var game = GameProcess.Start("--bot", "--headless", "--minutes", "2", "--bot-input", device, "--data-dir", _dataDir);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)) == 0, game.Output);
+        var last = ProgressionLine().Matches(game.Output)[^1];
+        Assert.True(int.Parse(last.Groups["brainrots"].Value) >= 1, game.Output);
+        Assert.Contains("bot run: the rancher respawned 0 times after a fall", game.Output);
+        Assert.Contains("bot run: creatures removed 0", game.Output);
+    }
+
     [Fact]
     public void Ten_minutes_of_bot_play_hatch_collect_and_unlock_and_a_restart_restores_the_corrals()
     {

@@ -38,6 +38,8 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--random-input", "7", "--frames", "10")]
     [InlineData("--bot", "--headless", "--frames", "10")]
     [InlineData("--headless", "--minutes", "0")]
+    [InlineData("--bot", "--headless", "--minutes", "1", "--bot-input", "joystick")]
+    [InlineData("--headless", "--minutes", "1", "--bot-input", "keyboard")]
     public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         using var game = GameProcess.Start(args);

@@ -13,6 +13,7 @@ public sealed partial class InputState
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _pressedBetweenFrames = new bool[KeyCount];
     private readonly bool[] _mouse = new bool[MouseButtonCount];
     private readonly bool[] _previousMouse = new bool[MouseButtonCount];
     private Vector2 _previousMousePosition;
@@ -31,13 +32,20 @@ public sealed partial class InputState
 
     public void SetKey(KeyCode key, bool held) => _keys[(int)key] = held;
 
+    /// <summary>
+    /// For input devices: the key went down since the last frame, as the backend's queue of presses
+    /// tells. A key pressed and released between two frames is never seen held, yet counts: it reads
+    /// as down and up in the same frame.
+    /// </summary>
+    public void ReportKeyPress(KeyCode key) => _pressedBetweenFrames[(int)key] = true;
+
     public void SetMouseButton(MouseButton button, bool held) => _mouse[(int)button] = held;
 
     public bool GetKey(KeyCode key) => _keys[(int)key];
 
-    public bool GetKeyDown(KeyCode key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool GetKeyDown(KeyCode key) => _keys[(int)key] ? !_previousKeys[(int)key] || _pressedBetweenFrames[(int)key] : _pressedBetweenFrames[(int)key];
 
-    public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && _previousKeys[(int)key];
+    public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && (_previousKeys[(int)key] || _pressedBetweenFrames[(int)key]);
 
     public bool GetMouseButton(MouseButton button) => _mouse[(int)button];
 
@@ -63,6 +71,7 @@ public sealed partial class InputState
     internal void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, _keys.Length);
+        Array.Clear(_pressedBetweenFrames);
         Array.Copy(_mouse, _previousMouse, _mouse.Length);
         _previousMousePosition = MousePosition;
         ScrollDelta = Vector2.Zero;

@@ -43,7 +43,10 @@ public sealed class RandomInput
                 _device.Release(Pick(_keys));
                 break;
             case 2:
-                _device.Tap(Pick(_keys));
+                if (_random.Next(2) == 0)
+                    _device.Tap(Pick(_keys));
+                else
+                    _device.PressAndRelease(Pick(_keys));
                 break;
             case 3:
                 // Off-screen positions too: a real pointer leaves the window.

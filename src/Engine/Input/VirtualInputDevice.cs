@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// An input device driven by code: tests and the bot hold keys, move and click the pointer, put
 /// fingers on the screen and plug in gamepads, and the next frame reads it like a real device.
-/// <see cref="Tap"/> and <see cref="Click"/> hold for exactly one frame.
+/// <see cref="Tap"/> and <see cref="Click"/> hold for exactly one frame; <see cref="PressAndRelease"/>
+/// is a press that was over before the next frame looked (a quick tap at a low frame rate).
 /// </summary>
 public sealed class VirtualInputDevice : IInputDevice
 {
@@ -14,6 +15,7 @@ public sealed class VirtualInputDevice : IInputDevice
     private static readonly GamepadControl[] s_controls = Enum.GetValues<GamepadControl>();
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _tapped = new();
+    private readonly HashSet<KeyCode> _pressedAndReleased = new();
     private readonly HashSet<MouseButton> _buttons = new();
     private readonly HashSet<MouseButton> _clicked = new();
     private readonly List<(int FingerId, Vector2 Position)> _fingers = new();
@@ -40,6 +42,9 @@ public sealed class VirtualInputDevice : IInputDevice
 
     /// <summary>Holds a key for the next frame only.</summary>
     public void Tap(KeyCode key) => _tapped.Add(key);
+
+    /// <summary>Presses and releases a key between two frames: it is never held when the next frame polls.</summary>
+    public void PressAndRelease(KeyCode key) => _pressedAndReleased.Add(key);
 
     public void HoldMouse(MouseButton button) => _buttons.Add(button);
 
@@ -128,6 +133,8 @@ public sealed class VirtualInputDevice : IInputDevice
     {
         foreach (var key in s_keys)
             state.SetKey(key, _held.Contains(key) || _tapped.Contains(key));
+        foreach (var key in _pressedAndReleased)
+            state.ReportKeyPress(key);
         foreach (var button in s_buttons)
             state.SetMouseButton(button, _buttons.Contains(button) || _clicked.Contains(button));
         state.MousePosition = MousePosition;
@@ -140,6 +147,7 @@ public sealed class VirtualInputDevice : IInputDevice
             state.ReportTouchCanceled(id);
         PollGamepads(state);
         _tapped.Clear();
+        _pressedAndReleased.Clear();
         _clicked.Clear();
         _canceled.Clear();
         _scroll = Vector2.Zero;

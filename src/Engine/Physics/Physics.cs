@@ -68,6 +68,39 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>
+    /// Moves a sphere of <paramref name="radius"/> from <paramref name="origin"/> along the ray and
+    /// reports the first collider it touches: the hit's point is on that collider, its distance how
+    /// far the sphere's centre travelled. A sphere that starts inside a shape does not report it.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere needs a finite radius of zero or more.");
+        var module = Module;
+        if (!PrepareRay(module, origin, ref direction, maxDistance))
+        {
+            hit = default;
+            return false;
+        }
+        if (radius == 0f)
+            return module.World.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(module, triggers), out hit);
+        return module.World.SphereCast(origin, radius, direction, maxDistance, layerMask, HitsTriggers(module, triggers), out hit);
+    }
+
+    /// <summary>Whether a sphere of <paramref name="radius"/> at <paramref name="centre"/> overlaps any collider.</summary>
+    public static bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !float.IsFinite(centre.Z))
+            throw new ArgumentOutOfRangeException(nameof(centre), centre, "A sphere must sit at a finite point.");
+        if (!(radius > 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere needs a finite radius above zero.");
+        var module = Module;
+        module.FlushPending();
+        return module.World.CheckSphere(centre, radius, layerMask, HitsTriggers(module, triggers));
+    }
+
     /// <summary>Clears <paramref name="results"/> and fills it with every hit along the ray, nearest first; returns the count.</summary>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -12,6 +12,8 @@ public sealed class Button : Selectable, IPointerClickHandler
             OnClick.Invoke();
     }
 
+    public override void OnSubmit() => Press();
+
     /// <summary>Clicks from code, as the player would (nothing happens when not interactable).</summary>
     public void Press()
     {

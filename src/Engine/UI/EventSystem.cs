@@ -27,6 +27,19 @@ public static class EventSystem
         }
     }
 
+    /// <summary>
+    /// True when a <see cref="NavigationGroup"/> held the focus when this frame's input was read: the
+    /// move, choose and cancel keys and the gamepad belonged to the interface this frame, so the game's
+    /// own controls (walking, jumping, its action key) should leave them alone.
+    /// </summary>
+    public static bool IsNavigating => Runtime.IsRunning && Ui.IsNavigating;
+
+    /// <summary>The navigation group that has the keys, or none.</summary>
+    public static NavigationGroup? FocusedGroup => Runtime.IsRunning ? Ui.FocusedGroup : null;
+
+    /// <summary>True when this frame's mouse wheel was taken by an interface element that scrolls; the game leaves it alone then.</summary>
+    public static bool IsScrollTaken => Runtime.IsRunning && Ui.ScrollTaken;
+
     /// <summary>True when a UI element that takes pointers lies under the mouse.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.MousePosition);
 

@@ -62,6 +62,38 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>Scrolls just far enough that <paramref name="item"/> (a part of the content) lies inside the view.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (Content is null || !item.IsChildOf(Content))
+            return;
+        var view = ViewRect.Rect;
+        var local = item.Rect;
+        var min = ViewRect.InverseTransformPoint(item.TransformPoint(new Vector3(local.XMin, local.YMin, 0f)));
+        var max = ViewRect.InverseTransformPoint(item.TransformPoint(new Vector3(local.XMax, local.YMax, 0f)));
+        var shift = new Vector2(Shift(view.XMin, view.XMax, MathF.Min(min.X, max.X), MathF.Max(min.X, max.X)),
+            Shift(view.YMin, view.YMax, MathF.Min(min.Y, max.Y), MathF.Max(min.Y, max.Y)));
+        shift = Along(shift);
+        if (shift == Vector2.Zero)
+            return;
+        _velocity = Vector2.Zero;
+        var target = Content.AnchoredPosition + shift;
+        if (Movement != ScrollMovement.Unrestricted)
+            target += Overflow(shift);
+        Content.AnchoredPosition = target;
+    }
+
+    // The move that brings [itemMin, itemMax] inside [viewMin, viewMax], the near edge first.
+    private static float Shift(float viewMin, float viewMax, float itemMin, float itemMax)
+    {
+        if (itemMin < viewMin)
+            return viewMin - itemMin;
+        if (itemMax > viewMax)
+            return MathF.Max(viewMax - itemMax, viewMin - itemMin);
+        return 0f;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !ViewRect.ScreenToLocal(eventData.Position, out _pointerStart))

@@ -1,8 +1,11 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The base of widgets that react to the pointer: tints its <see cref="TargetGraphic"/> when hovered,
-/// pressed or not interactable. Not interactable when switched off here or by a canvas group above.
+/// The base of widgets that react to the pointer and to keyboard or gamepad navigation: tints its
+/// <see cref="TargetGraphic"/> when hovered, pressed or not interactable (a selection is shown by its
+/// group's frame, so the widget keeps its colours). Not
+/// interactable when switched off here or by a canvas group above. A <see cref="NavigationGroup"/>
+/// selects one of its selectables, moves the selection and submits it.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -22,6 +25,19 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     protected bool IsHovered { get; private set; }
 
     protected bool IsHeld { get; private set; }
+
+    /// <summary>The one its navigation group's keys act on now.</summary>
+    public bool IsSelected { get; private set; }
+
+    internal void SetSelected(bool selected) => IsSelected = selected;
+
+    /// <summary>A navigation step while selected; true when the widget used it (a slider's value), false to move the selection.</summary>
+    public virtual bool OnMove(MoveDirection direction) => false;
+
+    /// <summary>The navigation's choose key while selected: what a click does.</summary>
+    public virtual void OnSubmit()
+    {
+    }
 
     /// <summary>Interactable here and in every canvas group above (up to one that ignores its parents).</summary>
     public bool IsInteractable()

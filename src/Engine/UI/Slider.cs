@@ -60,6 +60,26 @@ public sealed class Slider : Selectable, IDragHandler
         MoveTo(eventData.Position);
     }
 
+    /// <summary>The share of the range one navigation step along the slider moves its value.</summary>
+    public float NavigationStep { get; set; } = 0.05f;
+
+    /// <summary>Steps along the slider's own axis change the value; steps across it move the selection on.</summary>
+    public override bool OnMove(MoveDirection direction)
+    {
+        var vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var along = vertical ? direction is MoveDirection.Up or MoveDirection.Down : direction is MoveDirection.Left or MoveDirection.Right;
+        if (!along || !IsInteractable())
+            return false;
+        var towardEnd = direction is MoveDirection.Right or MoveDirection.Up;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+            towardEnd = !towardEnd;
+        var step = (_max - _min) * NavigationStep;
+        if (WholeNumbers)
+            step = MathF.Max(1f, MathF.Round(MathF.Abs(step))) * MathF.Sign(step);
+        Value = _value + (towardEnd ? step : -step);
+        return true;
+    }
+
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())

@@ -9,6 +9,7 @@ public static class Sprites
     private static readonly Lazy<Sprite> s_pill = new(() => MakeRoundedRect(32));
     private static readonly Lazy<Sprite> s_circle = new(MakeCircle);
     private static readonly Lazy<Sprite> s_ring = new(MakeRing);
+    private static readonly Lazy<Sprite> s_frame = new(MakeFrame);
     private static readonly Lazy<Sprite>[] s_icons = Enum.GetValues<SpriteIcon>().Select(i => new Lazy<Sprite>(() => MakeIcon(i))).ToArray();
 
     /// <summary>White, corners of radius 16 px kept by slicing (use <see cref="Image.BorderScale"/> to change the radius).</summary>
@@ -23,6 +24,9 @@ public static class Sprites
     /// <summary>A white ring (a joystick's base).</summary>
     public static Sprite Ring => s_ring.Value;
 
+    /// <summary>A white rounded outline, 6 px thick, kept by slicing: the frame around a selected widget.</summary>
+    public static Sprite Frame => s_frame.Value;
+
     public static Sprite Icon(SpriteIcon icon) => s_icons[(int)icon].Value;
 
     private static Sprite MakeRoundedRect(int radius)
@@ -32,6 +36,17 @@ public static class Sprites
         var half = new Vector2(size / 2f - 0.5f);
         painter.Paint(p => SpritePainter.RoundedBox(p, half, radius), Color.White);
         return painter.ToSprite(radius == 16 ? "RoundedRect" : "Pill", SpriteBorder.All(radius + 1));
+    }
+
+    private static Sprite MakeFrame()
+    {
+        const int radius = 18;
+        const float thickness = 6f;
+        var size = radius * 2 + 4;
+        var painter = new SpritePainter(size, size);
+        var half = new Vector2(size / 2f - 0.5f);
+        painter.Paint(p => MathF.Abs(SpritePainter.RoundedBox(p, half - new Vector2(thickness / 2f), radius - thickness / 2f)) - thickness / 2f, Color.White);
+        return painter.ToSprite("Frame", SpriteBorder.All(radius + 1));
     }
 
     private static Sprite MakeCircle()

@@ -18,17 +18,23 @@ public sealed partial class UiSystem
 
     private readonly Dictionary<int, PointerState> _pointers = new();
 
+    /// <summary>True when this frame's wheel went to an interface element that scrolls (a list under the pointer).</summary>
+    internal bool ScrollTaken { get; private set; }
+
     protected internal override void OnInput()
     {
+        IsNavigating = false;
+        ScrollTaken = false;
         if (!EventsEnabled)
             return;
         var input = Runtime.InputState;
+        Navigate(input);
         var mouse = Pointer(MousePointerId);
         Process(mouse, input.MousePosition, input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), canceled: false, lifted: false);
         if (input.ScrollDelta != Vector2.Zero && mouse.Data.PointerCurrentRaycast is { } over)
         {
             mouse.Data.ScrollDelta = input.ScrollDelta;
-            UiHandlers.Bubble(over, mouse.Data, s_scroll);
+            ScrollTaken = UiHandlers.Bubble(over, mouse.Data, s_scroll) is not null;
             mouse.Data.ScrollDelta = Vector2.Zero;
         }
         if (!input.HasTouchScreen)

@@ -56,6 +56,8 @@ public sealed partial class UiSystem : EngineModule
         _sorted.Clear();
         _entries.Clear();
         _pointers.Clear();
+        _groups.Clear();
+        _focused = null;
     }
 
     /// <summary>Lays out every canvas and records its graphics in drawing order (bottom first).</summary>

@@ -9,7 +9,8 @@ namespace Game.Desktop.Bot;
 
 /// <summary>
 /// A scripted player. It looks at the world to know where things stand, as a player looks at the
-/// screen, and acts only through the virtual input device: walking keys, the action key and clicks.
+/// screen, and acts only through the virtual input device, on the device it is given (see
+/// <see cref="BotInput"/>): walking keys or the stick, the action key or button, the picker's keys, clicks.
 /// Its plan: buy the starter egg, fill the open corrals with eggs through the picker, hatch them,
 /// walk away from the brainrots and back to collect their coins, and spend the coins on a locked
 /// corral as soon as they reach its price, else on a belt egg for an empty corral.
@@ -35,21 +36,23 @@ internal sealed class BotPlayer
     // The corrals are looked up again once a game second: a scene-wide search every frame cost more than the bot's thinking.
     private const int FramesBetweenCorralSearches = 60;
 
-    private readonly VirtualInputDevice _device;
+    private readonly BotHands _hands;
     private readonly BotWalker _walker;
     private readonly List<Corral> _corrals = [];
+    private readonly List<Observer> _observers = [];
     private int _framesToAction;
     private int _framesToCorralSearch;
     private Character? _character;
     private Conveyor? _conveyor;
-    private Observer? _observer;
     private Corral? _collecting;
     private bool _collectingOut;
 
-    public BotPlayer(VirtualInputDevice device)
+    public BotPlayer(VirtualInputDevice device, BotInput input = BotInput.Mix)
     {
-        _device = device;
-        _walker = new BotWalker(device, _corrals);
+        _hands = new BotHands(device, input);
+        _walker = new BotWalker(device, _corrals, withStick: _hands.UsesGamepad);
+        if (_hands.UsesGamepad)
+            device.ConnectGamepad(name: "Bot Gamepad");
     }
 
     /// <summary>What the bot is after now, for the progression line and a stuck report.</summary>
@@ -57,22 +60,24 @@ internal sealed class BotPlayer
 
     public void Act(BotProgression progression)
     {
+        _hands.BeginFrame();
         if (Live(ref _character) is not { } character)
             return;
         var from = character.Transform.Position;
         if (--_framesToCorralSearch <= 0 || !_corrals.TrueForAll(IsLive))
         {
             EngineObject.FindObjectsByType(_corrals, includeInactive: false);
+            EngineObject.FindObjectsByType(_observers, includeInactive: false);
             _framesToCorralSearch = FramesBetweenCorralSearches;
         }
         var conveyor = Live(ref _conveyor);
         _walker.Belt = conveyor is { spawnPoint: { } start, movePoint: { } end } ? new BotBelt(start.Position, end.Position, conveyor.moveDuration) : null;
-        if (OpenPickerCell() is { } cell)
+        if (OpenPicker() is { } picker)
         {
             Goal = "pick an egg in the picker";
             _walker.Stop();
             if (Ready())
-                _device.Click(cell.LocalToScreen(cell.Rect.Center));
+                PickBest(picker);
         }
         else if (progression.EggsHeld == 0 && conveyor?.StarterEgg is { } starter && EngineObject.IsAlive(starter))
         {
@@ -82,9 +87,9 @@ internal sealed class BotPlayer
         else if (progression.EggsHeld > 0 && Nearest(from, IsOpenAndEmpty) is { } empty)
         {
             Goal = "place an egg in a corral";
-            // The open button is no action-key button: it is clicked where it shows on the screen.
-            if (_walker.StepToward(from, empty.Transform.Position) && Ready() && empty.openButton!.Transform is RectTransform open)
-                _device.Click(open.LocalToScreen(open.Rect.Center));
+            // The open button is clicked where it shows in the mix of old; the action key presses it too.
+            if (_walker.StepToward(from, empty.Transform.Position) && Ready() && empty.openButton is { IsActiveAndEnabled: true } open)
+                _hands.PressInWorld(open, clickedInMix: true);
         }
         else if (Nearest(from, IsReadyToHatch) is { } hatching)
         {
@@ -121,8 +126,8 @@ internal sealed class BotPlayer
     private void WalkAndPress(Vector3 from, Vector3 target, ObservedObject thing, float arrived = BotWalker.ArrivedDistance)
     {
         _walker.StepToward(from, target, arrived);
-        if (thing.ShownButton is not null && Ready())
-            _device.Tap(ObservedActionKey.Key);
+        if (thing.ShownButton is { } button && Ready())
+            _hands.PressInWorld(button);
     }
 
     // Coins are paid when the character comes into the creature's reach, so it walks out of reach and back.
@@ -173,16 +178,29 @@ internal sealed class BotPlayer
 
     private static bool IsLive(Component component) => EngineObject.IsAlive(component) && component.GameObject.ActiveInHierarchy;
 
+    // Seen by the view in front of the character or within its reach: either shows the thing's buttons.
     private bool IsObserved(ObservedObject observed)
     {
-        if (Live(ref _observer) is not { } observer)
-            return false;
-        foreach (var seen in observer.ObservedObjects)
+        foreach (var observer in _observers)
         {
-            if (seen == observed)
-                return true;
+            if (!IsLive(observer))
+                continue;
+            foreach (var seen in observer.ObservedObjects)
+            {
+                if (seen == observed)
+                    return true;
+            }
         }
         return false;
+    }
+
+    private static int Rank(string? eggId)
+    {
+        if (eggId is null)
+            return 0;
+        var type = Enum.TryParse<EggType>(IdWordParser.GetSecondWord(eggId), out var t) ? (int)t : 0;
+        var mutation = Enum.TryParse<EggMutation>(IdWordParser.GetThirdWord(eggId), out var m) ? (int)m : 0;
+        return 1 + type * 10 + mutation;
     }
 
     private bool Ready()
@@ -193,19 +211,46 @@ internal sealed class BotPlayer
         return true;
     }
 
-    private RectTransform? OpenPickerCell()
+    private Game.UI.Inventory? OpenPicker()
     {
         foreach (var corral in _corrals)
         {
-            if (corral.inventory is not { } picker || !picker.GameObject.ActiveInHierarchy)
-                continue;
-            foreach (var cell in picker.Cells)
-            {
-                if (EngineObject.IsAlive(cell) && cell.button is { } button && button.GameObject.ActiveInHierarchy && button.Transform is RectTransform rect)
-                    return rect;
-            }
+            if (corral.inventory is { } picker && picker.GameObject.ActiveInHierarchy)
+                return picker;
         }
         return null;
+    }
+
+    // The rarest egg the picker offers, as its type and mutation read: its cell is stepped to and chosen, or clicked.
+    private void PickBest(Game.UI.Inventory picker)
+    {
+        var navigation = picker.GetComponent<NavigationGroup>();
+        var wanted = -1;
+        var selected = -1;
+        var best = -1;
+        for (var i = 0; i < picker.Cells.Count; i++)
+        {
+            var cell = picker.Cells[i];
+            if (!EngineObject.IsAlive(cell) || cell.button is not { } button || !button.GameObject.ActiveInHierarchy)
+                continue;
+            if (ReferenceEquals(navigation?.Selected, button))
+                selected = i;
+            var rank = Rank(cell.egg);
+            if (rank > best)
+            {
+                best = rank;
+                wanted = i;
+            }
+        }
+        if (wanted < 0)
+        {
+            // Nothing to pick after all: the picker is closed with its own close button or key.
+            if (picker.closeButton is { } close)
+                _hands.Close(close);
+            return;
+        }
+        if (navigation is not null && picker.Cells[wanted].button!.Transform is RectTransform cellRect)
+            _hands.Pick(navigation, cellRect, wanted, selected);
     }
 
     // The gate's look tells a player what a corral is: the open button shows on an open, empty one.

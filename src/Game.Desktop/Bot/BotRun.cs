@@ -5,7 +5,8 @@ namespace Game.Desktop.Bot;
 
 /// <summary>
 /// Plays the headless game with the bot for a number of game minutes, printing a progression line
-/// each minute and a health line every ten. Exit code 0 when the run ends, 3 when the bot made no
+/// each minute and a health line every ten, and at the end how often the rancher fell and was put
+/// back and how many creatures were removed. Exit code 0 when the run ends, 3 when the bot made no
 /// progress for too long, 4 when the coin ledger does not balance at the end.
 /// </summary>
 internal static class BotRun
@@ -15,12 +16,13 @@ internal static class BotRun
     private const int StuckMinutes = 3;
     private const int MaxFramesToLevel = 10 * FramesPerSecond;
 
-    public static int Play(HeadlessHost host, int minutes)
+    public static int Play(HeadlessHost host, int minutes, BotInput input = BotInput.Mix)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (!host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(SceneLoader.Scenes.GameScene) && !SceneLoaderBase.IsLoadingLevel(), MaxFramesToLevel))
             return Stuck("the level never became playable");
-        var bot = new BotPlayer(host.Input);
+        using var losses = new BotLosses();
+        var bot = new BotPlayer(host.Input, input);
         var progression = BotProgression.Read();
         var lastChange = progression;
         var minutesWithoutChange = 0;
@@ -44,10 +46,13 @@ internal static class BotRun
             if (minutesWithoutChange >= StuckMinutes)
             {
                 health.Finish();
+                losses.Print();
                 return Stuck($"no progress for {StuckMinutes} minutes while trying to {bot.Goal}");
             }
         }
-        return health.Finish();
+        var exit = health.Finish();
+        losses.Print();
+        return exit;
     }
 
     private static int Stuck(string reason)

@@ -5,11 +5,12 @@ using Game.Economy;
 namespace Game.Desktop.Bot;
 
 /// <summary>
-/// Walks the character to a world position by holding W, A, S and D as a player would, reading the
-/// camera to know which key points where. The way goes through the pens' gates; when something
-/// unseen holds the character, it steps aside for a moment and tries again.
+/// Walks the character to a world position by holding W, A, S and D as a player would (or pushing the
+/// gamepad's left stick that way), reading the camera to know which key points where. The way goes
+/// through the pens' gates; when something unseen holds the character, it steps aside for a moment
+/// and tries again.
 /// </summary>
-internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral> corrals)
+internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral> corrals, bool withStick = false)
 {
     /// <summary>Close enough to use most things: their buttons show within the observer's reach.</summary>
     public const float ArrivedDistance = 2f;
@@ -51,7 +52,12 @@ internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral>
             _sidestepFramesLeft--;
             way = new Vector2(-way.Y, way.X) * _sidestepSide;
         }
-        Press(ChooseKeys(way, Direction(camera.Transform.Forward), Direction(camera.Transform.Right)));
+        var forward = Direction(camera.Transform.Forward);
+        var right = Direction(camera.Transform.Right);
+        if (withStick)
+            device.SetGamepadControl(GamepadControl.LeftStick, Vector2.Normalize(new Vector2(Vector2.Dot(way, right), Vector2.Dot(way, forward))));
+        else
+            Press(ChooseKeys(way, forward, right));
         return false;
     }
 
@@ -59,7 +65,10 @@ internal sealed class BotWalker(VirtualInputDevice device, IReadOnlyList<Corral>
     {
         _framesSinceCheck = 0;
         _headingError = Vector2.Zero;
-        Press(0);
+        if (withStick)
+            device.SetGamepadControl(GamepadControl.LeftStick, Vector2.Zero);
+        else
+            Press(0);
     }
 
     // Keys give eight headings; switching between the two nearest ones frame by frame, carrying the

@@ -7,11 +7,13 @@ namespace Game.Cameras;
 
 /// <summary>
 /// A plain orbit camera turned by mouse drags, for levels that do without the rig. It keeps its own
-/// control flag, off until the first <see cref="ResetCamera"/>.
+/// control flag, off until the first <see cref="ResetCamera"/>. A drag turns it by the distance
+/// dragged, whatever the frame rate: at the default speed, 600 pixels make a quarter turn.
 /// </summary>
 public sealed class FollowCamera : FollowCameraBase
 {
     private const float DefaultRotationSpeed = 500f;
+    private const float DegreesPerPixel = 0.15f;
 
     public Transform? target;
     public Vector3 offset = new(0f, 5f, -10f);
@@ -54,9 +56,9 @@ public sealed class FollowCamera : FollowCameraBase
         _inputHandler.UpdateInput();
         if (!_inputHandler.IsDragging)
             return;
-        var delta = _inputHandler.GetInputDelta();
-        _currentAngleY += delta.X * rotationSpeed * Time.DeltaTime;
-        _currentAngleX = Mathf.Clamp(_currentAngleX - delta.Y * rotationSpeed * Time.DeltaTime, minXRotation, maxXRotation);
+        var turn = _inputHandler.GetInputDelta() * (DegreesPerPixel * rotationSpeed / DefaultRotationSpeed);
+        _currentAngleY += turn.X;
+        _currentAngleX = Mathf.Clamp(_currentAngleX - turn.Y, minXRotation, maxXRotation);
     }
 
     protected override void LateUpdate()

@@ -76,7 +76,8 @@ public sealed class FollowRigCamera : FollowCameraBase, IInputGamepadActionable
         if (IsCanControl && !FullscreenAdInputHold.IsHeld && _inputHandler.IsDragging)
         {
             var delta = _inputHandler.GetInputDelta();
-            var scale = _inputHandler.RotationSpeed * _cameraSpeedMultiplier * Time.DeltaTime;
+            // A drag turns by the distance dragged, a stick by its rate: the same drag turns the same at any frame rate.
+            var scale = _inputHandler.RotationSpeed * _cameraSpeedMultiplier * (_inputHandler.DeltaIsDistance ? 1f : Time.DeltaTime);
             freeLookCamera.HorizontalInput = delta.X * scale;
             freeLookCamera.VerticalInput = delta.Y * scale;
         }

@@ -27,6 +27,8 @@ public sealed class GamepadInputHandler : IInputHandler
 
     public bool IsDragging { get; private set; }
 
+    public bool DeltaIsDistance => false;
+
     public Vector2 GetInputDelta() => inputDelta;
 
     public void UpdateInput()

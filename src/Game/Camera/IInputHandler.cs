@@ -12,6 +12,12 @@ public interface IInputHandler
 
     bool IsDragging { get; }
 
+    /// <summary>
+    /// True when the delta is how far a pointer moved this frame (a drag): the camera turns by it
+    /// whatever the frame rate. False for a rate (a stick held over): the camera turns by it per second.
+    /// </summary>
+    bool DeltaIsDistance { get; }
+
     Vector2 GetInputDelta();
 
     void UpdateInput();

@@ -21,6 +21,8 @@ public sealed class MixedInputHandler : IInputHandler
 
     public float RotationSpeed => _activeInputHandler?.RotationSpeed ?? 0f;
 
+    public bool DeltaIsDistance => _activeInputHandler?.DeltaIsDistance ?? false;
+
     public bool IsDragging
     {
         get

@@ -25,6 +25,8 @@ public sealed class MouseInputHandler : IInputHandler
 
     public bool IsDragging => _isDragging || Engine.Input.GetMouseButton(MouseButton.Right);
 
+    public bool DeltaIsDistance => true;
+
     public Vector2 GetInputDelta() => IsDragging ? Engine.Input.MouseDelta : Vector2.Zero;
 
     public void UpdateInput()

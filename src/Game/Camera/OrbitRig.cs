@@ -8,7 +8,11 @@ namespace Game.Cameras;
 /// value. The horizontal value is the heading as a fraction of a turn (0..1), the vertical one the
 /// height (0 bottom, 0.5 middle, 1 top). Input values written each frame move them; the rig can
 /// re-centre behind the target's heading. Orbits in the frame of <see cref="WorldUp"/> when set,
-/// so the camera stays upright under any gravity. Keeps out of walls with one ray.
+/// so the camera stays upright under any gravity. Keeps out of walls: a sphere the size of the
+/// camera is cast from the point looked at toward the camera's place, and the camera stops in
+/// front of the first thing in the way. When that brings it closer to the target than the target's
+/// size, the target's figure is hidden, so the view is never from inside it. The wheel zooms unless
+/// a list under the pointer took it.
 /// </summary>
 public sealed class OrbitRig : Behaviour
 {
@@ -34,7 +38,14 @@ public sealed class OrbitRig : Behaviour
     /// <summary>Zoom per wheel notch.</summary>
     public float ZoomStep = 0.1f;
 
-    public float WallMargin = 0.25f;
+    /// <summary>The radius of the sphere the camera keeps clear of the level around it.</summary>
+    public float CameraRadius = 0.3f;
+
+    /// <summary>Below this distance from the point looked at, the target's figure hides.</summary>
+    public float HideTargetWithin = 0.9f;
+
+    /// <summary>The figure hidden when the camera comes too close; none hides nothing.</summary>
+    public Transform? TargetFigure;
 
     public float HorizontalValue;
     public float VerticalValue = 0.5f;
@@ -46,6 +57,11 @@ public sealed class OrbitRig : Behaviour
     public float RecenterTime;
 
     [NonCopied] private int _obstacleMask;
+    [NonCopied] private readonly List<Renderer> _figure = new();
+    [NonCopied] private bool _figureHidden;
+
+    /// <summary>Whether the target's figure is hidden because the camera came too close to it.</summary>
+    public bool IsTargetHidden => _figureHidden;
 
     protected override void Awake() => _obstacleMask = ~LayerMask.GetMask("Character");
 
@@ -71,7 +87,7 @@ public sealed class OrbitRig : Behaviour
         HorizontalValue = Mathf.Repeat(HorizontalValue + HorizontalInput * HorizontalSpeed / 360f, 1f);
         VerticalValue = Mathf.Clamp01(VerticalValue - VerticalInput * VerticalSpeed);
         var scroll = Engine.Input.MouseScrollDelta.Y;
-        if (scroll != 0f)
+        if (scroll != 0f && !Engine.UI.EventSystem.IsScrollTaken)
             Zoom = Mathf.Clamp(Zoom - scroll * ZoomStep, MinZoom, MaxZoom);
         if (RecenterToTargetHeading)
         {
@@ -95,9 +111,24 @@ public sealed class OrbitRig : Behaviour
         var lookPoint = Follow.Position + frame.Rotate(new Vector3(0f, LookHeight, 0f));
         var offset = frame.Rotate(new Vector3(MathF.Sin(heading) * ring.Radius, ring.Height - LookHeight, MathF.Cos(heading) * ring.Radius) * Zoom);
         var distance = offset.Length();
-        if (distance > 1e-4f && Physics.Raycast(lookPoint, offset, out var wall, distance + WallMargin, _obstacleMask, QueryTriggerInteraction.Ignore))
-            offset *= MathF.Max(wall.Distance - WallMargin, 0.3f) / distance;
+        if (distance > 1e-4f && Physics.SphereCast(lookPoint, CameraRadius, offset, out var wall, distance, _obstacleMask, QueryTriggerInteraction.Ignore))
+        {
+            // Stopped where the sphere touches: the camera sits clear of the wall, a hair short of it.
+            offset *= MathF.Max(wall.Distance - 0.02f, 0.05f) / distance;
+            distance = offset.Length();
+        }
         Transform.Position = lookPoint + offset;
         Transform.Rotation = QuaternionEx.LookRotation(lookPoint - Transform.Position, frame.Rotate(Vector3.UnitY));
+        HideFigure(distance < HideTargetWithin);
+    }
+
+    private void HideFigure(bool hidden)
+    {
+        if (hidden == _figureHidden || TargetFigure is null)
+            return;
+        _figureHidden = hidden;
+        TargetFigure.GameObject.GetComponentsInChildren(_figure, includeInactive: true);
+        foreach (var renderer in _figure)
+            renderer.Enabled = !hidden;
     }
 }

@@ -18,6 +18,8 @@ public sealed class TouchInputHandler : IInputHandler
 
     public bool IsDragging => _isDragging;
 
+    public bool DeltaIsDistance => true;
+
     public Vector2 GetInputDelta() => TryGetTracked(out var touch) ? touch.DeltaPosition : Vector2.Zero;
 
     public void UpdateInput()

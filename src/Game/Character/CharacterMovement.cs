@@ -36,6 +36,12 @@ public sealed class CharacterMovement : Behaviour
     /// <summary>How far below the feet a body still counts as the one stood on, whose motion is added.</summary>
     public float CarrierProbeDistance = 0.6f;
 
+    /// <summary>A ledge up to this high (a stage, a slab) is stepped onto while walking, not run into.</summary>
+    public float StepHeight = 0.45f;
+
+    /// <summary>How far ahead of the feet' middle a ledge is felt for: the body's radius and a little more.</summary>
+    public float StepReach = 0.55f;
+
     private Vector3 _velocity;
     private bool _jumpInput;
     private bool _canDoubleJump;
@@ -110,11 +116,21 @@ public sealed class CharacterMovement : Behaviour
         }
     }
 
+    /// <summary>
+    /// Forgets the motion: the jump asked for, the velocity being built and the body's own, so a
+    /// character put somewhere new does not bring its fall speed along (the next step would rebuild
+    /// it from the body and carry the character through the floor it was put on).
+    /// </summary>
     public void ResetMovement()
     {
         _jumpInput = false;
         _velocity = Vector3.Zero;
         _carrierVelocity = Vector3.Zero;
+        if (_rigidbody is not null && EngineObject.IsAlive(_rigidbody))
+        {
+            _rigidbody.Velocity = Vector3.Zero;
+            _rigidbody.AngularVelocity = Vector3.Zero;
+        }
     }
 
     /// <summary>One physics step of motion.</summary>
@@ -182,6 +198,8 @@ public sealed class CharacterMovement : Behaviour
             var probeStart = _rigidbody!.Position - 0.5f * down + direction * speed * dt;
             if (Physics.Raycast(probeStart, down, out var slope, RaycastDistance, _groundLayerMask))
                 moveDirection = VectorEx.ProjectOnPlane(direction, slope.Normal).SafeNormalize();
+            if (LedgeAhead(direction, down, speed * dt) is var rise and > 0f)
+                _rigidbody.Position -= down * rise;
         }
         _velocity = moveDirection * speed + VectorEx.Project(_velocity, down);
 
@@ -191,6 +209,30 @@ public sealed class CharacterMovement : Behaviour
             var target = QuaternionEx.LookRotation(facing, -down);
             _rigidbody!.Rotation = QuaternionEx.Slerp(_rigidbody.Rotation, target, dt * TurnRate);
         }
+    }
+
+    /// <summary>
+    /// How high the ledge the feet walk into stands, when it is low enough to step onto and there is
+    /// room above it; 0 otherwise. A wall (blocked above the step too) or a slope (walkable as it is)
+    /// is no ledge.
+    /// </summary>
+    private float LedgeAhead(Vector3 direction, Vector3 down, float stride)
+    {
+        var up = -down;
+        var feet = _rigidbody!.Position;
+        var reach = StepReach + stride;
+        if (!Physics.Raycast(feet + up * 0.05f, direction, out var low, reach, _groundLayerMask, QueryTriggerInteraction.Ignore)
+            || Vector3.Dot(low.Normal, up) > 0.7f)
+            return 0f;
+        var above = feet + up * (StepHeight + 0.05f);
+        if (Physics.Raycast(above, direction, reach, _groundLayerMask, QueryTriggerInteraction.Ignore))
+            return 0f;
+        var over = above + direction * (low.Distance + 0.1f);
+        if (!Physics.Raycast(over, down, out var top, StepHeight + 0.05f, _groundLayerMask, QueryTriggerInteraction.Ignore)
+            || Vector3.Dot(top.Normal, up) < 0.7f)
+            return 0f;
+        var rise = StepHeight + 0.05f - top.Distance;
+        return rise is > 0.01f && rise <= StepHeight ? rise + 0.01f : 0f;
     }
 
     /// <summary>While the panel is open, its sliders set the tuning values and the panel shows what a jump comes to.</summary>

@@ -3,12 +3,22 @@ using Game.Sounds;
 
 namespace Game.Characters;
 
-/// <summary>A trigger that kills the character when it falls in: the device vibrates and every teleport answers.</summary>
+/// <summary>
+/// A trigger that kills the character when it falls in: the device vibrates and every teleport
+/// answers, sending the character to this zone's <see cref="respawnPoint"/>, or to the parkour start
+/// when the zone has none.
+/// </summary>
 public sealed class KillBlock : Behaviour
 {
     public const long VibrationMilliseconds = 200;
 
+    /// <summary>Where a fall into this zone puts the character back; none sends it to the parkour start.</summary>
+    public Transform? respawnPoint;
+
     public static event Action? OnKill;
+
+    /// <summary>The same kill, with the zone it happened in.</summary>
+    public static event Action<KillBlock>? OnKillIn;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -17,5 +27,6 @@ public sealed class KillBlock : Behaviour
             return;
         SoundOutput.Current.Vibrate(VibrationMilliseconds);
         OnKill?.Invoke();
+        OnKillIn?.Invoke(this);
     }
 }

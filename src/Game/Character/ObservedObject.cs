@@ -30,8 +30,24 @@ public abstract class ObservedObject : Behaviour
     /// <summary>The observer's camera while observed, none otherwise.</summary>
     public Transform? ObservingCamera => cameraTransform;
 
-    /// <summary>The action button when it is set and shown: what a key press would press.</summary>
+    /// <summary>The action button when it is set and shown.</summary>
     public Button? ShownButton => button is { IsActiveAndEnabled: true } shown ? shown : null;
+
+    /// <summary>
+    /// What the action key may press here: a shown button that builds something up (buy, place,
+    /// hatch, unlock). Nothing that destroys: such a button is pressed on purpose, with the pointer
+    /// or the panel's own keys.
+    /// </summary>
+    public virtual Button? ConstructiveButton => ShownButton;
+
+    /// <summary>A shown button that takes something away (a creature's Remove): only the remove key presses it, and it asks first.</summary>
+    public virtual Button? DestructiveButton => null;
+
+    /// <summary>
+    /// True for things that ride past the player (eggs on the belt): the reach around the character
+    /// observes them, not the view volume in front of it, so they can be bought while they move.
+    /// </summary>
+    public virtual bool ObservedInReach => false;
 
     protected override void Awake()
     {

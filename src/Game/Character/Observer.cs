@@ -6,11 +6,16 @@ namespace Game.Characters;
 /// <summary>
 /// A trigger volume that goes with the character, kept at its distance from it on the side the
 /// camera looks toward, and tells the <see cref="ObservedObject"/>s it touches that the player is near.
+/// A reach observer sits on the character instead and takes only the things observed in reach
+/// (<see cref="ObservedObject.ObservedInReach"/>); the view observer takes the others.
 /// </summary>
 public sealed class Observer : Behaviour
 {
     public Transform? CameraTransform;
     public Transform? CharacterTransform;
+
+    /// <summary>Observes what rides past within reach around the character, and nothing else.</summary>
+    public bool reach;
 
     [NonCopied]
     private readonly List<ObservedObject> _observedObjects = new();
@@ -49,7 +54,7 @@ public sealed class Observer : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<ObservedObject>() is not { } observed || _observedObjects.Contains(observed))
+        if (other.GameObject.GetComponent<ObservedObject>() is not { } observed || observed.ObservedInReach != reach || _observedObjects.Contains(observed))
             return;
         _observedObjects.Add(observed);
         observed.OnObservedEnter(this);

@@ -7,6 +7,7 @@ public static class GameAssetPath
 {
     public const string PublicConfigsProvider = "Data/PublicConfigsProvider";
     public const string SettingPanel = "Prefabs/Panels/SettingPanel";
+    public const string RemoveConfirmation = "Prefabs/Panels/RemoveConfirmation";
     public const string InventoryObject = "Prefabs/InventoryObject";
     public const string Egg = "Prefabs/Egg";
     public const string Ruvizavo = "Prefabs/Ruvizavo";

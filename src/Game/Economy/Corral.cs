@@ -67,6 +67,9 @@ public sealed class Corral : ObservedObject
 
     public Ruvizavo? Brainrot => _ruvizavo is not null && IsAlive(_ruvizavo) ? _ruvizavo : null;
 
+    /// <summary>Unlock while locked, "Place egg" while open and empty: what the action key presses here.</summary>
+    public override Button? ConstructiveButton => ShownButton ?? (openButton is { IsActiveAndEnabled: true } place ? place : null);
+
     private ICorralDataService Data => _corralDataService ?? throw new InvalidOperationException($"Corral '{id}' was not injected.");
 
     protected override void Start()
@@ -86,6 +89,8 @@ public sealed class Corral : ObservedObject
             return;
         RefreshLook();
         openButton?.OnClick.AddListener(OpenInventory);
+        inventory?.closeButton?.OnClick.AddListener(CloseInventory);
+        inventory?.GetComponent<NavigationGroup>()?.OnCancel.AddListener(CloseInventory);
         inventory?.GameObject.SetActive(false);
         _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
@@ -255,7 +260,8 @@ public sealed class Corral : ObservedObject
         return ruvizavo;
     }
 
-    private void CloseInventory()
+    /// <summary>Hides the picker (Escape, its close button, walking away, an egg picked); the place-egg button shows again while the corral stands empty.</summary>
+    public void CloseInventory()
     {
         if (!_inventoryActive)
             return;

@@ -71,6 +71,9 @@ public sealed class Egg : ObservedObject
 
     public string? EggId { get; private set; }
 
+    /// <summary>A belt egg (and the starter egg) is bought within reach around the character; a corral's egg is not for sale.</summary>
+    public override bool ObservedInReach => CorralId is null;
+
     /// <summary>Makes a new egg a corral egg: no price and no buy button, its hatching countdown running.</summary>
     public void InitCorralEgg(string corralId, string eggId, float hatchSeconds)
     {

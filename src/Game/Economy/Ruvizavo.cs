@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -6,14 +8,17 @@ using Game.Characters;
 using Game.Composition;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
+using Game.UI;
 using Game.Sounds;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
 /// <summary>
 /// A hatched brainrot. It carries every figure and shows the one of its kind at its size; when it
 /// hatches it flicks through a few other figures first. Its coin generator pays the player, its
-/// mutation shows on its label, and its action button asks its corral to remove it.
+/// mutation shows on its label, and its action button asks the player whether to remove it: only a
+/// "Remove" in that question asks its corral to remove it. The action key never presses it.
 /// </summary>
 public sealed class Ruvizavo : ObservedObject
 {
@@ -28,19 +33,28 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
+    [NonCopied] private IUiFactory? _uiFactory;
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
 
-    public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus)
+    public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus, IUiFactory uiFactory)
     {
         ArgumentNullException.ThrowIfNull(staticDataService);
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(signalBus);
+        ArgumentNullException.ThrowIfNull(uiFactory);
         _staticDataService = staticDataService;
         _analytics = analytics;
         _signalBus = signalBus;
+        _uiFactory = uiFactory;
     }
+
+    /// <summary>Removing is never the action key's to do.</summary>
+    public override Button? ConstructiveButton => null;
+
+    /// <summary>The remove key's: it asks before anything goes.</summary>
+    public override Button? DestructiveButton => ShownButton;
 
     public string CorralId => _corralId;
 
@@ -114,7 +128,50 @@ public sealed class Ruvizavo : ObservedObject
         button = null;
     }
 
-    public override void Click() => Remove();
+
+    public override void Click() => AskToRemove();
+
+    /// <summary>Asks first, saying what goes with it; removes only on the player's "Remove".</summary>
+    public void AskToRemove()
+    {
+        if (_uiFactory?.CreateOrGetPanel<RemoveConfirmationPanel>(GameAssetPath.RemoveConfirmation) is not { } question)
+        {
+            Log.Error($"Brainrot '{Name}' cannot ask before it is removed: the question panel is missing. It stays.", this);
+            return;
+        }
+        var rate = coinGenerator?.coinPerSecond ?? 0f;
+        var name = ShownName(GetRuvizavoModel());
+        question.Ask(
+            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
+            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            Remove);
+    }
+
+    private const string RemoveDetail = "It makes {0} coins a second. Once removed it is gone for good and its corral stands empty.";
+
+    /// <summary>
+    /// The kind's name as the player reads it: its text from the tables ("creature_" and the name in
+    /// lower case with underscores between its words), or the name spaced into words.
+    /// </summary>
+    public static string ShownName(RuvizavoModels model)
+    {
+        var name = model.ToString();
+        var key = new StringBuilder("creature_", name.Length + 16);
+        var words = new StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            // Two names carry a Cyrillic capital Es for a C; their keys are Latin.
+            var c = name[i] == '\u0421' ? 'C' : name[i];
+            if (i > 0 && char.IsUpper(c) && char.IsLower(name[i - 1]))
+            {
+                key.Append('_');
+                words.Append(' ');
+            }
+            key.Append(char.ToLowerInvariant(c));
+            words.Append(name[i]);
+        }
+        return LocalizationManager.GetString(key.ToString(), words.ToString());
+    }
 
     /// <summary>Asks this brainrot's corral to remove it.</summary>
     public void Remove() => _signalBus?.Fire(new RemoveRuvizavoFormCorralSignal(_corralId));

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.InputSystems;
 
 /// <summary>
 /// The gamepad: left stick to walk, the south button to jump, the right trigger to sprint. Its
 /// actions (and those other components want) are made when a gamepad appears, looked for every 5 s.
+/// While a panel or the egg picker has the pad, the rancher stands still: the stick moves the
+/// selection there instead.
 /// </summary>
 public sealed class GamepadInputSystem : Behaviour, IInputSystem
 {
@@ -41,6 +44,12 @@ public sealed class GamepadInputSystem : Behaviour, IInputSystem
         }
         if (_moveAction is null || _jumpAction is null || _sprintAction is null)
             return;
+        if (EventSystem.IsNavigating)
+        {
+            MovementInput = Vector2.Zero;
+            JumpInput = SprintInput = false;
+            return;
+        }
         MovementInput = _moveAction.ReadVector2();
         JumpInput = _jumpAction.IsPressed();
         SprintInput = _sprintAction.ReadFloat() > SprintPressPoint;

@@ -9,8 +9,14 @@ namespace Game.InputSystems;
 /// </summary>
 public sealed class InputSystemManager : Behaviour
 {
-    public const float TouchRotationSpeed = 2f;
-    public const float MouseRotationSpeed = 10f;
+    /// <summary>
+    /// The rig's heading input per pixel dragged, by finger or mouse alike: with the rig's 2.4° per
+    /// unit, a 600-pixel drag turns a quarter turn at sensitivity 1, at any frame rate.
+    /// </summary>
+    public const float TouchRotationSpeed = 0.0625f;
+    public const float MouseRotationSpeed = TouchRotationSpeed;
+
+    /// <summary>The rig's heading input per second at full stick: 240° a second.</summary>
     public const float GamepadRotationSpeed = 100f;
 
     public KeyboardInputSystem? keyboardInputSystem;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.InputSystems;
 using Zarn.UI;
 
@@ -7,7 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// Escape and the gamepad's start button open the settings panel and close it again; while the
 /// panel's quit question is up they close the question first. While the rate-me dialog is over
-/// the ranch, Escape is the dialog's own.
+/// the ranch, Escape is the dialog's own; so are the keys while a panel, a question or the egg
+/// picker has them (the open settings panel among them): its own cancel closes it.
 /// </summary>
 public sealed class SettingsPanelKeys : Behaviour
 {
@@ -15,7 +17,7 @@ public sealed class SettingsPanelKeys : Behaviour
 
     protected override void Update()
     {
-        if (opener is null || FullscreenAdInputHold.IsHeld)
+        if (opener is null || FullscreenAdInputHold.IsHeld || EventSystem.IsNavigating)
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
             return;

@@ -33,6 +33,7 @@ internal static class CorralTemplate
     private static readonly Color s_panel = new(0.08f, 0.09f, 0.13f, 0.78f);
     private static readonly Color s_unlock = new(0.98f, 0.62f, 0.2f);
     private static readonly Color s_place = new(0.25f, 0.78f, 0.3f);
+    private static readonly Color s_close = new(0.93f, 0.33f, 0.3f);
 
     /// <summary>A corral of that id, or a display corral that only shows a random brainrot.</summary>
     public static Corral Build(string id, Transform? parent, Vector3 centre, float yaw, bool display = false)
@@ -110,14 +111,33 @@ internal static class CorralTemplate
         Shape(PrimitiveType.Box, "Rail", fence, (a + b) / 2f + new Vector3(0f, FenceHeight * 0.55f, 0f), new Vector3(0.1f, 0.14f, length), s_wood, along);
     }
 
+    /// <summary>The picker's own close button at its top right corner, for the pointer (keys close it with Escape).</summary>
+    private static Button PickerCloseButton(RectTransform picker)
+    {
+        var image = UiParts.Image(picker, "Close", s_close, Sprites.Circle);
+        image.Type = ImageType.Simple;
+        image.Rect.Place(Vector2.One, UiParts.Centre, new Vector2(-40f, -40f), new Vector2(64f, 64f));
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var cross = UiParts.Image(image.Rect, "Cross", Color.White, HudSprites.CrossMark);
+        cross.Type = ImageType.Simple;
+        cross.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(36f, 36f));
+        return button;
+    }
+
     /// <summary>
     /// A gate leaf hinged at <paramref name="hinge"/>, reaching half the gap toward <paramref name="toward"/> (±X).
-    /// Drawn only: the way into a pen stays walkable whatever the gate shows.
+    /// Solid as drawn and turning with its swing: a locked pen's shut gate is a fence like the others,
+    /// an open one stands aside.
     /// </summary>
     private static void Leaf(Transform gate, string name, Vector3 hinge, float toward)
     {
         var leaf = Group(name, gate, hinge);
         var width = GateWidth / 2f - 0.05f;
+        var solid = leaf.GameObject.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(toward * width / 2f, (FenceHeight + 0.1f) / 2f, 0f);
+        solid.Size = new Vector3(width, FenceHeight + 0.1f, 0.12f);
         var middle = hinge + new Vector3(toward * width / 2f, 0f, 0f);
         Shape(PrimitiveType.Box, "Board", leaf, middle + new Vector3(0f, FenceHeight, 0f), new Vector3(width, 0.16f, 0.1f), s_wood);
         Shape(PrimitiveType.Box, "Board", leaf, middle + new Vector3(0f, FenceHeight * 0.55f, 0f), new Vector3(width, 0.14f, 0.08f), s_wood);
@@ -174,11 +194,11 @@ internal static class CorralTemplate
         corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
 
         var picker = UiParts.Image(canvas.Rect, "Egg Picker", s_panel, Sprites.RoundedRect);
-        picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 300f));
+        picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 340f));
         picker.RaycastTarget = true;
-        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 122f), new Vector2(600f, 50f), 40f);
+        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 140f), new Vector2(600f, 50f), 40f);
         var view = RectTransform.Create("Eggs", picker.Rect);
-        view.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -24f), new Vector2(880f, InventoryObjectTemplate.Size.Y + 12f));
+        view.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -14f), new Vector2(880f, InventoryObjectTemplate.Size.Y + 12f));
         view.GameObject.AddComponent<RectMask>();
         var left = new Vector2(0f, 0.5f);
         var content = RectTransform.Create("Content", view).Place(left, left, Vector2.Zero, new Vector2(0f, InventoryObjectTemplate.Size.Y + 12f));
@@ -190,8 +210,15 @@ internal static class CorralTemplate
         scroll.Content = content;
         scroll.Vertical = false;
         scroll.Movement = ScrollMovement.Clamped;
+        var empty = WorldUi.Label(picker.Rect, "No Eggs", "No eggs yet: buy one on the belt", new Vector2(0f, -14f), new Vector2(820f, 60f), 40f, s_gold)
+            .Localize("corral_picker_empty");
+        WorldUi.Label(picker.Rect, "Keys", "Arrows: choose    E: place    Esc: close", new Vector2(0f, -145f), new Vector2(860f, 34f), 26f)
+            .Localize("corral_picker_keys");
         var inventory = picker.GameObject.AddComponent<Inventory>();
         inventory.content = content;
+        inventory.emptyNote = empty.GameObject;
+        inventory.closeButton = PickerCloseButton(picker.Rect);
+        KeyNavigation.Add(picker.GameObject, null);
         corral.inventory = inventory;
     }
 }

@@ -16,6 +16,9 @@ namespace Game.World;
 /// </summary>
 public static class GameSceneBuilder
 {
+    /// <summary>The top of the kill zone under the island: four metres below its grass.</summary>
+    public const float KillZoneTop = -4f;
+
     public static readonly Vector3 SpawnPoint = new(0f, 0.05f, -4f);
 
     private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
@@ -31,7 +34,7 @@ public static class GameSceneBuilder
         refs.Conveyor = ShopBuilder.Build(refs);
         refs.TeleportPointParkour = ParkourBuilder.Build(level);
         refs.TeleportPointBase = Point("Teleport Point Base", level, SpawnPoint);
-        KillZone(level);
+        KillZones(level, refs);
         TutorialArrows(level, refs);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -100,15 +103,25 @@ public static class GameSceneBuilder
         sun.AddComponent<SkyboxRotation>().rotationSpeed = 1.5f;
     }
 
-    /// <summary>Far below everything: whatever falls off the island or the course lands here.</summary>
-    private static void KillZone(Transform level)
+    /// <summary>
+    /// Just below every floor, so a fall is caught within two seconds of leaving the ground even from
+    /// the summit: off the island back to the base, off the course (the slightly higher zone in front of
+    /// the island's north edge) back to the course's start.
+    /// </summary>
+    private static void KillZones(Transform level, GameLevel refs)
     {
-        var zone = new GameObject("Kill Zone", level);
-        zone.Transform.Position = new Vector3(0f, -30f, 20f);
+        KillZone(level, "Kill Zone", new Vector3(0f, KillZoneTop - 20f, 20f), new Vector3(400f, 40f, 400f), refs.TeleportPointBase);
+        KillZone(level, "Parkour Kill Zone", new Vector3(0f, KillZoneTop + 1f - 5f, 63f), new Vector3(28f, 10f, 66f), refs.TeleportPointParkour);
+    }
+
+    private static void KillZone(Transform level, string name, Vector3 centre, Vector3 size, Transform? respawnPoint)
+    {
+        var zone = new GameObject(name, level);
+        zone.Transform.Position = centre;
         var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(400f, 4f, 400f);
+        box.Size = size;
         box.IsTrigger = true;
-        zone.AddComponent<KillBlock>();
+        zone.AddComponent<KillBlock>().respawnPoint = respawnPoint;
     }
 
     private static void TutorialArrows(Transform level, GameLevel refs)
@@ -135,6 +148,7 @@ public static class GameSceneBuilder
         worldUp.Position = character.Transform.Position;
         rig.Follow = character.Transform;
         rig.WorldUp = worldUp;
+        rig.TargetFigure = character.Transform.Find("Figure");
         follow.character = character;
         follow.freeLookCamera = rig;
         follow.characterGravity = character.CharacterGravity;

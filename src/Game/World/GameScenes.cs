@@ -15,6 +15,7 @@ public static class GameScenes
         Resources.RegisterTemplate(WarningPanel.TemplatePath, WarningPanelTemplate.Build);
         Resources.RegisterTemplate(ServiceMessage.TemplatePath, ServiceMessageTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.SettingPanel, SettingPanelTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.RemoveConfirmation, RemoveConfirmationTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         Resources.RegisterTemplate(RateMePlugin.RateMeModule.overlayTemplatePath, RateMeCanvasTemplate.Build);

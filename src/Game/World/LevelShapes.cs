@@ -53,19 +53,13 @@ internal static class LevelShapes
     }
 
     /// <summary>
-    /// A round slab of that diameter and thickness whose top is at <paramref name="top"/>, solid as
-    /// four squares turned in steps of 22.5°: a 16-sided floor that follows the drawn edge within 2%.
+    /// A round slab of that diameter and thickness whose top is at <paramref name="top"/>, solid as the
+    /// cylinder that is drawn: nothing to stand on past its rim.
     /// </summary>
     public static MeshRenderer SolidDisc(string name, Transform? parent, Vector3 top, float diameter, float thickness, Color color)
     {
         var renderer = Shape(PrimitiveType.Cylinder, name, parent, top - new Vector3(0f, thickness / 2f, 0f), new Vector3(diameter, thickness / 2f, diameter), color);
-        var side = diameter * MathF.Cos(MathF.PI / 16f);
-        for (var i = 0; i < 4; i++)
-        {
-            var slab = new GameObject(name + " Floor " + (i + 1), renderer.Transform.Parent);
-            slab.Transform.SetPositionAndRotation(renderer.Transform.Position, QuaternionEx.Euler(0f, 22.5f * i, 0f));
-            slab.AddComponent<BoxCollider>().Size = new Vector3(side, thickness, side);
-        }
+        renderer.GameObject.AddComponent<CylinderCollider>();
         return renderer;
     }
 

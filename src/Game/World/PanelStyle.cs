@@ -30,16 +30,28 @@ internal static class PanelStyle
         return button;
     }
 
+    /// <summary>
+    /// A dialogue's parts on an overlay of its own: the darkened screen a tap lands on and the cream
+    /// card in the middle. The root is left inactive, for the panel to be put on it first.
+    /// </summary>
+    public static (RectTransform Root, Image Blocker, RectTransform Card) Dialogue(string name, int sortingOrder, Vector2 cardSize)
+    {
+        var canvas = Canvas.Create(name, CanvasRenderMode.ScreenSpaceOverlay, sortingOrder);
+        UiParts.ScaleForNarrowWindows(canvas);
+        var root = canvas.Rect;
+        root.GameObject.SetActive(false);
+        var blocker = UiParts.Image(root, "Blocker", Dim);
+        blocker.Rect.FillParent();
+        blocker.RaycastTarget = true;
+        return (root, blocker, CardBody(root, "Card", Vector2.Zero, cardSize));
+    }
+
     public static Label LabelOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
 
     /// <summary>A panel's card under <paramref name="root"/>, with an orange title pill across its top edge.</summary>
     public static (RectTransform Panel, Label Title) CardWithTitle(RectTransform root, Vector2 position, Vector2 size, string title, float titleWidth, float titleSize)
     {
-        var panel = RectTransform.Create("Panel", root).Place(UiParts.Centre, UiParts.Centre, position, size);
-        var body = UiParts.Image(panel, "Body", Card, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
+        var panel = CardBody(root, "Panel", position, size);
 
         var header = UiParts.Image(panel, "Header", Heading, Sprites.Pill);
         header.Rect.Place(new Vector2(0.5f, 1f), UiParts.Centre, Vector2.Zero, new Vector2(titleWidth, 110f));
@@ -47,6 +59,17 @@ internal static class PanelStyle
         label.FontStyle = FontStyle.Bold;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         return (panel, label);
+    }
+
+    /// <summary>A cream card in the middle of <paramref name="root"/>, catching the pointer so nothing behind it is touched.</summary>
+    private static RectTransform CardBody(RectTransform root, string name, Vector2 position, Vector2 size)
+    {
+        var card = RectTransform.Create(name, root).Place(UiParts.Centre, UiParts.Centre, position, size);
+        var body = UiParts.Image(card, "Body", Card, Sprites.RoundedRect);
+        body.Rect.FillParent();
+        body.BorderScale = 2.5f;
+        body.RaycastTarget = true;
+        return card;
     }
 
     /// <summary>The red round button with a white cross on a card's top right corner.</summary>

@@ -23,7 +23,8 @@ internal static class ParkourBuilder
         SolidPost("Flag Pole", course, new Vector3(1.6f, 0.3f, 26.5f), 0.12f, 3f, Color.White);
         Shape(PrimitiveType.Box, "Flag", course, new Vector3(2.2f, 2.9f, 26.5f), new Vector3(1.1f, 0.7f, 0.05f), s_flag);
 
-        Stone(course, new Vector3(0f, 0.8f, 32f), 2.6f);
+        // A clear gap from the island's rim: one a body could get wedged in would hold a fall at the edge.
+        Stone(course, new Vector3(0f, 0.8f, 32.6f), 2.6f);
         Stone(course, new Vector3(2.5f, 2f, 36.5f), 2.2f);
         Mover(course, "Slider", new Vector3(0f, 2.5f, 41f), new Vector3(0f, 2.5f, 49f), new Vector3(3f, 0.5f, 3f), 2.5f);
         Stone(course, new Vector3(-3f, 3.5f, 53f), 2.4f);

@@ -17,20 +17,7 @@ internal static class PausePanelBuilder
 
     public static PausePanel Build()
     {
-        var canvas = Canvas.Create("Pause Panel", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
-        UiParts.ScaleForNarrowWindows(canvas);
-        var root = canvas.Rect;
-        root.GameObject.SetActive(false);
-
-        var blocker = UiParts.Image(root, "Blocker", PanelStyle.Dim);
-        blocker.Rect.FillParent();
-        blocker.RaycastTarget = true;
-
-        var card = RectTransform.Create("Card", root).Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(760f, 420f));
-        var body = UiParts.Image(card, "Body", PanelStyle.Card, Sprites.RoundedRect);
-        body.Rect.FillParent();
-        body.BorderScale = 2.5f;
-        body.RaycastTarget = true;
+        var (root, blocker, card) = PanelStyle.Dialogue("Pause Panel", SortingOrder, new Vector2(760f, 420f));
         var title = UiParts.Label(card, "Title", "Paused", UiParts.Centre, new Vector2(0f, 120f), new Vector2(700f, 100f), 80f).Localize("pause_title");
         title.Color = PanelStyle.Heading;
         title.FontStyle = FontStyle.Bold;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Characters;
 using Game.Economy;
 using Game.Sounds;
 
@@ -50,7 +51,7 @@ internal static class RuvizavoTemplate
 
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
         ruvizavo.hiddenCanvas = near;
-        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(260f, 64f), s_remove);
+        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint);
 
         var voice = root.AddComponent<RuvizavoVoicePlayer>();
         voice.audioSource = VoiceSource(root);

@@ -18,6 +18,9 @@ namespace Game.World;
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
 /// effects, voices and music, the camera sensitivity, a way back to the title screen and the quit question.
+/// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider, Escape,
+/// the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -52,7 +55,8 @@ internal static class SettingPanelTemplate
         var close = PanelStyle.CloseButton(panel);
 
         var y = -130f;
-        Audio(Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y), AudioSwitchGroups.Sound);
+        var sound = Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y);
+        Audio(sound, AudioSwitchGroups.Sound);
         Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
         Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
         y -= 20f;
@@ -73,6 +77,10 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
+        settings.navigation.Enabled = false;
+        // The start button opened it, and closes it again.
+        settings.navigation.CancelButtons.Add(GamepadControl.Start);
         SettingsLinksBuilder.Build(panel, settings);
         // Hidden until shown: nothing of it catches the pointer meanwhile.
         fade.Color = fade.Color.WithAlpha(0f);

@@ -10,7 +10,8 @@ namespace Game.World;
 /// The "WarningPanel" template of the framework's message box, in the settings panel's look: a
 /// darkened screen (the background a tap lands on), a cream card that grows with what it shows
 /// (title, picture, text, progress ring, switch, buttons; all hidden until asked for) and a short
-/// pop in and out played by its animator's "Show" and "Hide".
+/// pop in and out played by its animator's "Show" and "Hide". Played with keys or the gamepad too: the
+/// buttons are framed and chosen like the settings panel's, Escape or the east button cancel.
 /// </summary>
 internal static class WarningPanelTemplate
 {
@@ -47,6 +48,8 @@ internal static class WarningPanelTemplate
         panel.process_indicator = Indicator(card);
         (panel.toggle, panel.toggle_text) = Switch(card);
         (panel.accept_button, panel.cancel_button) = Buttons(card);
+        // Enter accepts, as it always has: the accept button is chosen first.
+        KeyNavigation.Add(root.GameObject, panel.accept_button);
         panel.animator = Animation(root.GameObject);
         return root.GameObject;
     }

@@ -34,15 +34,15 @@ internal static class WorldUi
         return label;
     }
 
-    /// <summary>A rounded button with its text and the action key's hint.</summary>
-    public static Button Button(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Color colour)
+    /// <summary>A rounded button with its text and the hint of the key that presses it (the action key's unless told).</summary>
+    public static Button Button(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Color colour, string keyHint = Characters.ObservedActionKey.Hint)
     {
         var image = UiParts.Image(parent, name, colour, Sprites.RoundedRect);
         image.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        Label(image.Rect, "Text", text + "  [" + Characters.ObservedActionKey.Hint + "]", Vector2.Zero, size, size.Y * 0.5f);
+        Label(image.Rect, "Text", text + "  [" + keyHint + "]", Vector2.Zero, size, size.Y * 0.5f);
         return button;
     }
 

@@ -5,7 +5,8 @@ namespace Zarn.Core;
 /// <summary>
 /// Raises <see cref="OnKeyPressed"/> for each listed key that went down this frame (Escape is listed
 /// from the start). The persistent listener runs only while it has handlers and keys, and stays
-/// quiet while a scene transition runs.
+/// quiet while a scene transition runs and in a frame whose keys a navigated panel took (the Escape
+/// that closed a question is not also the one that opens the next).
 /// </summary>
 public sealed class KeyListener : AgentObject<KeyListener>
 {
@@ -58,7 +59,7 @@ public sealed class KeyListener : AgentObject<KeyListener>
 
     protected override void Update()
     {
-        if (IsSceneTransitionRunning?.Invoke() == true)
+        if (IsSceneTransitionRunning?.Invoke() == true || Engine.UI.EventSystem.IsNavigating)
             return;
         var node = s_keysToCheck.First;
         while (node is not null)

@@ -12,7 +12,10 @@ namespace Zarn.UI;
 /// older ones stay until closed. Closing is final: the animator's "Hide" plays and the object goes
 /// half a second later in real time. Without the template an empty substitute stands in, on which
 /// every setter does nothing. Enter or the gamepad's south button presses the shown accept button,
-/// the gamepad's east button the cancel button. Main thread only.
+/// the gamepad's east button the cancel button. A template that carries a <see cref="NavigationGroup"/>
+/// is played through it instead (a framed button moved by the arrows or the d-pad, pressed by its
+/// choose keys; its cancel keys press the cancel button, or do what a tap on the background does),
+/// and gives the keys back the moment it closes. Main thread only.
 /// </summary>
 public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPointerClickHandler
 {
@@ -38,6 +41,7 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
     [NonCopied] private bool _cancelCloses;
     [NonCopied] private Coroutine? _endlessFill;
     [NonCopied] private Coroutine? _blinking;
+    [NonCopied] private Action? _onKeysCancel;
 
     /// <summary>What a tap on the panel's own background does.</summary>
     public Action? click_on_fade { get; private set; }
@@ -182,8 +186,10 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
         else
         {
             animator?.SetTrigger(HideTrigger);
-            // No second answer from a panel that is going.
+            // No second answer from a panel that is going, and the keys go back to what is under it.
             SetInteractable(false);
+            if (GetComponent<NavigationGroup>() is { } keys)
+                keys.Enabled = false;
             var go = GameObject;
             DelayedCallHandler.DelayedCall(() =>
             {
@@ -228,6 +234,21 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
             click_on_fade?.Invoke();
     }
 
+    protected override void OnEnable()
+    {
+        if (GetComponent<NavigationGroup>() is { } keys)
+        {
+            _onKeysCancel ??= CancelFromKeys;
+            keys.OnCancel.AddListener(_onKeysCancel);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onKeysCancel is not null)
+            GetComponent<NavigationGroup>()?.OnCancel.RemoveListener(_onKeysCancel);
+    }
+
     protected override void Update()
     {
         if (close_delay > TimedCloseOff)
@@ -240,7 +261,7 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
             }
             close_delay -= Time.UnscaledDeltaTime;
         }
-        if (!disposed && !is_empty_prefab && Instance == this)
+        if (!disposed && !is_empty_prefab && Instance == this && GetComponent<NavigationGroup>() is not { IsActiveAndEnabled: true })
             AnswerFromKeys();
     }
 
@@ -256,6 +277,16 @@ public partial class WarningPanel : AgentObject<WarningPanel>, IOrderedView, IPo
     private Action CloseAction => _closeAction ??= HideMessage;
 
     private void PressAcceptFromImage(PointerEventData data) => PressIfShown(accept_button);
+
+    private void CancelFromKeys()
+    {
+        if (disposed)
+            return;
+        if (cancel_button is { GameObject.ActiveInHierarchy: true })
+            cancel_button.Press();
+        else
+            click_on_fade?.Invoke();
+    }
 
     private void AnswerFromKeys()
     {

@@ -30,6 +30,29 @@ public sealed class VirtualInputTests
     }
 
     [Fact]
+    public void A_key_pressed_and_released_between_two_frames_counts_as_a_press()
+    {
+        using var host = TestHost.Start();
+        var state = host.Runtime.InputState;
+        host.Input.PressAndRelease(KeyCode.E);
+        host.Step();
+        Assert.False(state.GetKey(KeyCode.E), "never held when the frame looked");
+        Assert.True(state.GetKeyDown(KeyCode.E), "the queued press is seen");
+        Assert.True(state.GetKeyUp(KeyCode.E), "and its release in the same frame");
+        host.Step();
+        Assert.False(state.GetKeyDown(KeyCode.E) || state.GetKeyUp(KeyCode.E), "one press is one press");
+
+        // Released and pressed again between frames while held: a second press, still held.
+        host.Input.Hold(KeyCode.Space);
+        host.Step();
+        host.Input.PressAndRelease(KeyCode.Space);
+        host.Step();
+        Assert.True(state.GetKey(KeyCode.Space));
+        Assert.True(state.GetKeyDown(KeyCode.Space));
+        Assert.False(state.GetKeyUp(KeyCode.Space));
+    }
+
+    [Fact]
     public void Mouse_axes_follow_pointer_movement()
     {
         using var host = TestHost.Start();

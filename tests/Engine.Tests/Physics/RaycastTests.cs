@@ -88,6 +88,7 @@ public sealed class RaycastTests
         { "sphere radius 0.5 at scale 3", 1.5f },
         { "capsule height 3", 1.5f },
         { "capsule lying along X, radius 0.4", 0.4f },
+        { "cylinder height 2 at scale 1.5", 1.5f },
     };
 
     [Theory]
@@ -109,6 +110,13 @@ public sealed class RaycastTests
                 break;
             case "capsule height 3":
                 go.AddComponent<CapsuleCollider>().Height = 3f;
+                break;
+            case "cylinder height 2 at scale 1.5":
+                go.Transform.LocalScale = new Vector3(1.5f);
+                go.AddComponent<CylinderCollider>();
+                // Round, not square: a ray down past the rim at 45° misses where a box would be hit.
+                Assert.False(Engine.Physics.Raycast(new Vector3(0.6f, 10f, 0.6f), -Vector3.UnitY));
+                Assert.True(Engine.Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), -Vector3.UnitY));
                 break;
             default:
                 var capsule = go.AddComponent<CapsuleCollider>();
@@ -152,6 +160,59 @@ public sealed class RaycastTests
         Assert.Equal(3.5f, hit.Distance, 3);
         Assert.Same(body, hit.Rigidbody);
         Assert.Same(body, hit.Collider.AttachedRigidbody);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f, "Post", 4.6f)]
+    [InlineData(0.6f, 0.3f, null, 0f)]
+    [InlineData(0.4f, 0.5f, "Post", 4.5f)]
+    [InlineData(0f, 0f, "Post", 4.9f)]
+    public void A_sphere_cast_touches_what_a_ray_beside_it_would_miss(float offsetX, float radius, string? expected, float travelled)
+    {
+        using var host = StartHost();
+        StaticBox("Post", new Vector3(0f, 0f, 5f), new Vector3(0.2f, 4f, 0.2f));
+        StaticBox("Around the start", Vector3.Zero, new Vector3(1f));
+
+        var cast = Engine.Physics.SphereCast(new Vector3(offsetX, 0f, 0f), radius, Forward, out var hit, 20f);
+
+        Assert.Equal(expected is not null, cast);
+        if (!cast)
+            return;
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+        Assert.Equal(travelled, hit.Distance, 2);
+        Assert.True(hit.Normal.Z < -0.5f, $"the normal faces the caster, was {hit.Normal}");
+        Assert.Equal(4.9f, hit.Point.Z, 2);
+    }
+
+    [Fact]
+    public void Sphere_cast_keeps_to_its_distance_mask_and_triggers()
+    {
+        using var host = StartHost();
+        TriggerBox("Zone", new Vector3(0f, 0f, 3f), Vector3.One);
+        StaticBox("Wall", new Vector3(0f, 0f, 8f), Vector3.One, layer: LayerMask.CharacterLayer);
+
+        Assert.False(Engine.Physics.SphereCast(Vector3.Zero, 0.4f, Forward, out _, 7f, triggers: QueryTriggerInteraction.Ignore));
+        Assert.True(Engine.Physics.SphereCast(Vector3.Zero, 0.4f, Forward, out var zone, 7f, triggers: QueryTriggerInteraction.Collide));
+        Assert.Equal("Zone", zone.Collider.GameObject.Name);
+        Assert.False(Engine.Physics.SphereCast(Vector3.Zero, 0.4f, Forward, out _, 20f, ~LayerMask.GetMask("Character"), QueryTriggerInteraction.Ignore));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Physics.SphereCast(Vector3.Zero, -1f, Forward, out _));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.1f, true)]
+    [InlineData(0.75f, 0f, 0.3f, true)]
+    [InlineData(0.85f, 0f, 0.3f, false)]
+    [InlineData(0.75f, 0.75f, 0.3f, false)]
+    public void Check_sphere_tells_whether_a_sphere_overlaps_a_collider(float x, float z, float radius, bool overlaps)
+    {
+        using var host = StartHost();
+        StaticBox("Block", Vector3.Zero, new Vector3(1f));
+        TriggerBox("Zone", new Vector3(0f, 0f, 5f), new Vector3(4f));
+
+        Assert.Equal(overlaps, Engine.Physics.CheckSphere(new Vector3(x, 0f, z), radius, triggers: QueryTriggerInteraction.Ignore));
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(x, 0f, z), radius, ~LayerMask.GetMask("Default")));
+        Assert.True(Engine.Physics.CheckSphere(new Vector3(0f, 0f, 5f), 0.1f, triggers: QueryTriggerInteraction.Collide));
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(0f, 0f, 5f), 0.1f, triggers: QueryTriggerInteraction.Ignore));
     }
 
     [Fact]

@@ -39,6 +39,16 @@ public sealed class GameEventsPlayTests
         shop.Host.RunFor(3f);
         shop.WalkTo(brainrot.Transform);
         Press(shop, KeyCode.E);
+        Assert.True(EngineObject.IsAlive(brainrot), "the action key never removes a brainrot");
+        // The remove key asks; the question has the keys and Keep is chosen first.
+        Press(shop, KeyCode.Delete);
+        Press(shop, KeyCode.E);
+        shop.Host.RunFor(0.5f);
+        Assert.True(EngineObject.IsAlive(brainrot), "keeping keeps it");
+        Press(shop, KeyCode.Delete);
+        Press(shop, KeyCode.RightArrow);
+        Press(shop, KeyCode.E);
+        shop.Host.Step(2);
 
         Assert.Equal(
             [

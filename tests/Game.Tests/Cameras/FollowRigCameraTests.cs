@@ -4,6 +4,7 @@ using Game.Cameras;
 using Game.Characters;
 using Game.InputSystems;
 using Game.Tests.World;
+using Game.World;
 
 namespace Game.Tests.Cameras;
 
@@ -134,7 +135,7 @@ public sealed class FollowRigCameraTests
     }
 
     [Fact]
-    public void A_touch_drag_turns_the_camera_by_pixels_times_speed_times_frame_time_and_reveals_the_touch_controls()
+    public void A_touch_drag_turns_the_camera_by_the_pixels_dragged_and_reveals_the_touch_controls()
     {
         var (host, level) = LevelHost.Start();
         using var _ = host;
@@ -146,11 +147,123 @@ public sealed class FollowRigCameraTests
         host.Input.TouchMove(0, new Vector2(710f, 400f));
         host.Step();
 
-        Assert.Equal(10f * InputSystemManager.TouchRotationSpeed * 1f * 0.02f, rig.HorizontalInput, 4);
+        Assert.Equal(10f * InputSystemManager.TouchRotationSpeed, rig.HorizontalInput, 4);
         Assert.Equal(InputSystemType.Mobile, InputSystemManager.CurrentInputSystemType);
         Assert.True(level.InputSystemManager!.uInputSystem!._joystick!.GameObject.ActiveSelf);
         host.Input.TouchUp(0);
         host.Step(2);
         Assert.Equal(0f, rig.HorizontalInput);
+    }
+
+    [Theory]
+    [InlineData("mouse", 20, 90f)]
+    [InlineData("mouse", 144, 90f)]
+    [InlineData("finger", 20, 90f)]
+    [InlineData("finger", 144, 90f)]
+    [InlineData("stick", 20, 120f)]
+    [InlineData("stick", 144, 120f)]
+    public void A_600_pixel_drag_turns_a_quarter_at_any_frame_rate_and_the_stick_keeps_its_rate_per_second(string input, int framesPerSecond, float expectedDegrees)
+    {
+        var (host, level) = LevelHost.Start(1f / framesPerSecond);
+        using var _ = host;
+        host.Runtime.InputState.SimulateTouchWithMouse = false;
+        var rig = level.FollowCamera!.freeLookCamera!;
+        // The camera looks for a pad every five seconds.
+        host.Input.ConnectGamepad();
+        host.Input.MousePosition = new Vector2(300f, 400f);
+        host.RunFor(5.5f);
+        var heading = rig.HorizontalValue * 360f;
+        var turned = 0f;
+
+        // Half a second of input: the pointer drags 600 pixels, or the stick is held right.
+        var frames = framesPerSecond / 2;
+        if (input == "finger")
+            host.Input.TouchDown(0, host.Input.MousePosition);
+        if (input == "mouse")
+            host.Input.HoldMouse(MouseButton.Right);
+        host.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            var at = new Vector2(300f + 600f * i / frames, 400f);
+            if (input == "finger")
+                host.Input.TouchMove(0, at);
+            else if (input == "mouse")
+                host.Input.MousePosition = at;
+            else
+                host.Input.SetGamepadControl(GamepadControl.RightStick, Vector2.UnitX);
+            host.Step();
+            turned += Mathf.DeltaAngle(heading, rig.HorizontalValue * 360f);
+            heading = rig.HorizontalValue * 360f;
+        }
+        // The rig turns by what the camera read the frame before.
+        host.Input.SetGamepadControl(GamepadControl.RightStick, Vector2.Zero);
+        host.Step();
+        turned += Mathf.DeltaAngle(heading, rig.HorizontalValue * 360f);
+
+        Assert.InRange(turned, expectedDegrees * 0.97f, expectedDegrees * 1.03f);
+    }
+
+    /// <summary>Spots beside the fences, the belt's end block, the monitor's legs and a tree, where walls crowd the view.</summary>
+    public static TheoryData<float, float> CrowdedSpots => new()
+    {
+        { -13.1f, 12f }, { -13.1f, 8.3f }, { -20.9f, 4f }, { 10.7f, 11f }, { 9.4f, 12.7f }, { -3.2f, 14.6f }, { 13.1f, -4f }, { 0f, 12.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdedSpots))]
+    public void Around_walls_the_camera_never_ends_inside_a_collider_behind_one_or_inside_the_rancher(float x, float z)
+    {
+        var (host, level) = LevelHost.Start();
+        using var _ = host;
+        var rig = level.FollowCamera!.freeLookCamera!;
+        var character = level.Character!;
+        character.ForceRespawn(new Vector3(x, 0.05f, z), Quaternion.Identity);
+        host.RunFor(0.5f);
+        var level_ = ~LayerMask.GetMask("Character");
+
+        foreach (var height in new[] { 0f, 0.5f, 1f })
+        {
+            for (var step = 0; step < 12; step++)
+            {
+                rig.HorizontalValue = step / 12f;
+                rig.VerticalValue = height;
+                host.Step();
+                var camera = rig.Transform.Position;
+                var look = character.Transform.Position + new Vector3(0f, rig.LookHeight, 0f);
+                var where = $"camera at {camera} (heading {step * 30}°, height {height}) for the rancher at {character.Transform.Position}";
+                Assert.False(Physics.CheckSphere(camera, 0.1f, level_, QueryTriggerInteraction.Ignore), "inside a collider: " + where);
+                var toCamera = camera - look;
+                Assert.False(Physics.Raycast(look, toCamera, toCamera.Length(), level_, QueryTriggerInteraction.Ignore), "behind a wall: " + where);
+                var axis = character.Transform.Position with { Y = Math.Clamp(camera.Y, character.Transform.Position.Y, character.Transform.Position.Y + CharacterBuilder.BodyHeight) };
+                Assert.True(Vector3.Distance(camera, axis) > CharacterBuilder.BodyRadius || rig.IsTargetHidden, "inside the rancher while it shows: " + where);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_camera_pushed_up_to_the_rancher_hides_its_figure_and_shows_it_again_when_it_backs_off()
+    {
+        var (host, level) = LevelHost.Start();
+        using var _ = host;
+        var rig = level.FollowCamera!.freeLookCamera!;
+        var character = level.Character!;
+        host.RunFor(0.5f);
+        var figure = new List<MeshRenderer>();
+        character.Transform.Find("Figure")!.GameObject.GetComponentsInChildren(figure);
+        // A wall right behind the rancher's head.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = character.Transform.Position + new Vector3(0f, 1.2f, -0.75f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+        rig.HorizontalValue = 0.5f;
+        rig.VerticalValue = 0.5f;
+        host.Step(2);
+
+        Assert.True(rig.IsTargetHidden);
+        Assert.All(figure, r => Assert.False(r.Enabled));
+
+        EngineObject.Destroy(wall);
+        host.Step(3);
+        Assert.False(rig.IsTargetHidden);
+        Assert.All(figure, r => Assert.True(r.Enabled));
     }
 }

@@ -29,6 +29,16 @@ public sealed class ObserverTests
         }
     }
 
+    /// <summary>An object whose button destroys something: shown, yet never the action key's.</summary>
+    private sealed class Destroyer : ObservedObject
+    {
+        public int Clicks;
+
+        public override Button? ConstructiveButton => null;
+
+        public override void Click() => Clicks++;
+    }
+
     private sealed class Scene : IDisposable
     {
         public readonly HeadlessHost Host = GameTestHost.Start();
@@ -51,7 +61,9 @@ public sealed class ObserverTests
 
         public void Dispose() => Host.Dispose();
 
-        public Probe Probe(Vector3 at, bool withButton = true, int colliders = 1)
+        public Probe Probe(Vector3 at, bool withButton = true, int colliders = 1) => Make<Probe>(at, withButton, colliders);
+
+        public T Make<T>(Vector3 at, bool withButton = true, int colliders = 1) where T : ObservedObject, new()
         {
             var go = new GameObject("Probe");
             go.SetActive(false);
@@ -62,7 +74,7 @@ public sealed class ObserverTests
                 box.Size = new Vector3(0.5f + i * 0.1f);
                 box.IsTrigger = i > 0;
             }
-            var probe = go.AddComponent<Probe>();
+            var probe = go.AddComponent<T>();
             probe.permanentCanvas = Canvas.Create("Label", CanvasRenderMode.WorldSpace, parent: go.Transform);
             probe.hiddenCanvas = Canvas.Create("Near", CanvasRenderMode.WorldSpace, parent: go.Transform);
             if (withButton)
@@ -185,6 +197,21 @@ public sealed class ObserverTests
         scene.Host.Input.Tap(ObservedActionKey.Key);
         scene.Host.Step();
         Assert.Equal((1, 1), (far.Clicks, near.Clicks));
+    }
+
+    [Fact]
+    public void The_action_key_never_presses_a_button_that_destroys_even_the_nearest()
+    {
+        using var scene = new Scene();
+        var keeper = scene.Probe(new Vector3(0.6f, 0f, 1.9f));
+        var destroyer = scene.Make<Destroyer>(new Vector3(0f, 0f, 0.9f));
+        scene.Host.Step(2);
+        Assert.Equal(2, scene.Observer.ObservedObjects.Count);
+
+        scene.Host.Input.Tap(ObservedActionKey.Key);
+        scene.Host.Step(2);
+
+        Assert.Equal((1, 0), (keeper.Clicks, destroyer.Clicks));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

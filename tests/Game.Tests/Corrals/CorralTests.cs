@@ -36,6 +36,7 @@ public sealed class CorralTests : IDisposable
         EggTemplate.Register();
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
         Resources.RegisterTemplate(GameAssetPath.InventoryObject, InventoryObjectTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.RemoveConfirmation, RemoveConfirmationTemplate.Build);
         _host.Start();
         (_container, var installer) = RanchInstaller.Install();
         _analytics = installer.Analytics;
@@ -247,6 +248,11 @@ public sealed class CorralTests : IDisposable
 
         WalkTo(brainrot.Transform.Position + new Vector3(0f, 1f, 0f));
         brainrot.button!.Press();
+        _host.Step(1);
+        Assert.Equal([Paid], _removed);
+        var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
+        Assert.True(question.IsOpen, "removing asks first");
+        question.removeButton!.Press();
         _host.Step(1);
 
         Assert.Equal([Paid, Free], _removed);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Composition;
+using Game.Composition.States;
 using Game.Economy;
 using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
@@ -41,6 +42,14 @@ internal sealed class RanchInstaller : Installer, ICoroutineRunner
         Container.Bind<IInventoryService, InventoryService>();
         Container.Bind<ICorralDataService, CorralDataService>();
         Container.Bind<IRuvizavoChorus, RuvizavoChorus>();
+        // The question asked before a brainrot is removed is a popup panel, with a popup's services.
+        Container.Bind<IUiFactory, UiFactory>();
+        Container.Bind<IStateFactory, StateFactory>();
+        Container.Bind<IGameStateMachine, GameStateMachine>();
+        Container.Bind<ISceneLoaderService, SceneLoaderService>();
+        Container.DeclareSignal<LockCameraSignal>();
+        Container.DeclareSignal<HideUiSignal>();
+        Container.DeclareSignal<OpenPanelSignal>();
         Container.DeclareSignal<ClickInventoryObjectSignal>();
         Container.DeclareSignal<RemoveRuvizavoFormCorralSignal>();
         Container.DeclareSignal<UpdateInventorySignal>();

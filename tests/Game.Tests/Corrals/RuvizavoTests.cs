@@ -21,6 +21,7 @@ public sealed class RuvizavoTests : IDisposable
     public RuvizavoTests()
     {
         Resources.RegisterTemplate(GameAssetPath.Ruvizavo, RuvizavoTemplate.Build);
+        Resources.RegisterTemplate(GameAssetPath.RemoveConfirmation, RemoveConfirmationTemplate.Build);
         (_container, var installer) = RanchInstaller.Install();
         _analytics = installer.Analytics;
         var go = new GameObject("Observer");
@@ -221,17 +222,33 @@ public sealed class RuvizavoTests : IDisposable
     }
 
     [Fact]
-    public void The_remove_button_asks_the_brainrots_corral()
+    public void The_remove_button_asks_first_saying_what_is_lost_and_only_its_remove_asks_the_corral()
     {
         var removed = new List<string>();
         _container.Resolve<SignalBus>().Subscribe<RemoveRuvizavoFormCorralSignal>(s => removed.Add(s.CorralId));
         var ruvizavo = Spawn();
-        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.TralaleroTralala, 1f));
         ruvizavo.InitCoinGenerator(EggType.Basic, EggMutation.Normal, "Corral7", hideCanvas: false);
         _observer.Transform.Position = ruvizavo.Transform.Position;
         _host.Step(2);
+        Assert.Null(ruvizavo.ConstructiveButton);
 
         ruvizavo.button!.Press();
+        var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
+        Assert.True(question.IsOpen);
+        Assert.Equal("Remove Tralalero Tralala?", question.question!.Text);
+        Assert.Contains($"{ruvizavo.coinGenerator!.coinPerSecond} coins a second", question.detail!.Text, StringComparison.Ordinal);
+        Assert.Same(question.keepButton, question.navigation!.FirstSelected);
+        Assert.True(EventSystem.IsNavigating || question.navigation.IsActiveAndEnabled, "the question has the keys");
+        question.keepButton!.Press();
+        _host.RunFor(1f);
+        Assert.Empty(removed);
+        Assert.False(question.IsOpen);
+
+        ruvizavo.button.Press();
+        question.removeButton!.Press();
+        question.removeButton.Press();
+        _host.Step(2);
 
         Assert.Equal(["Corral7"], removed);
     }

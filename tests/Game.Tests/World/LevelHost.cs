@@ -4,13 +4,13 @@ using Game.World;
 
 namespace Game.Tests.World;
 
-/// <summary>The real "GameScene" on the headless host; every frame is one fixed step (0.02 s).</summary>
+/// <summary>The real "GameScene" on the headless host; unless told, every frame is one fixed step (0.02 s).</summary>
 internal static class LevelHost
 {
-    public static (HeadlessHost Host, GameLevel Level) Start()
+    public static (HeadlessHost Host, GameLevel Level) Start(float frameTime = 0.02f)
     {
         InputSystemManager.ResetState();
-        var host = new HeadlessHost(new RuntimeOptions { RunStartupHooks = false }, 0.02f);
+        var host = new HeadlessHost(new RuntimeOptions { RunStartupHooks = false }, frameTime);
         host.Scenes.Register("GameScene", GameSceneBuilder.Build);
         host.Start();
         host.Step(2);

@@ -130,6 +130,9 @@ internal sealed class PhysicsBody
             case ShapeKind.Sphere:
                 core = new SphereShape(MathF.Max(spec.Radius, MinExtent));
                 break;
+            case ShapeKind.Cylinder:
+                core = new CylinderShape(MathF.Max(spec.Length, MinExtent), MathF.Max(spec.Radius, MinExtent));
+                break;
             default:
                 core = new CapsuleShape(MathF.Max(spec.Radius, MinExtent), MathF.Max(spec.Length, 0f));
                 rotation *= CapsuleTurn(spec.Axis);

@@ -21,6 +21,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> _wallSliders = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private int _queryMask;
     private bool _queryTriggers;
     private float _wallCos = MathF.Cos(60f * MathF.PI / 180f);
@@ -33,6 +35,9 @@ internal sealed class PhysicsWorld : IDisposable
         _world.PreSubStep += ApplyWallFriction;
         _rayPre = AcceptsCandidate;
         _rayPost = static result => result.Lambda > 0f;
+        _sweepPre = AcceptsCandidate;
+        // A sphere that starts inside a shape does not report it, as a ray does not.
+        _sweepPost = static result => result.Lambda > 0f;
     }
 
     public Vector3 Gravity
@@ -82,6 +87,24 @@ internal sealed class PhysicsWorld : IDisposable
         return false;
     }
 
+    /// <summary>The first shape a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/> along the unit <paramref name="direction"/>.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        JVector o = origin;
+        JVector d = direction;
+        if (_world.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _sweepPost, out var proxy, out _, out var pointB,
+                out var normal, out var lambda) && proxy is ColliderShape shape && lambda < maxDistance)
+        {
+            // The solver's normal points from the sphere into the shape; a hit's normal faces the caster.
+            hit = new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Owner);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
     /// <summary>Appends every hit closer than <paramref name="maxDistance"/> to <paramref name="results"/>, unsorted.</summary>
     public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
     {
@@ -99,6 +122,35 @@ internal sealed class PhysicsWorld : IDisposable
                 results.Add(new RaycastHit(origin + direction * lambda, normal, lambda, shape.Owner));
         }
         _candidates.Clear();
+    }
+
+    /// <summary>Whether a sphere at <paramref name="centre"/> overlaps any accepted shape.</summary>
+    public bool CheckSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
+    {
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers;
+        _candidates.Clear();
+        var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        _world.DynamicTree.Query(_candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        JVector position = centre;
+        var found = false;
+        foreach (var proxy in _candidates)
+        {
+            if (!AcceptsCandidate(proxy) || proxy is not ColliderShape shape || shape.RigidBody is not { } body)
+                continue;
+            var shapePosition = body.Position;
+            var shapeOrientation = body.Orientation;
+            var identity = JQuaternion.Identity;
+            RigidBodyShape support = shape;
+            if (NarrowPhase.Overlap(in sphere, in support, in identity, in shapeOrientation, in position, in shapePosition))
+            {
+                found = true;
+                break;
+            }
+        }
+        _candidates.Clear();
+        return found;
     }
 
     /// <summary>

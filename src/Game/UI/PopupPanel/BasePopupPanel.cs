@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Composition;
 using Game.Economy;
 using Game.Scripts.Infrastructure.Service.Analytics;
@@ -11,7 +12,9 @@ namespace Game.Scripts.PopupPanel;
 /// <summary>
 /// The base of the game's popups: the open and close sounds, the three panel signals and the
 /// animation rig. Hidden means zero scale and a transparent fade that lets touches through; the
-/// panel's object stays active.
+/// panel's object stays active. While open, its <see cref="navigation"/> group has the keys and the
+/// gamepad: a framed widget is moved by the arrows, W A S D, the d-pad or the stick, chosen with
+/// E, Enter or the south button, and Escape or the east button closes the panel.
 /// </summary>
 public abstract class BasePopupPanel : Behaviour
 {
@@ -24,6 +27,9 @@ public abstract class BasePopupPanel : Behaviour
     /// <summary>When set, the panel plays no open and close sounds of its own.</summary>
     public bool customSound;
 
+    /// <summary>The panel's keyboard and gamepad navigation; on only while the panel is open.</summary>
+    public NavigationGroup? navigation;
+
     [NonCopied] protected ISceneLoaderService? SceneLoaderService;
     [NonCopied] protected IInventoryService? InventoryService;
     [NonCopied] protected IAssetProvider? AssetProvider;
@@ -33,8 +39,13 @@ public abstract class BasePopupPanel : Behaviour
     [NonCopied] protected IRandomService? RandomService;
     [NonCopied] protected SignalBus? SignalBus;
     [NonCopied] private readonly Action _onAnimationsShown;
+    [NonCopied] private readonly Action _onCancel;
 
-    protected BasePopupPanel() => _onAnimationsShown = () => OnShowCompleted?.Invoke();
+    protected BasePopupPanel()
+    {
+        _onAnimationsShown = () => OnShowCompleted?.Invoke();
+        _onCancel = Cancel;
+    }
 
     public event Action? OnShowCompleted;
 
@@ -67,13 +78,18 @@ public abstract class BasePopupPanel : Behaviour
     {
         if (animations is not null)
             animations.OnShowCompleted += _onAnimationsShown;
+        navigation?.OnCancel.AddListener(_onCancel);
     }
 
     protected override void OnDisable()
     {
         if (animations is not null)
             animations.OnShowCompleted -= _onAnimationsShown;
+        navigation?.OnCancel.RemoveListener(_onCancel);
     }
+
+    /// <summary>The cancel key or button while the panel has the keys: closes it.</summary>
+    public virtual void Cancel() => Hide();
 
     public virtual void Show()
     {
@@ -95,6 +111,7 @@ public abstract class BasePopupPanel : Behaviour
         if (!customSound)
             PlayPanelSound(FXSoundNames.CloseWindow);
         IsOpen = false;
+        SetNavigation(false);
         if (animations is null)
             FireClosed();
         else
@@ -104,6 +121,7 @@ public abstract class BasePopupPanel : Behaviour
     public virtual void FastHide()
     {
         IsOpen = false;
+        SetNavigation(false);
         FireClosed();
         animations?.FastHide();
     }
@@ -111,6 +129,7 @@ public abstract class BasePopupPanel : Behaviour
     private void FireOpening()
     {
         IsOpen = true;
+        SetNavigation(true);
         if (hideUiAfterShow)
             SignalBus?.Fire(new HideUiSignal(true));
         SignalBus?.Fire(new LockCameraSignal(true));
@@ -123,6 +142,15 @@ public abstract class BasePopupPanel : Behaviour
             SignalBus?.Fire(new HideUiSignal(false));
         SignalBus?.Fire(new LockCameraSignal(false));
         SignalBus?.Fire(new OpenPanelSignal(false));
+    }
+
+    private void SetNavigation(bool on)
+    {
+        if (navigation is null)
+            return;
+        // Off and on again: a panel shown afresh starts from its first choice.
+        navigation.Enabled = false;
+        navigation.Enabled = on;
     }
 
     private static void PlayPanelSound(string soundName) =>
