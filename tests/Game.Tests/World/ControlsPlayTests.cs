@@ -26,6 +26,10 @@ public sealed class ControlsPlayTests
 
         public void Remove() => Press(KeyCode.Delete, GamepadControl.ButtonNorth);
 
+        public void ToBase() => Press(TeleportKeys.BaseKey, TeleportKeys.BasePadButton);
+
+        public void ToParkour() => Press(TeleportKeys.ParkourKey, TeleportKeys.ParkourPadButton);
+
         public void StepRight() => Press(KeyCode.D, GamepadControl.DpadRight);
 
         public void StepDown() => Press(KeyCode.S, GamepadControl.DpadDown);
@@ -245,6 +249,24 @@ public sealed class ControlsPlayTests
 
         Assert.False(EngineObject.IsAlive(faced) && faced.ShownButton is not null, "the egg faced was bought");
         Assert.Equal(held + 1, shop.Container.Resolve<IInventoryService>().GetItemQuantity(kind));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_teleport_buttons_answer_their_keys_once_the_tutorial_shows_them(bool gamepad)
+    {
+        using var shop = new ShopHost(tutorialStage: 2);
+        var device = new Device(shop, gamepad);
+        device.Connect();
+        var rancher = shop.Level.Character!.Transform;
+
+        device.ToParkour();
+        shop.Host.Step(10);
+        Assert.True(Vector3.Distance(shop.Level.TeleportPointParkour!.Position, rancher.Position) < 0.5f, $"should stand at the course's start, is at {rancher.Position}");
+        device.ToBase();
+        shop.Host.Step(10);
+        Assert.True(Vector3.Distance(shop.Level.TeleportPointBase!.Position, rancher.Position) < 0.5f, $"should stand at the base, is at {rancher.Position}");
     }
 
     [Fact]
