@@ -46,6 +46,7 @@ internal static class SettingsLinksBuilder
         label.Color = s_link;
         label.RaycastTarget = true;
         label.GameObject.AddComponent<ButtonClickSound>();
+        label.GameObject.AddComponent<ClickOnSubmit>();
         if (!guarded)
             return label.GameObject;
         var cover = UiParts.Image(holder, "Offline", s_offline, Sprites.Pill);
