@@ -23,7 +23,7 @@ internal static class FrameAllocations
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
         using var types = new AllocationTypes();
         using var level = LevelWindow.OpenSettled();
-        var phases = FramePhaseBytes.Attach(level.Runtime);
+        var phases = FramePhases.Attach(level.Runtime, GC.GetAllocatedBytesForCurrentThread);
         level.RunFrames(WarmUpFrames);
         var snapshot = LevelSnapshot.Capture(level);
         var drawn = level.Host.Renderer.FindPass<ScenePass>()!.LastDrawCount;
@@ -53,7 +53,7 @@ internal static class FrameAllocations
         var measured = (frames + BlockFrames - 1) / BlockFrames * BlockFrames;
         var engineMs = engineTime.Elapsed.TotalMilliseconds / measured;
         Console.WriteLine($"Level: {measured} frames, {engineMs:F2} ms a frame, {(double)allocated / measured:F1} bytes a frame on the game thread ({allocated} in all), {GC.CollectionCount(0) - collections} gen-0 collections.");
-        phases.Print(measured);
+        phases.Print(measured, static (bytes, count) => $"{(double)bytes / count:F1} bytes a frame ({bytes} in all)");
         foreach (var (type, samples) in types.MostSampled(12))
             Console.WriteLine($"  sampled allocating: {type} x{samples}");
         var bareMs = bareTime.Elapsed.TotalMilliseconds / measured;

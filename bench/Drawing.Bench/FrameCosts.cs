@@ -10,7 +10,8 @@ namespace Drawing.Bench;
 /// "level-costs [frames] [picture folder]": where the level's frame time goes. It first compares the
 /// bare replay's picture with the engine frame it was taken from (both written as PNGs). The settled level runs in alternating
 /// blocks as it is, without the sun's shadow, without the UI pass, and with only a clear drawn (game
-/// logic and the frame swap); the bare replay of the same picture runs in the same blocks for scale.
+/// logic and the frame swap); the bare replay of the same picture runs in the same blocks for scale,
+/// the sides taking turns in a rotating order.
 /// Besides the wall time it gives the processor time of the game's main thread (our code, Raylib's
 /// calls and the driver's work on that thread) and of the process's other threads (the software
 /// rasteriser's), which a busy machine disturbs less than the wall time.
@@ -47,10 +48,14 @@ internal static partial class FrameCosts
         var mainCpu = new double[sides.Length];
         var otherCpu = new double[sides.Length];
         using var process = Process.GetCurrentProcess();
-        for (var done = 0; done < frames; done += BlockFrames)
+        // Each round starts one side later: a side's place in the round (what ran just before it) shifted
+        // the figures by up to a fifth when the order stayed the same.
+        var round = 0;
+        for (var done = 0; done < frames; done += BlockFrames, round++)
         {
-            for (var s = 0; s < sides.Length; s++)
+            for (var turn = 0; turn < sides.Length; turn++)
             {
+                var s = (round + turn) % sides.Length;
                 sides[s].Before();
                 sides[s].Frame();
                 process.Refresh();

@@ -25,7 +25,7 @@ internal static class HeadlessCosts
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 6000;
         using var types = new AllocationTypes();
         using var host = LevelBoot.Start();
-        var phases = FramePhaseTimes.Attach(host.Runtime);
+        var phases = FramePhases.Attach(host.Runtime, Stopwatch.GetTimestamp);
         Measure("idle level", frames, phases, types, () => host.Step());
 
         var bot = new BotPlayer(host.Input);
@@ -48,7 +48,7 @@ internal static class HeadlessCosts
         return 0;
     }
 
-    private static void Measure(string what, int frames, FramePhaseTimes phases, AllocationTypes types, Action frame)
+    private static void Measure(string what, int frames, FramePhases phases, AllocationTypes types, Action frame)
     {
         for (var i = 0; i < BlockFrames; i++)
             frame();
@@ -71,7 +71,7 @@ internal static class HeadlessCosts
         var measured = blocks.Count * BlockFrames;
         var median = HeadlessRuns.Median(blocks);
         Console.WriteLine($"{what}: {median:F1} µs a frame (median of {blocks.Count} blocks of {BlockFrames}; mean {blocks.Average():F1}), {1e6 / median:F0} frames a second, {(double)bytes / measured:F1} bytes allocated a frame ({bytes} in all)");
-        phases.Print(measured);
+        phases.Print(measured, static (ticks, count) => $"{Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / count,7:F1} µs a frame");
         foreach (var (type, samples) in types.MostSampled(8))
             Console.WriteLine($"  sampled allocating: {type} x{samples}");
     }
