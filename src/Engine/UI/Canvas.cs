@@ -24,8 +24,39 @@ public sealed class Canvas : Behaviour
     /// <summary>Maps world space to screen pixels as last drawn (identity for overlays, whose rectangles are already in pixels).</summary>
     internal Matrix4x4 WorldToScreen { get; set; } = Matrix4x4.Identity;
 
-    /// <summary>False for a world canvas behind the camera or out of the view.</summary>
+    /// <summary>False for a world canvas behind the camera or out of the view, or kept off the screen to clear a nearer one of its group.</summary>
     public bool IsVisibleOnScreen { get; internal set; } = true;
+
+    /// <summary>
+    /// World canvases: the fewest screen pixels per canvas unit, however far away, on a screen 1080
+    /// pixels high (scaled with the real height); 0 leaves far canvases to shrink freely.
+    /// </summary>
+    public float MinScreenScale { get; set; }
+
+    /// <summary>World canvases: the most screen pixels per canvas unit, however near, at 1080 pixels high; 0 for no limit.</summary>
+    public float MaxScreenScale { get; set; }
+
+    /// <summary>
+    /// World canvases of one group (any number but 0) never overlap on screen. They are placed nearest
+    /// first (a higher <see cref="DeclutterPriority"/> before any lower one); one that would overlap a
+    /// placed one is lifted to just above it, up to <see cref="DeclutterLifts"/> times, or, when that
+    /// would take it off the screen, lowered below it as often; when neither clears it, it is not shown
+    /// (nor hit) that frame. Overlay rectangles marked <see cref="ScreenObstacle"/> are kept clear of too.
+    /// </summary>
+    public int DeclutterGroup { get; set; }
+
+    public int DeclutterPriority { get; set; }
+
+    public int DeclutterLifts { get; set; } = 1;
+
+    /// <summary>Stays where it is and always shows (a sign fixed to a wall); the rest of its group keeps clear of it.</summary>
+    public bool DeclutterAnchored { get; set; }
+
+    /// <summary>True when the canvas was kept off the screen to clear a nearer one of its group.</summary>
+    public bool IsDecluttered { get; internal set; }
+
+    /// <summary>The canvas's rectangle in screen pixels (origin at the bottom left) as last placed.</summary>
+    public Rect ScreenRect { get; internal set; }
 
     /// <summary>Distance from the camera for world canvases (draw order, far first).</summary>
     internal float Depth { get; set; }

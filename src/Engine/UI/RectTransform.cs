@@ -160,6 +160,13 @@ public class RectTransform : Transform
         return true;
     }
 
+    /// <summary>The screen pixels this rectangle covers as last placed (origin at the bottom left; the bounds of its corners).</summary>
+    public Rect ScreenRect()
+    {
+        var canvas = Canvas.RootOf(this);
+        return UiSystem.ScreenBounds(UiMath.To2D(LocalToWorldMatrix * (canvas?.WorldToScreen ?? Matrix4x4.Identity)), Rect);
+    }
+
     /// <summary>Turns a point of this rectangle's local space into screen pixels.</summary>
     public Vector2 LocalToScreen(Vector2 local)
     {

@@ -4,17 +4,38 @@ namespace Engine.UI;
 
 public sealed partial class UiSystem
 {
+    /// <summary>The screen height the world canvases' size limits are given for.</summary>
+    public const float ReferenceScreenHeight = 1080f;
+
+    private const float DeclutterGap = 4f;
+
+    private static readonly Comparison<Canvas> s_declutterOrder = CompareForDeclutter;
+    private readonly List<Canvas> _declutter = new();
+    private readonly List<(int Group, Rect Rect)> _placed = new();
+    private readonly List<ScreenObstacle> _obstacles = new();
+
+    internal void AddObstacle(ScreenObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle))
+            _obstacles.Add(obstacle);
+    }
+
+    internal void RemoveObstacle(ScreenObstacle obstacle) => _obstacles.Remove(obstacle);
+
     /// <summary>
     /// A world canvas is drawn facing the camera: its pivot is projected to the screen and one canvas
-    /// unit becomes as many pixels as its world size covers at that distance. Behind the camera it is hidden.
+    /// unit becomes as many pixels as its world size covers at that distance, kept within the canvas's
+    /// size limits. Behind the camera it is hidden.
     /// </summary>
     private static void PlaceInWorld(Canvas canvas)
     {
+        canvas.IsDecluttered = false;
         var camera = Camera.Main;
         var transform = canvas.Transform;
         if (camera is null)
         {
             canvas.IsVisibleOnScreen = false;
+            canvas.ScreenRect = default;
             return;
         }
         var pivot = transform.Position;
@@ -22,14 +43,118 @@ public sealed partial class UiSystem
         if (screen.Z <= camera.NearClipPlane)
         {
             canvas.IsVisibleOnScreen = false;
+            canvas.ScreenRect = default;
             return;
         }
         var unit = MathF.Abs(transform.LossyScale.X);
         var above = camera.WorldToScreenPoint(pivot + camera.Transform.Up * unit);
         var scale = Vector2.Distance(new Vector2(above.X, above.Y), new Vector2(screen.X, screen.Y));
+        var reference = camera.PixelHeight / ReferenceScreenHeight;
+        if (canvas.MinScreenScale > 0f)
+            scale = MathF.Max(scale, canvas.MinScreenScale * reference);
+        if (canvas.MaxScreenScale > 0f)
+            scale = MathF.Min(scale, canvas.MaxScreenScale * reference);
         canvas.ScaleFactor = scale;
         canvas.Depth = screen.Z;
         canvas.IsVisibleOnScreen = scale > 1e-4f;
         canvas.WorldToScreen = transform.WorldToLocalMatrix * Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(screen.X, screen.Y, 0f);
+        canvas.ScreenRect = ScreenBounds(UiMath.To2D(transform.LocalToWorldMatrix * canvas.WorldToScreen), canvas.Rect.Rect);
+    }
+
+    /// <summary>Keeps the canvases of each declutter group clear of each other: nearest (or first by priority) first, others lifted or left out.</summary>
+    private void Declutter()
+    {
+        _declutter.Clear();
+        foreach (var canvas in _sorted)
+            if (canvas.DeclutterGroup != 0 && canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.IsVisibleOnScreen)
+                _declutter.Add(canvas);
+        if (_declutter.Count == 0)
+            return;
+        _declutter.Sort(s_declutterOrder);
+        _placed.Clear();
+        // Group 0 stands for every group: nothing of any group goes under the HUD.
+        foreach (var obstacle in _obstacles)
+            if (obstacle.Transform is RectTransform rect && rect.GameObject.ActiveInHierarchy)
+                _placed.Add((0, rect.ScreenRect()));
+        var screenTop = (float)Screen.Height;
+        foreach (var canvas in _declutter)
+        {
+            if (canvas.DeclutterAnchored)
+            {
+                _placed.Add((canvas.DeclutterGroup, canvas.ScreenRect));
+                continue;
+            }
+            var rect = canvas.ScreenRect;
+            var lifts = Math.Max(canvas.DeclutterLifts, 0);
+            // Up past whatever is in the way first; when that leaves the screen, down below it instead.
+            var cleared = TryMove(canvas.DeclutterGroup, rect, lifts, up: true, screenTop, out var candidate)
+                || TryMove(canvas.DeclutterGroup, rect, lifts, up: false, screenTop, out candidate);
+            if (!cleared)
+            {
+                canvas.IsVisibleOnScreen = false;
+                canvas.IsDecluttered = true;
+                continue;
+            }
+            _placed.Add((canvas.DeclutterGroup, candidate));
+            if (candidate.Y != rect.Y)
+            {
+                canvas.WorldToScreen *= Matrix4x4.CreateTranslation(0f, candidate.Y - rect.Y, 0f);
+                canvas.ScreenRect = candidate;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the rectangle past the placed ones it overlaps, at most <paramref name="moves"/> times, up
+    /// or down, staying on the screen; true with the clear place, false when there is none that way.
+    /// </summary>
+    private bool TryMove(int group, Rect rect, int moves, bool up, float screenTop, out Rect candidate)
+    {
+        candidate = rect;
+        for (var move = 0; move <= moves; move++)
+        {
+            var edge = up ? HighestOverlap(group, candidate) : LowestOverlap(group, candidate);
+            if (edge is null)
+                return true;
+            if (move == moves)
+                return false;
+            candidate = candidate with { Y = up ? edge.Value + DeclutterGap : edge.Value - DeclutterGap - rect.Height };
+            // Moved off the screen it would be as good as hidden.
+            if (candidate.YMax > screenTop || candidate.Y < 0f)
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>The bottom edge of the lowest placed canvas of the group that the rectangle overlaps; none when it overlaps none.</summary>
+    private float? LowestOverlap(int group, Rect rect)
+    {
+        float? bottom = null;
+        foreach (var (placedGroup, placed) in _placed)
+            if ((placedGroup == group || placedGroup == 0) && placed.Overlaps(rect) && (bottom is null || placed.YMin < bottom))
+                bottom = placed.YMin;
+        return bottom;
+    }
+
+    /// <summary>The top edge of the highest placed canvas of the group that the rectangle overlaps; none when it overlaps none.</summary>
+    private float? HighestOverlap(int group, Rect rect)
+    {
+        float? top = null;
+        foreach (var (placedGroup, placed) in _placed)
+            if ((placedGroup == group || placedGroup == 0) && placed.Overlaps(rect) && (top is null || placed.YMax > top))
+                top = placed.YMax;
+        return top;
+    }
+
+    private static int CompareForDeclutter(Canvas a, Canvas b)
+    {
+        var byGroup = a.DeclutterGroup.CompareTo(b.DeclutterGroup);
+        if (byGroup != 0)
+            return byGroup;
+        var byAnchor = b.DeclutterAnchored.CompareTo(a.DeclutterAnchored);
+        if (byAnchor != 0)
+            return byAnchor;
+        var byPriority = b.DeclutterPriority.CompareTo(a.DeclutterPriority);
+        return byPriority != 0 ? byPriority : a.Depth.CompareTo(b.Depth);
     }
 }

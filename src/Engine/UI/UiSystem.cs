@@ -70,6 +70,7 @@ public sealed partial class UiSystem : EngineModule
                 _sorted.Add(canvas);
         foreach (var canvas in _sorted)
             Place(canvas);
+        Declutter();
         _sorted.Sort(s_canvasOrder);
         foreach (var canvas in _sorted)
             if (canvas.IsVisibleOnScreen)
@@ -160,7 +161,7 @@ public sealed partial class UiSystem : EngineModule
             Visit(canvas, children[i], alpha, blocks, clip, clipped);
     }
 
-    private static Rect ScreenBounds(Matrix3x2 toScreen, Rect local)
+    internal static Rect ScreenBounds(Matrix3x2 toScreen, Rect local)
     {
         var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), toScreen);
         var b = Vector2.Transform(new Vector2(local.XMax, local.YMin), toScreen);

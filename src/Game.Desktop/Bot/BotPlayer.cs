@@ -136,7 +136,8 @@ internal sealed class BotPlayer
         var generator = earning.Brainrot!.coinGenerator!;
         if (_collectingOut && !IsObserved(generator))
             _collectingOut = false;
-        var target = _collectingOut ? RanchMiddle : earning.Transform.Position;
+        // To the creature itself: it may stand in a corner of its pen, where it hatched clear of the rancher.
+        var target = _collectingOut ? RanchMiddle : earning.Brainrot.Transform.Position;
         if (!_walker.StepToward(from, target) || _collectingOut)
             return;
         // In reach and nothing was paid: the character was never out of it, so out it goes.

@@ -27,6 +27,12 @@ public abstract class ObservedObject : Behaviour
     [NonCopied]
     protected Transform? permanentCameraTransform;
 
+    [NonCopied]
+    private Observer? _sceneObserver;
+
+    [NonCopied]
+    private bool _observerSought;
+
     /// <summary>The observer's camera while observed, none otherwise.</summary>
     public Transform? ObservingCamera => cameraTransform;
 
@@ -54,9 +60,12 @@ public abstract class ObservedObject : Behaviour
         if (GetComponent<Collider>() is { } own)
             own.IsTrigger = true;
         hiddenCanvas?.GameObject.SetActive(false);
-        permanentCameraTransform = FindFirstObjectByType<Observer>()?.CameraTransform;
+        FindObserver();
         button?.OnClick.AddListener(Click);
     }
+
+    /// <summary>The scene's observer, and so the rancher it goes with; none when the scene has none.</summary>
+    protected Observer? SceneObserver => _sceneObserver;
 
     /// <summary>The action of the button; nothing in the base.</summary>
     public virtual void Click()
@@ -65,6 +74,14 @@ public abstract class ObservedObject : Behaviour
 
     protected override void Update()
     {
+        // An object built before the observer in the same scene finds none when it wakes; its first
+        // frame comes once the whole scene is built, and the search there finds it.
+        if (!_observerSought)
+        {
+            _observerSought = true;
+            if (_sceneObserver is null)
+                FindObserver();
+        }
         if (cameraTransform is not null && hiddenCanvas is not null)
             Face(hiddenCanvas.Transform, cameraTransform);
         if (permanentCanvas is null)
@@ -88,6 +105,12 @@ public abstract class ObservedObject : Behaviour
         if (ReferenceEquals(cameraTransform, observer.CameraTransform))
             cameraTransform = null;
         hiddenCanvas?.GameObject.SetActive(false);
+    }
+
+    private void FindObserver()
+    {
+        _sceneObserver = FindFirstObjectByType<Observer>();
+        permanentCameraTransform = _sceneObserver?.CameraTransform;
     }
 
     // Look at the camera, then half a turn about the canvas's own vertical: its readable front faces the camera.

@@ -47,8 +47,7 @@ public sealed class TutorialArrow : Behaviour
         var stage = Prefs.GetInt(TutorialStageKey);
         if (stage > 1)
         {
-            buttonBlock?.SetActive(true);
-            GameObject.SetActive(false);
+            Finish();
             return;
         }
         eggArrow?.SetActive(false);
@@ -103,10 +102,16 @@ public sealed class TutorialArrow : Behaviour
             return;
         Prefs.SetInt(TutorialStageKey, 2);
         Prefs.Save();
+        Finish();
+    }
+
+    // The world arrows are scene objects of their own: a finished tutorial hides them too, at every start.
+    private void Finish()
+    {
         buttonBlock?.SetActive(true);
-        GameObject.SetActive(false);
         eggArrow?.SetActive(false);
         corralArrow?.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     private void SetLabel(string value)

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Characters;
 using Game.Composition;
 using Game.Progress;
+using Game.Sounds;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.UI;
 
@@ -35,6 +36,15 @@ public sealed class Corral : ObservedObject
 
     public Animator? openAnim;
 
+    /// <summary>How an unlock without the coins for it answers: the button shakes and a line says why.</summary>
+    public RefusalFeedback? refusal;
+
+    /// <summary>Bursts where a brainrot hatches and where one is taken away.</summary>
+    public ParticleSystem? burst;
+
+    /// <summary>How far from the pen's middle a brainrot may stand, along each side, to keep clear of the rancher.</summary>
+    public float roomHalfWidth = 2.2f;
+
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ICorralDataService? _corralDataService;
     [NonCopied] private IAssetProvider? _assetProvider;
@@ -46,7 +56,6 @@ public sealed class Corral : ObservedObject
     [NonCopied] private Ruvizavo? _ruvizavo;
     [NonCopied] private EggType _eggType;
     [NonCopied] private EggMutation _eggMutation;
-    [NonCopied] private Tween _shake;
 
     public void Construct(IStaticDataService staticDataService, ICorralDataService corralDataService, IAssetProvider assetProvider,
         ISendAnalyticsService analytics, SignalBus signalBus)
@@ -112,7 +121,6 @@ public sealed class Corral : ObservedObject
 
     protected override void OnDestroy()
     {
-        _shake.Kill();
         if (!_subscribed)
             return;
         _signalBus!.Unsubscribe<ClickInventoryObjectSignal>(ChooseEgg);
@@ -129,9 +137,9 @@ public sealed class Corral : ObservedObject
             openAnim?.SetTrigger(OpenTrigger);
             _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
         }
-        else if (button is not null && !_shake.IsActive)
+        else
         {
-            _shake = Tween.ShakePosition(button.Transform, 0.5f, 1f, 10, 90f, snapping: false, fadeOut: true).LinkTo(button.GameObject);
+            refusal?.NotEnoughCoins(button);
         }
         RefreshLook();
     }
@@ -211,6 +219,9 @@ public sealed class Corral : ObservedObject
         {
             data.RuvizavoModels = Configs.RuvizavoConfig!.GetRuvizavo(_eggType);
             data.Scale = size;
+            PlaceClearOfRancher(ruvizavo, size);
+            Burst(ruvizavo.Transform.Position);
+            SoundsController.PlaySound(GlobalSoundNames.Firework);
             _signalBus!.Fire(new OpenEggSignal());
             ruvizavo.PlayRandomizedAppearSequence(data, _eggMutation);
         }
@@ -228,6 +239,8 @@ public sealed class Corral : ObservedObject
         if (Brainrot is { } ruvizavo)
         {
             _analytics!.SendDellRuvizavo(ruvizavo.GetRuvizavoModel(), ruvizavo.GetMutation());
+            Burst(ruvizavo.Transform.Position);
+            SoundsController.PlaySound(GlobalSoundNames.StickerOff);
             Destroy(ruvizavo.GameObject);
         }
         _ruvizavo = null;
@@ -250,6 +263,44 @@ public sealed class Corral : ObservedObject
         ruvizavo.SetModel(new ContainedObject(model, size));
         // A display only shows: a creature that paid on a stage, rolled over every egg type, could pay more than the whole ranch.
         ruvizavo.InitDisplay(mutation);
+    }
+
+    /// <summary>
+    /// A hatching brainrot stands in the middle of the pen unless the rancher stands there: then it takes
+    /// the corner of the pen farthest from the rancher, so the two never stand in each other.
+    /// </summary>
+    private void PlaceClearOfRancher(Ruvizavo ruvizavo, float size)
+    {
+        if (SceneObserver?.CharacterTransform is not { } rancher || ruvizavo.Transform.Parent is not { } point)
+            return;
+        var at = point.InverseTransformPoint(rancher.Position);
+        var clearance = ClearanceFor(size);
+        if (new System.Numerics.Vector2(at.X, at.Z).Length() >= clearance)
+            return;
+        var best = System.Numerics.Vector3.Zero;
+        var farthest = -1f;
+        foreach (var (x, z) in s_corners)
+        {
+            var spot = new System.Numerics.Vector3(x * roomHalfWidth, 0f, z * roomHalfWidth);
+            var away = new System.Numerics.Vector2(spot.X - at.X, spot.Z - at.Z).Length();
+            if (away > farthest)
+                (best, farthest) = (spot, away);
+        }
+        ruvizavo.Transform.LocalPosition = best;
+    }
+
+    /// <summary>Room a brainrot of that size needs around the rancher's middle: half its width at that size and half the rancher's.</summary>
+    public static float ClearanceFor(float size) => 0.75f * size + 0.5f;
+
+    private static readonly (float X, float Z)[] s_corners = [(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)];
+
+    private void Burst(System.Numerics.Vector3 at)
+    {
+        if (burst is null)
+            return;
+        burst.Transform.Position = at + new System.Numerics.Vector3(0f, 1f, 0f);
+        burst.Stop();
+        burst.Play();
     }
 
     private Ruvizavo CreateRuvizavo()

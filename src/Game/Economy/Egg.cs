@@ -7,6 +7,7 @@ using Game.Characters;
 using Game.Composition;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
+using Game.UI;
 using Zarn;
 
 namespace Game.Economy;
@@ -45,12 +46,14 @@ public sealed class Egg : ObservedObject
     /// <summary>The hatching countdown, shown only while the egg lies in a corral.</summary>
     public EggTimer? eggTimer;
 
+    /// <summary>How a purchase without the coins for it answers: the button shakes and a line says why.</summary>
+    public RefusalFeedback? refusal;
+
     [NonCopied] private IStaticDataService? _staticData;
     [NonCopied] private IInventoryService? _inventory;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private int _price;
-    [NonCopied] private Tween _shake;
 
     public int Price => _price;
 
@@ -167,7 +170,7 @@ public sealed class Egg : ObservedObject
             throw new InvalidOperationException("The egg cannot be bought: it was not made through the container.");
         if (!_inventory.RemoveItem(EconomyConfigValidator.CoinsId, _price))
         {
-            ShakeButton();
+            refusal?.NotEnoughCoins(button);
             return;
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, BoughtLogFormat, eggType, eggMutation), this);
@@ -182,19 +185,6 @@ public sealed class Egg : ObservedObject
             .LinkTo(go);
         _signalBus.Fire(new BuyEggSignal());
         _analytics.SendEggBuy(eggType, eggMutation, _price);
-    }
-
-    private void ShakeButton()
-    {
-        if (button is null)
-            return;
-        // A strength of one world unit, whatever the canvas's scale: canvas units are far smaller.
-        var unit = MathF.Abs(button.Transform.Parent?.LossyScale.X ?? 1f);
-        // A press during a shake first puts the button back, so shakes never pile up into a drift.
-        if (_shake.IsActive)
-            _shake.Complete();
-        _shake = Tween.ShakePosition(button.Transform, 0.5f, 1f / MathF.Max(unit, 1e-4f), 10, 90f, snapping: false, fadeOut: true)
-            .LinkTo(button.GameObject);
     }
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);

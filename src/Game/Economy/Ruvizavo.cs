@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -29,6 +28,12 @@ public sealed class Ruvizavo : ObservedObject
     public List<Models> modelsList = new();
     public float modelSwitchDelay = 0.3f;
     public int fakeModelCount = 3;
+
+    /// <summary>Shown for <see cref="revealSeconds"/> once a hatching settles: the kind's name and its mutation.</summary>
+    public Canvas? revealCanvas;
+    public Label? revealName;
+    public Label? revealMutation;
+    public float revealSeconds = 3f;
 
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
@@ -87,6 +92,8 @@ public sealed class Ruvizavo : ObservedObject
         var sequence = Tween.Sequence();
         foreach (var entry in shows)
             sequence.ThenCall(() => ShowOnly(entry)).Wait(modelSwitchDelay);
+        // The moment of the hatching: the new kind's name and mutation, for a few seconds.
+        sequence.ThenCall(() => Reveal(containedObject.RuvizavoModels, eggMutation)).Wait(revealSeconds).ThenCall(HideReveal);
         sequence.LinkTo(GameObject);
         _analytics?.SendOpenEgg(containedObject.ObjectId ?? "", containedObject.RuvizavoModels, eggMutation);
         voicePlayer?.Init(containedObject.RuvizavoModels);
@@ -107,10 +114,17 @@ public sealed class Ruvizavo : ObservedObject
 
     private void ShowMutation(EggMutation eggMutation)
     {
-        if (type is null)
-            return;
+        if (type is not null)
+            type.Text = MutationText(eggMutation);
+    }
+
+    /// <summary>The mutation's name in its colour; nothing for a normal one.</summary>
+    private string MutationText(EggMutation eggMutation)
+    {
+        if (eggMutation == EggMutation.Normal)
+            return "";
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
-        type.Text = eggMutation == EggMutation.Normal ? "" : ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        return ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
     }
 
     /// <summary>
@@ -128,7 +142,6 @@ public sealed class Ruvizavo : ObservedObject
         button = null;
     }
 
-
     public override void Click() => AskToRemove();
 
     /// <summary>Asks first, saying what goes with it; removes only on the player's "Remove".</summary>
@@ -140,7 +153,7 @@ public sealed class Ruvizavo : ObservedObject
             return;
         }
         var rate = coinGenerator?.coinPerSecond ?? 0f;
-        var name = ShownName(GetRuvizavoModel());
+        var name = RuvizavoNames.Name(GetRuvizavoModel());
         question.Ask(
             string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
             string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
@@ -148,30 +161,6 @@ public sealed class Ruvizavo : ObservedObject
     }
 
     private const string RemoveDetail = "It makes {0} coins a second. Once removed it is gone for good and its corral stands empty.";
-
-    /// <summary>
-    /// The kind's name as the player reads it: its text from the tables ("creature_" and the name in
-    /// lower case with underscores between its words), or the name spaced into words.
-    /// </summary>
-    public static string ShownName(RuvizavoModels model)
-    {
-        var name = model.ToString();
-        var key = new StringBuilder("creature_", name.Length + 16);
-        var words = new StringBuilder(name.Length + 4);
-        for (var i = 0; i < name.Length; i++)
-        {
-            // Two names carry a Cyrillic capital Es for a C; their keys are Latin.
-            var c = name[i] == '\u0421' ? 'C' : name[i];
-            if (i > 0 && char.IsUpper(c) && char.IsLower(name[i - 1]))
-            {
-                key.Append('_');
-                words.Append(' ');
-            }
-            key.Append(char.ToLowerInvariant(c));
-            words.Append(name[i]);
-        }
-        return LocalizationManager.GetString(key.ToString(), words.ToString());
-    }
 
     /// <summary>Asks this brainrot's corral to remove it.</summary>
     public void Remove() => _signalBus?.Fire(new RemoveRuvizavoFormCorralSignal(_corralId));
@@ -182,6 +171,27 @@ public sealed class Ruvizavo : ObservedObject
 
     /// <summary>The same colour tag as the egg's labels.</summary>
     public static string ColorizeText(string text, Color color) => Egg.ColorizeText(text, color);
+
+    private void Reveal(RuvizavoModels model, EggMutation mutation)
+    {
+        if (revealCanvas is null)
+            return;
+        if (revealName is not null)
+            revealName.Text = RuvizavoNames.Name(model);
+        if (revealMutation is not null)
+            revealMutation.Text = MutationText(mutation);
+        revealCanvas.GameObject.SetActive(true);
+        permanentCanvas?.GameObject.SetActive(false);
+        SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);
+    }
+
+    private void HideReveal()
+    {
+        if (revealCanvas is null)
+            return;
+        revealCanvas.GameObject.SetActive(false);
+        permanentCanvas?.GameObject.SetActive(true);
+    }
 
     private Models FirstOf(RuvizavoModels model) =>
         modelsList.Find(entry => entry.Type == model)

@@ -83,6 +83,8 @@ internal static class CorralTemplate
         corral.close = LockedLook(corral, half);
         corral.open = OpenLook(root, half);
         NearCanvas(corral);
+        corral.burst = SparkleBurst.Create(root, "Burst", 48, new MinMaxRange(3f, 6f), new MinMaxRange(0.8f, 1.4f), s_gold, new Color(1f, 0.45f, 0.75f));
+        corral.roomHalfWidth = half - 1.3f;
     }
 
     /// <summary>Closed by default; "Open" swings both leaves out over 0.9 s and holds them there.</summary>
@@ -158,13 +160,13 @@ internal static class CorralTemplate
         Shape(PrimitiveType.Sphere, "Keyhole", look, front + new Vector3(0f, 0.7f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), new Color(0.2f, 0.15f, 0.05f));
         SolidPost("Sign Post", look, front + new Vector3(GateWidth / 2f + 0.6f, 0f, 0.3f), 0.12f, 2f, s_woodDark);
 
-        var sign = WorldUi.Canvas("Price Sign", look, front + new Vector3(0f, 2.4f, 0f), new Vector2(360f, 110f));
+        var sign = WorldUi.Canvas("Price Sign", look, front + new Vector3(0f, 2.4f, 0f), new Vector2(300f, 110f));
+        // Signs down a row of pens would stack into a wall: the nearest shows, farther ones wait their turn.
+        WorldUi.KeepClear(WorldUi.KeepReadable(sign, 64f), WorldUi.CorralSignsGroup, lifts: 0);
         var back = UiParts.Image(sign.Rect, "Back", s_panel, Sprites.RoundedRect);
         back.Rect.FillParent();
-        var coin = UiParts.Image(sign.Rect, "Coin", Color.White, Sprites.Icon(SpriteIcon.Coin));
-        coin.Type = ImageType.Simple;
-        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(78f, 78f));
-        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", new Vector2(40f, 0f), new Vector2(260f, 100f), 64f, s_gold);
+        // The price already reads "$18K": a coin icon beside it would say the currency twice.
+        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", Vector2.Zero, new Vector2(280f, 100f), 64f, s_gold);
         corral.permanentCanvas = sign;
         return look.GameObject;
     }
@@ -187,11 +189,16 @@ internal static class CorralTemplate
     /// <summary>Shown when the player is near: the unlock button, the place-egg button and the egg picker.</summary>
     private static void NearCanvas(Corral corral)
     {
-        var canvas = WorldUi.Canvas("Near Canvas", corral.Transform, new Vector3(0f, 3.3f, 0f), new Vector2(900f, 560f), NearUnitsPerMetre);
+        // Low and toward the gate, where the camera behind a rancher at the gate looks: not over the pen's far end.
+        var canvas = WorldUi.Canvas("Near Canvas", corral.Transform, new Vector3(0f, 2.5f, 1.2f), new Vector2(900f, 560f), NearUnitsPerMetre);
+        // Readable from the gate, yet at most about half the screen across, clear of the HUD at the sides.
+        canvas.MinScreenScale = 0.6f;
+        canvas.MaxScreenScale = 0.8f;
         corral.hiddenCanvas = canvas;
         var buttonAt = new Vector2(0f, -200f);
         corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
         corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
+        corral.refusal = WorldUi.Refusal(corral.GameObject, canvas.Rect, buttonAt + new Vector2(0f, 110f));
 
         var picker = UiParts.Image(canvas.Rect, "Egg Picker", s_panel, Sprites.RoundedRect);
         picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 340f));

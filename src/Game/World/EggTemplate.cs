@@ -21,6 +21,8 @@ internal static class EggTemplate
     /// <summary>World units per canvas unit.</summary>
     private const float CanvasScale = 0.0075f;
 
+    private const float LabelWidth = 220f;
+
     private static readonly Color s_panel = new(0.08f, 0.09f, 0.13f, 0.72f);
     private static readonly Color s_price = new(0.55f, 1f, 0.45f);
     private static readonly Color s_buy = new(0.25f, 0.78f, 0.3f);
@@ -69,7 +71,10 @@ internal static class EggTemplate
 
     private static void BuildLabel(Egg egg, Transform root)
     {
-        var canvas = WorldCanvas("Label Canvas", root, new Vector2(300f, 150f));
+        // As narrow as the longest line ("$120000"), so labels of eggs side by side on the belt sit side by side.
+        var canvas = WorldCanvas("Label Canvas", root, new Vector2(LabelWidth, 150f));
+        // Belt labels read at any distance and never pile up: the nearest shows, the next stands above it, others wait.
+        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 44f), WorldUi.EggLabelsGroup);
         canvas.GameObject.SetActive(false);
         var back = UiParts.Image(canvas.Rect, "Back", s_panel, Sprites.RoundedRect);
         back.Rect.FillParent();
@@ -83,6 +88,8 @@ internal static class EggTemplate
     private static void BuildBuyButton(Egg egg, Transform root)
     {
         var canvas = WorldCanvas("Buy Canvas", root, new Vector2(240f, 84f));
+        // The button of the egg in reach comes first: labels make room for it, never the other way round.
+        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 40f), WorldUi.EggLabelsGroup, priority: 1, lifts: 0);
         var image = UiParts.Image(canvas.Rect, "Buy Button", s_buy, Sprites.Pill);
         image.Rect.FillParent();
         image.RaycastTarget = true;
@@ -93,6 +100,7 @@ internal static class EggTemplate
         KeyHint(image.Rect);
         egg.button = button;
         egg.hiddenCanvas = canvas;
+        egg.refusal = WorldUi.Refusal(egg.GameObject, canvas.Rect, new Vector2(0f, 92f));
     }
 
     /// <summary>The desktop's action key on a white disc at the button's left end.</summary>
@@ -117,7 +125,7 @@ internal static class EggTemplate
     private static Label Line(RectTransform parent, string name, float height, float fontSize, FontStyle style)
     {
         var anchor = new Vector2(0.5f, height);
-        var label = UiParts.Label(parent, name, string.Empty, anchor, Vector2.Zero, new Vector2(290f, 50f), fontSize);
+        var label = UiParts.Label(parent, name, string.Empty, anchor, Vector2.Zero, new Vector2(LabelWidth - 10f, 50f), fontSize);
         label.Rect.Pivot = new Vector2(0.5f, height);
         label.FontStyle = style;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.5f);

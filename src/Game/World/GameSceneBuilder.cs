@@ -21,12 +21,14 @@ public static class GameSceneBuilder
 
     public static readonly Vector3 SpawnPoint = new(0f, 0.05f, -4f);
 
+    private const float EggArrowHeight = 2.6f;
+
     private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
 
     public static void Build(Scene scene)
     {
         var refs = new GameObject("Game Level").AddComponent<GameLevel>();
-        LightAndSky();
+        SunAndSky.Build();
 
         var level = Group("Level");
         IslandBuilder.Build(level);
@@ -63,7 +65,7 @@ public static class GameSceneBuilder
         WireCamera(camera, rig, follow, character, manager);
         refs.FollowCamera = follow;
 
-        refs.Tutorial = TutorialHud.Build(refs, character.Transform);
+        refs.Tutorial = TutorialHud.Build(refs, character.Transform, camera.Transform);
 
         var teleports = new GameObject("Teleports").AddComponent<CharacterTeleportSystem>();
         teleports.character = character.Transform;
@@ -82,25 +84,6 @@ public static class GameSceneBuilder
         AdBreakBuilder.Build();
         PausePanelBuilder.Build();
         NoInternetPanelBuilder.Build();
-    }
-
-    private static void LightAndSky()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = QuaternionEx.Euler(48f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.1f;
-        light.Color = new Color(1f, 0.97f, 0.9f);
-        RenderSettings.AmbientSkyColor = new Color(0.62f, 0.7f, 0.82f);
-        RenderSettings.AmbientGroundColor = new Color(0.42f, 0.44f, 0.38f);
-        var sky = RenderSettings.Skybox;
-        sky.SetColor(ShaderProperties.TopColor, new Color(0.3f, 0.6f, 1f));
-        sky.SetColor(ShaderProperties.HorizonColor, new Color(0.8f, 0.92f, 1f));
-        sky.SetColor(ShaderProperties.GroundColor, new Color(0.7f, 0.82f, 0.95f));
-        sky.SetFloat(ShaderProperties.CloudCover, 0.4f);
-        RenderSettings.FogColor = new Color(0.8f, 0.9f, 1f);
-        RenderSettings.FogDensity = 0.006f;
-        sun.AddComponent<SkyboxRotation>().rotationSpeed = 1.5f;
     }
 
     /// <summary>
@@ -126,7 +109,8 @@ public static class GameSceneBuilder
 
     private static void TutorialArrows(Transform level, GameLevel refs)
     {
-        refs.EggArrow = Arrow(level, "Egg Arrow", refs.ConveyorStart!.Parent!.Position + new Vector3(0f, 2.1f, 0f));
+        // High over the starter egg: above its label and its Buy button, which float over the egg.
+        refs.EggArrow = Arrow(level, "Egg Arrow", refs.StarterEggStand!.Position + new Vector3(0f, EggArrowHeight, 0f));
         refs.CorralArrow = Arrow(level, "Corral Arrow", refs.Corrals[0].Position + new Vector3(0f, 3f, 0f));
         refs.CorralArrow.SetActive(false);
     }

@@ -9,17 +9,35 @@ using Zarn.UI;
 namespace Game.World;
 
 /// <summary>
-/// The heads-up display of "GameScene": the coin balance at the top, the held eggs down the left,
-/// the settings button at the top right (Escape and the gamepad's start button too) and, once the
-/// tutorial is done, the teleport buttons beneath it.
+/// The heads-up display of "GameScene", kept off the upper part of the screen: the follow camera looks
+/// down on the rancher from behind, so what the player reads in the world (the monitor's countdowns, a
+/// corral's picker, a creature's labels) shows above the middle, and the ground between the camera and
+/// the rancher below it. The coin balance sits at the bottom in the middle; half way up the right edge
+/// the settings button (Escape and the gamepad's start button too) and, once the tutorial is done, the
+/// teleport buttons; down the left the held eggs.
 /// </summary>
 internal static class HudBuilder
 {
     public const string CoinsItemPath = "Data/Items/Coins";
     public const int SortingOrder = 2;
 
-    private static readonly Vector2 s_top = new(0.5f, 1f);
-    private static readonly Vector2 s_topLeft = new(0f, 1f);
+    // Canvas units. The right column's tops are measured down from a little above the middle of the
+    // right edge, which leaves the touch controls' re-centre button below it clear.
+    private const float Margin = 40f;
+    private const float CoinsBottom = 28f;
+    private const float CoinsHeight = 104f;
+    private const float CoinsWidth = 400f;
+
+    /// <summary>Where the tutorial's panel stands: above the coin balance.</summary>
+    public const float TutorialBottom = CoinsBottom + CoinsHeight + 24f;
+    private const float ColumnTop = 260f;
+    private const float GearSize = 112f;
+    private const float BaseTop = ColumnTop - GearSize - 24f;
+    private const float TeleportHeight = 92f;
+    private const float ParkourTop = BaseTop - TeleportHeight - 18f;
+
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_right = new(1f, 0.5f);
     private static readonly Vector2 s_topRight = Vector2.One;
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Color s_backing = new(0.1f, 0.14f, 0.24f, 0.72f);
@@ -49,7 +67,8 @@ internal static class HudBuilder
     private static void Coins(RectTransform canvas)
     {
         var pill = UiParts.Image(canvas, "Coins", s_backing, Sprites.Pill);
-        pill.Rect.Place(s_top, s_top, new Vector2(0f, -28f), new Vector2(400f, 104f));
+        pill.Rect.Place(s_bottom, s_bottom, new Vector2(0f, CoinsBottom), new Vector2(CoinsWidth, CoinsHeight));
+        pill.GameObject.AddComponent<ScreenObstacle>();
         var icon = UiParts.Image(pill.Rect, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.Type = ImageType.Simple;
@@ -70,31 +89,33 @@ internal static class HudBuilder
 
     private static void EggList(RectTransform canvas)
     {
-        // Below the tutorial panel, above the on-screen joystick; taller windows get a longer list.
+        // Along the bottom from the left edge to the coin balance; wider windows show more eggs at once.
+        var height = InventoryObjectTemplate.Size.Y + 12f;
         var view = RectTransform.Create("Eggs", canvas);
         view.AnchorMin = Vector2.Zero;
-        view.AnchorMax = new Vector2(0f, 1f);
-        view.Pivot = s_topLeft;
-        view.OffsetMin = new Vector2(40f, 390f);
-        view.OffsetMax = new Vector2(40f + InventoryObjectTemplate.Size.X + 8f, -262f);
+        view.AnchorMax = new Vector2(0.5f, 0f);
+        view.Pivot = Vector2.Zero;
+        view.OffsetMin = new Vector2(Margin, CoinsBottom);
+        view.OffsetMax = new Vector2(-CoinsWidth / 2f - 24f, CoinsBottom + height);
         view.GameObject.AddComponent<RectMask>();
+        view.GameObject.AddComponent<ScreenObstacle>();
         var content = RectTransform.Create("Content", view);
-        content.Place(s_topLeft, s_topLeft, Vector2.Zero, new Vector2(InventoryObjectTemplate.Size.X + 8f, 0f));
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        content.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, height));
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10f;
-        layout.Padding = LayoutPadding.All(4f);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        layout.Padding = LayoutPadding.All(6f);
+        layout.ChildAlignment = TextAnchor.LowerLeft;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
-        scroll.Horizontal = false;
+        scroll.Vertical = false;
         scroll.Movement = ScrollMovement.Clamped;
         view.GameObject.AddComponent<UIInventory>().content = content;
     }
 
     private static OpenSettingsPanel SettingsButton(RectTransform canvas)
     {
-        var button = RoundButton(canvas, "Settings Button", s_settings, new Vector2(-40f, -40f), 112f);
+        var button = RoundButton(canvas, "Settings Button", s_settings, new Vector2(-Margin, ColumnTop), GearSize);
         var gear = UiParts.Image((RectTransform)button.Transform, "Gear", Color.White, Sprites.Icon(SpriteIcon.Gear));
         gear.Type = ImageType.Simple;
         gear.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(72f, 72f));
@@ -106,8 +127,8 @@ internal static class HudBuilder
     private static void TeleportButtons(RectTransform block, GameLevel refs)
     {
         var teleports = block.GameObject.AddComponent<TeleportButtons>();
-        teleports.buttonBase = PillButton(block, "Base Button", "Base", s_base, new Vector2(-40f, -180f));
-        teleports.buttonParkour = PillButton(block, "Parkour Button", "Parkour", s_parkour, new Vector2(-40f, -290f));
+        teleports.buttonBase = PillButton(block, "Base Button", "Base", s_base, new Vector2(-Margin, BaseTop));
+        teleports.buttonParkour = PillButton(block, "Parkour Button", "Parkour", s_parkour, new Vector2(-Margin, ParkourTop));
         KeyHint(teleports.buttonBase, "1");
         KeyHint(teleports.buttonParkour, "2");
         block.GameObject.AddComponent<TeleportKeys>().teleports = teleports;
@@ -118,13 +139,14 @@ internal static class HudBuilder
 
     private static Button RoundButton(RectTransform canvas, string name, Color colour, Vector2 position, float size)
     {
-        var rect = RectTransform.Create(name, canvas).Place(s_topRight, s_topRight, position, new Vector2(size, size));
+        var rect = RectTransform.Create(name, canvas).Place(s_right, s_topRight, position, new Vector2(size, size));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprites.Circle;
         image.Color = colour;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
+        rect.GameObject.AddComponent<ScreenObstacle>();
         return button;
     }
 
@@ -146,7 +168,7 @@ internal static class HudBuilder
 
     private static Button PillButton(RectTransform canvas, string name, string text, Color colour, Vector2 position)
     {
-        var rect = RectTransform.Create(name, canvas).Place(s_topRight, s_topRight, position, new Vector2(260f, 92f));
+        var rect = RectTransform.Create(name, canvas).Place(s_right, s_topRight, position, new Vector2(260f, TeleportHeight));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprites.Pill;
         image.Type = ImageType.Sliced;
@@ -154,6 +176,7 @@ internal static class HudBuilder
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
+        rect.GameObject.AddComponent<ScreenObstacle>();
         var label = UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(240f, 80f), 44f);
         label.FontStyle = FontStyle.Bold;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);

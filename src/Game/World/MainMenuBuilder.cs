@@ -7,24 +7,36 @@ using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>"MainMenu", the title screen the game boots from: the title, a Play button, a loading bar following the scene loader and the quit question on the back key.</summary>
+/// <summary>
+/// "MainMenu", the title screen the game boots from: the game's name over a turning ring of brainrots,
+/// a Play button, the version, a loading bar only while a scene loads, and the quit question on the back key.
+/// </summary>
 internal static class MainMenuBuilder
 {
     private static readonly Color s_titleColour = new(1f, 0.86f, 0.35f);
     private static readonly Color s_buttonColour = new(0.98f, 0.6f, 0.22f);
-    private static readonly Color s_trackColour = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color s_trackColour = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color s_outline = new(0.35f, 0.16f, 0.05f, 0.85f);
+    private static readonly Vector2 s_top = new(0.5f, 1f);
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
+    private static readonly Vector2 s_bottomRight = new(1f, 0f);
 
     public static void Build(Scene scene)
     {
-        SceneBackdrop.Create();
+        TitleLineup.Build();
         var canvas = CanvasConstructor.CreateCanvas("Title screen", CanvasRenderMode.ScreenSpaceOverlay, 0);
+        UiParts.ScaleForNarrowWindows(canvas.GameObject.GetComponent<Canvas>()!);
 
-        var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", UiParts.Centre, new Vector2(0f, 150f), new Vector2(1200f, 140f), 110f).Localize("game_title");
+        // Over the sky, above the ring of brainrots.
+        var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", s_top, new Vector2(0f, -150f), new Vector2(1400f, 170f), 136f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
-        UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", UiParts.Centre, new Vector2(0f, 60f), new Vector2(1200f, 60f), 38f).Localize("title_subtitle");
+        title.ShadowColor = s_outline;
+        var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f).Localize("title_subtitle");
+        subtitle.FontStyle = FontStyle.Bold;
+        subtitle.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 
-        var play = RectTransform.Create("Play", canvas).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -80f), new Vector2(360f, 110f));
+        var play = RectTransform.Create("Play", canvas).Place(s_bottom, s_bottom, new Vector2(0f, 130f), new Vector2(380f, 120f));
         var background = play.GameObject.AddComponent<Image>();
         background.Sprite = Sprites.Pill;
         background.Type = ImageType.Sliced;
@@ -35,13 +47,21 @@ internal static class MainMenuBuilder
         playText.RaycastTarget = false;
         playText.GameObject.AddComponent<LanguageText>().alias = LanguageText.AliasNames.play_btn;
 
-        var bar = RectTransform.Create("Loading", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 18f));
+        var version = UiParts.Label(canvas, "Version", "v" + Application.Version, s_bottomRight, new Vector2(-24f, 16f), new Vector2(300f, 44f), 30f);
+        version.Rect.Pivot = s_bottomRight;
+        version.Alignment = TextAnchor.LowerRight;
+        version.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+
+        var loading = RectTransform.Create("Loading", canvas).Place(s_bottom, s_bottom, new Vector2(0f, 40f), new Vector2(640f, 80f));
+        var bar = RectTransform.Create("Bar", loading).Place(s_bottom, s_bottom, new Vector2(0f, 50f), new Vector2(640f, 18f));
         UiParts.Image(bar, "Track", s_trackColour, Sprites.Pill).Rect.FillParent();
         var fill = UiParts.Image(bar, "Progress", s_titleColour, Sprites.Pill);
         fill.Rect.FillParent();
         fill.GameObject.AddComponent<LoadingProgressRect>();
-        UiParts.Label(canvas, "Percent", "", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 50f), 30f)
+        UiParts.Label(loading, "Percent", "", s_bottom, Vector2.Zero, new Vector2(300f, 44f), 30f)
             .GameObject.AddComponent<LoadingPercent>();
+        loading.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<ShownWhileLoading>().target = loading.GameObject;
 
         // Escape and the gamepad's Back button ask before the game closes.
         new GameObject("Quit Menu").AddComponent<QuitMenu>();

@@ -13,6 +13,8 @@ internal static class RanchBuilder
 {
     public const int CorralCount = 8;
 
+    public const float BeltLength = 14f;
+
     /// <summary>Where the starter egg's stand stands: ahead of the spawn and to the right.</summary>
     public static readonly Vector3 StarterEggStandFoot = new(4.5f, 0f, 3f);
 
@@ -43,11 +45,13 @@ internal static class RanchBuilder
     private static void Conveyor(Transform ranch, GameLevel refs)
     {
         var conveyor = Group("Conveyor", ranch, new Vector3(0f, 0f, 11f));
-        const float length = 20f;
+        // Short enough that the camera behind a rancher at the gate of a front pen stays clear of the belt.
+        const float length = BeltLength;
         SolidBox("Belt Frame", conveyor, new Vector3(0f, 0.35f, 11f), new Vector3(length, 0.7f, 2.4f), s_metal);
         Shape(PrimitiveType.Box, "Belt", conveyor, new Vector3(0f, 0.72f, 11f), new Vector3(length - 0.4f, 0.06f, 2f), s_belt);
-        for (var i = 0; i < 11; i++)
-            Shape(PrimitiveType.Box, "Belt Stripe", conveyor, new Vector3(-9f + i * 1.8f, 0.76f, 11f), new Vector3(0.15f, 0.02f, 1.9f), new Color(0.32f, 0.34f, 0.4f));
+        const int stripes = 8;
+        for (var i = 0; i < stripes; i++)
+            Shape(PrimitiveType.Box, "Belt Stripe", conveyor, new Vector3(-length / 2f + 1f + i * (length - 2f) / (stripes - 1), 0.76f, 11f), new Vector3(0.15f, 0.02f, 1.9f), new Color(0.32f, 0.34f, 0.4f));
         foreach (var x in new[] { -length / 2f, length / 2f })
             SolidBox("Belt End", conveyor, new Vector3(x, 0.6f, 11f), new Vector3(0.6f, 1.2f, 2.8f), new Color(0.96f, 0.55f, 0.25f));
         refs.ConveyorStart = Point("Conveyor Start", conveyor, new Vector3(-length / 2f + 0.8f, 0.8f, 11f), 90f);

@@ -23,6 +23,7 @@ internal static class RuvizavoTemplate
 
     private static readonly Color s_remove = new(0.9f, 0.3f, 0.3f);
     private static readonly Color s_coins = new(1f, 0.86f, 0.25f);
+    private static readonly Color s_revealBack = new(0.08f, 0.09f, 0.13f, 0.78f);
 
     public static GameObject Build()
     {
@@ -46,10 +47,14 @@ internal static class RuvizavoTemplate
         }
 
         var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(360f, 60f));
+        WorldUi.KeepClear(WorldUi.KeepReadable(label, 44f), WorldUi.CreatureLabelsGroup, lifts: 2);
         ruvizavo.permanentCanvas = label;
         ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f);
 
+        Reveal(ruvizavo, root.Transform);
+
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
+        WorldUi.KeepReadable(near, 32f);
         ruvizavo.hiddenCanvas = near;
         ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint);
 
@@ -59,6 +64,22 @@ internal static class RuvizavoTemplate
 
         ruvizavo.coinGenerator = CoinGenerator(root.Transform);
         return root;
+    }
+
+    /// <summary>The hatching's name plate over the figure and its coin labels; hidden until a hatching settles.</summary>
+    private static void Reveal(Ruvizavo ruvizavo, Transform root)
+    {
+        // Where the mutation label stands, which gives way to it while it shows.
+        var canvas = WorldUi.Canvas("Reveal Canvas", root, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(560f, 130f));
+        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 52f), WorldUi.CreatureLabelsGroup, priority: 2, lifts: 2);
+        var back = UiParts.Image(canvas.Rect, "Back", s_revealBack, Sprites.RoundedRect);
+        back.Rect.FillParent();
+        ruvizavo.revealName = WorldUi.Label(canvas.Rect, "Name", "", new Vector2(0f, 22f), new Vector2(540f, 70f), 52f, s_coins);
+        ruvizavo.revealName.WrapWords = false;
+        ruvizavo.revealName.AutoSize = true;
+        ruvizavo.revealMutation = WorldUi.Label(canvas.Rect, "Mutation", "", new Vector2(0f, -38f), new Vector2(540f, 44f), 36f);
+        canvas.GameObject.SetActive(false);
+        ruvizavo.revealCanvas = canvas;
     }
 
     /// <summary>Heard from where the brainrot stands: full next to it, fading out across a couple of pens, silent beyond.</summary>
@@ -83,25 +104,13 @@ internal static class RuvizavoTemplate
         var generator = go.AddComponent<CoinGenerator>();
 
         var canvas = WorldUi.Canvas("Coins Canvas", go.Transform, new Vector3(0f, LabelHeight + 0.35f, 0f), new Vector2(360f, 110f));
+        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 52f), WorldUi.CreatureLabelsGroup, priority: 1, lifts: 2);
         generator.permanentCanvas = canvas;
         generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);
         generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f);
 
-        var burst = new GameObject("Coin Burst", go.Transform);
-        burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var particle = burst.AddComponent<ParticleSystem>();
-        particle.PlayOnAwake = false;
-        particle.Looping = false;
-        particle.Duration = 0.6f;
-        particle.EmissionRate = 0f;
-        particle.Bursts = [new ParticleBurst(0f, 24)];
-        particle.StartSpeed = new MinMaxRange(2f, 4f);
-        particle.StartLifetime = new MinMaxRange(0.5f, 0.8f);
-        particle.StartSize = new MinMaxRange(0.15f, 0.25f);
-        particle.StartColorA = s_coins;
-        particle.StartColorB = new Color(1f, 0.7f, 0.15f);
-        particle.GravityModifier = 1f;
-        particle.Look = ParticleLook.Sparkle;
+        var particle = SparkleBurst.Create(go.Transform, "Coin Burst", 24, new MinMaxRange(2f, 4f), new MinMaxRange(0.5f, 0.8f), s_coins, new Color(1f, 0.7f, 0.15f));
+        particle.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         generator.particle = particle;
         return generator;
     }

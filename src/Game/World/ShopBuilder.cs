@@ -15,7 +15,7 @@ internal static class ShopBuilder
 {
     /// <summary>Seconds between eggs and the time an egg takes along the belt: slow enough to walk beside it.</summary>
     public const float SpawnInterval = 2.5f;
-    public const float MoveDuration = 20f;
+    public const float MoveDuration = 14f;
 
     public const int AngelDiamondMinutes = 4;
     public const int SpikeElectricMinutes = 9;
@@ -57,6 +57,9 @@ internal static class ShopBuilder
         canvas.Transform.LocalPosition = Vector3.Zero;
         canvas.Transform.LocalScale = new Vector3(0.01f);
         canvas.Rect.SizeDelta = new Vector2(640f, 230f);
+        // The countdowns are the belt's own sign: egg labels make room for them, never cover them.
+        canvas.DeclutterGroup = WorldUi.EggLabelsGroup;
+        canvas.DeclutterAnchored = true;
         // Set up before it wakes: the countdowns take their minutes when it does.
         var countdowns = new GameObject("Countdowns", face);
         countdowns.SetActive(false);

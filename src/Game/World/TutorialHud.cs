@@ -6,19 +6,26 @@ using Zarn.UI;
 
 namespace Game.World;
 
-/// <summary>The tutorial's screen part: a bobbing panel at the top left with the stage text and an arrow turning toward the goal.</summary>
+/// <summary>
+/// The tutorial's screen part: a bobbing panel with the stage text and an arrow turning toward the goal,
+/// at the bottom above the coin balance, where the view shows the ground before the rancher and no sign.
+/// </summary>
 internal static class TutorialHud
 {
-    private static readonly Vector2 s_topLeft = new(0f, 1f);
+    private static readonly Vector2 s_bottom = new(0.5f, 0f);
     private static readonly Color s_panel = new(0.1f, 0.16f, 0.24f, 0.6f);
     private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
 
-    public static TutorialArrow Build(GameLevel refs, Transform player)
+    /// <summary>Under the HUD, so the panel never covers a button.</summary>
+    public const int SortingOrder = HudBuilder.SortingOrder - 1;
+
+    public static TutorialArrow Build(GameLevel refs, Transform player, Transform camera)
     {
-        var canvas = CanvasConstructor.CreateCanvas("Tutorial", CanvasRenderMode.ScreenSpaceOverlay, 5);
+        var canvas = CanvasConstructor.CreateCanvas("Tutorial", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
         canvas.GameObject.SetActive(false);
-        var panel = RectTransform.Create("Tutorial Panel", canvas).Place(s_topLeft, s_topLeft, new Vector2(40f, -40f), new Vector2(420f, 190f));
+        var panel = RectTransform.Create("Tutorial Panel", canvas).Place(s_bottom, s_bottom, new Vector2(0f, HudBuilder.TutorialBottom), new Vector2(420f, 190f));
         UiParts.Image(panel, "Backing", s_panel, Sprites.RoundedRect).Rect.FillParent();
+        panel.GameObject.AddComponent<ScreenObstacle>();
         var label = UiParts.Label(panel, "Stage Text", "", UiParts.Centre, new Vector2(0f, -45f), new Vector2(400f, 70f), 46f);
         var pointer = UiParts.Image(panel, "Pointer", Color.Clear);
         pointer.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 35f), new Vector2(90f, 90f));
@@ -30,6 +37,7 @@ internal static class TutorialHud
         var checkPoint = canvas.GameObject.AddComponent<CheckPointPointer>();
         checkPoint.pointerImage = pointer;
         checkPoint.player = player;
+        checkPoint.view = camera;
         var bobber = canvas.GameObject.AddComponent<ArrowBobber>();
         bobber.target = panel;
         bobber.amplitude = 8f;
@@ -42,7 +50,8 @@ internal static class TutorialHud
         var tutorial = canvas.GameObject.AddComponent<TutorialArrow>();
         tutorial.checkPoint = checkPoint;
         tutorial.text = label;
-        tutorial.eggConveyer = refs.ConveyorStart!.Parent;
+        // The first egg to buy stands apart from the belt on its stand: that is where both arrows point.
+        tutorial.eggConveyer = refs.StarterEggStand;
         tutorial.corralPlace = refs.Corrals[0];
         tutorial.eggArrow = refs.EggArrow;
         tutorial.corralArrow = refs.CorralArrow;

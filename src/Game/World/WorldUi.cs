@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.World;
 
@@ -10,7 +11,17 @@ internal static class WorldUi
     /// <summary>Canvas units per world unit.</summary>
     public const float UnitsPerMetre = 100f;
 
+    /// <summary>Screen-space groups whose canvases keep clear of each other (nearest first).</summary>
+    public const int EggLabelsGroup = 1;
+    public const int CorralSignsGroup = 2;
+    public const int CreatureLabelsGroup = 3;
+
+    /// <summary>The range a canvas's main text keeps on a 1080-pixel-high screen, however near or far it stands.</summary>
+    public const float ReadableFontMin = 22f;
+    public const float ReadableFontMax = 60f;
+
     private static readonly Color s_shadow = new(0f, 0f, 0f, 0.7f);
+    private static readonly Color s_refusal = new(1f, 0.45f, 0.4f);
 
     /// <summary>A canvas of <paramref name="size"/> canvas units centred at <paramref name="localPosition"/> of <paramref name="parent"/>.</summary>
     public static Canvas Canvas(string name, Transform parent, Vector3 localPosition, Vector2 size, float unitsPerMetre = UnitsPerMetre)
@@ -22,6 +33,25 @@ internal static class WorldUi
         // The canvas keeps its units per world unit whatever the parent's scale.
         var parentScale = MathF.Abs(parent.LossyScale.X);
         rect.LocalScale = new Vector3(1f / (unitsPerMetre * (parentScale > 1e-4f ? parentScale : 1f)));
+        return canvas;
+    }
+
+    /// <summary>Keeps the canvas's main text, <paramref name="fontSize"/> canvas units high, between the readable sizes on screen.</summary>
+    public static Canvas KeepReadable(Canvas canvas, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.MinScreenScale = ReadableFontMin / fontSize;
+        canvas.MaxScreenScale = ReadableFontMax / fontSize;
+        return canvas;
+    }
+
+    /// <summary>Puts the canvas in a group whose canvases never overlap on screen; a higher priority is placed first.</summary>
+    public static Canvas KeepClear(Canvas canvas, int group, int priority = 0, int lifts = 1)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.DeclutterGroup = group;
+        canvas.DeclutterPriority = priority;
+        canvas.DeclutterLifts = lifts;
         return canvas;
     }
 
@@ -44,6 +74,16 @@ internal static class WorldUi
         button.TargetGraphic = image;
         Label(image.Rect, "Text", text + "  [" + keyHint + "]", Vector2.Zero, size, size.Y * 0.5f);
         return button;
+    }
+
+    /// <summary>The refusal answer of an object: a line under <paramref name="canvas"/> at <paramref name="position"/>, hidden until needed.</summary>
+    public static RefusalFeedback Refusal(GameObject owner, RectTransform canvas, Vector2 position)
+    {
+        var refusal = owner.AddComponent<RefusalFeedback>();
+        refusal.notice = Label(canvas, "Refusal", RefusalFeedback.NotEnoughCoinsDefault, position, new Vector2(520f, 64f), 44f, s_refusal);
+        refusal.notice.WrapWords = false;
+        refusal.notice.GameObject.SetActive(false);
+        return refusal;
     }
 
     /// <summary>A track with a fill that grows from the left.</summary>

@@ -44,7 +44,12 @@ public sealed class TutorialArrowTests
         var tutorial = level.Tutorial!;
         Assert.Equal("Buy Egg", tutorial.text!.Text);
         Assert.True(level.EggArrow!.ActiveSelf && !level.CorralArrow!.ActiveSelf);
-        Assert.Same(tutorial.eggConveyer, tutorial.checkPoint!.target);
+        // Both arrows show the starter egg on its stand: the 3D one hangs over it, the screen one turns to it.
+        Assert.Same(level.StarterEggStand, tutorial.checkPoint!.target);
+        var overStand = level.EggArrow.Transform.Position - level.StarterEggStand!.Position;
+        Assert.True(MathF.Abs(overStand.X) < 0.01f && MathF.Abs(overStand.Z) < 0.01f && overStand.Y > 1.5f, $"the arrow hangs at {overStand} from the stand");
+        Assert.Same(level.Character!.Transform, tutorial.checkPoint.player);
+        Assert.Same(level.Observer!.CameraTransform, tutorial.checkPoint.view);
 
         bus.Fire(new OpenEggSignal());
         Assert.Equal(0, Prefs.GetInt(TutorialArrow.TutorialStageKey));
@@ -66,12 +71,14 @@ public sealed class TutorialArrowTests
     }
 
     [Fact]
-    public void A_finished_tutorial_switches_itself_off_at_start_and_shows_the_button_block()
+    public void A_finished_tutorial_switches_itself_and_both_arrows_off_at_start_and_shows_the_button_block()
     {
         var (host, level, _) = Start(storedStage: 2);
         using var __ = host;
 
         Assert.False(level.Tutorial!.GameObject.ActiveSelf);
+        Assert.False(level.EggArrow!.ActiveInHierarchy);
+        Assert.False(level.CorralArrow!.ActiveInHierarchy);
         Assert.True(level.ButtonBlock!.ActiveSelf);
     }
 }

@@ -4,6 +4,7 @@ using Game.Characters;
 using Game.Composition;
 using Game.Economy;
 using Game.Progress;
+using Game.Sounds;
 using Game.World;
 
 namespace Game.Tests.Corrals;
@@ -100,12 +101,20 @@ public sealed class CorralTests : IDisposable
         return corral;
     }
 
-    private Ruvizavo Hatch(Corral corral)
+    private Ruvizavo Hatch(Corral corral, Vector3? rancherAt = null)
     {
         var timer = corral.PlacedEgg!.eggTimer!;
         _host.RunFor(timer.Duration + 0.1f);
         WalkTo(corral.PlacedEgg!.Transform.Position);
+        var observer = EngineObject.FindFirstObjectByType<Observer>()!;
+        if (rancherAt is { } at)
+        {
+            observer.CharacterTransform = new GameObject("Rancher").Transform;
+            observer.CharacterTransform.Position = at;
+        }
         timer.button!.Press();
+        // The observer follows a rancher only while the test stands one in; the other tests place it by hand.
+        observer.CharacterTransform = null;
         _host.Step(1);
         return corral.Brainrot!;
     }
@@ -201,6 +210,43 @@ public sealed class CorralTests : IDisposable
         Assert.Equal(coins + 3 * rate, Inventory.GetItemQuantity("Coins"));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.8f, -0.6f, true)]
+    [InlineData(0f, 3.2f, false)]
+    [InlineData(0f, 12f, false)]
+    public void A_hatching_bursts_names_the_kind_for_a_few_seconds_and_stands_clear_of_the_rancher(float x, float z, bool inTheWay)
+    {
+        var corral = PlaceEgg("EggRareGold");
+        var rancher = s_freeAt + new Vector3(x, 0f, z);
+
+        var brainrot = Hatch(corral, rancher);
+
+        Assert.True(corral.burst!.IsPlaying);
+        var record = Records.GetData(Free)!;
+        var offset = brainrot.Transform.Position - rancher;
+        var away = new Vector2(offset.X, offset.Z).Length();
+        if (inTheWay)
+        {
+            Assert.True(away >= Corral.ClearanceFor(record.Scale), $"the brainrot of size {record.Scale} stands {away} from the rancher");
+            var inPen = brainrot.Transform.Position - s_freeAt;
+            Assert.True(MathF.Abs(inPen.X) < CorralTemplate.Size / 2f - 0.5f && MathF.Abs(inPen.Z) < CorralTemplate.Size / 2f - 0.5f, $"out of the pen at {inPen}");
+        }
+        else
+        {
+            Assert.Equal(corral.barainrotPoint!.Position, brainrot.Transform.Position);
+        }
+
+        var reveal = brainrot.revealCanvas!;
+        Assert.False(reveal.GameObject.ActiveSelf);
+        _host.RunFor((brainrot.fakeModelCount + 1) * brainrot.modelSwitchDelay + 0.1f);
+        Assert.True(reveal.GameObject.ActiveSelf);
+        Assert.Equal(RuvizavoNames.Name(record.RuvizavoModels), brainrot.revealName!.Text);
+        Assert.Contains("Gold", brainrot.revealMutation!.Text, StringComparison.Ordinal);
+        _host.RunFor(brainrot.revealSeconds);
+        Assert.False(reveal.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Coming_back_restarts_a_hatching_egg_and_restores_a_hatched_brainrot_quietly()
     {
@@ -253,6 +299,9 @@ public sealed class CorralTests : IDisposable
         var question = EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>()!;
         Assert.True(question.IsOpen, "removing asks first");
         question.removeButton!.Press();
+        // The answer to the "Remove": its sound and a burst where the creature stood.
+        Assert.Contains(SoundsController.GetAllSound(Zarn.StreamGroup.FX), sound => sound.Name == GlobalSoundNames.StickerOff);
+        Assert.True(corral.burst!.IsPlaying);
         _host.Step(1);
 
         Assert.Equal([Paid, Free], _removed);

@@ -8,7 +8,7 @@ namespace Game.Tests.Corrals;
 public sealed class GameSceneCorralsTests
 {
     [Fact]
-    public void The_game_scene_has_its_eight_corrals_by_id_and_two_display_corrals_with_brainrots()
+    public void The_game_scene_has_its_eight_corrals_by_id_and_two_display_corrals_with_brainrots_and_their_signs_face_the_camera()
     {
         using var log = Log.Capture();
         using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
@@ -28,6 +28,13 @@ public sealed class GameSceneCorralsTests
             [CorralStatus.Empty, CorralStatus.Empty, CorralStatus.Close, CorralStatus.Close, CorralStatus.Close, CorralStatus.Close, CorralStatus.Close, CorralStatus.Close],
             pens.Select(c => records.GetData(c.id)!.CorralStatus));
         Assert.Equal("$2K", pens[2].priceText!.Text);
+        // The pens are built before the observer, yet each sign turns its front to the observer's camera.
+        var camera = level.Observer!.CameraTransform!;
+        foreach (var pen in pens.Where(p => p.permanentCanvas!.GameObject.ActiveInHierarchy))
+        {
+            var away = System.Numerics.Vector3.Normalize(pen.permanentCanvas!.Transform.Position - camera.Position);
+            Assert.True(System.Numerics.Vector3.Dot(away, pen.permanentCanvas.Transform.Forward) > 0.999f, $"{pen.id}'s sign looks along {pen.permanentCanvas.Transform.Forward}");
+        }
 
         var displays = corrals.Where(c => c.randomRuvizavo).ToList();
         Assert.Equal(2, displays.Count);

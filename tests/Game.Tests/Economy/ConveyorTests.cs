@@ -57,7 +57,8 @@ public sealed class ConveyorTests
     public void A_second_purchase_does_not_start_a_second_spawn_routine()
     {
         using var shop = new ShopHost();
-        shop.Container.Resolve<IInventoryService>().AddItem(EconomyConfigValidator.CoinsId, 100_000);
+        // Enough for any egg the roll brings first: a Spike Electric costs 720,000.
+        shop.Container.Resolve<IInventoryService>().AddItem(EconomyConfigValidator.CoinsId, 10_000_000);
         shop.Conveyor.StarterEgg!.Buy();
         var seen = new HashSet<Egg>();
         Observe(shop, seen, 0.5f);

@@ -42,6 +42,37 @@ public sealed class GameStartTests
     }
 
     [Fact]
+    public void The_title_shows_the_name_over_a_turning_ring_of_every_kind_the_version_and_a_loading_bar_only_while_loading()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
+        GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the title screen never came");
+        host.Step(2);
+
+        var labels = EngineObject.FindObjectsByType<Label>().ToDictionary(l => l.GameObject.Name, l => l);
+        Assert.Equal("Ruvizavo Ranch", labels["Title"].Text);
+        Assert.Equal("v" + Application.Version, labels["Version"].Text);
+        var loading = EngineObject.FindObjectsByType<ShownWhileLoading>().Single().target!;
+        Assert.False(loading.ActiveInHierarchy, "a loading bar shows on the title after the load");
+        var figures = EngineObject.FindObjectsByType<RuvizavoAnimator>();
+        Assert.Equal(Enum.GetValues<RuvizavoModels>().Length - 1, figures.Select(f => f.GameObject.Name).Distinct().Count());
+        var ring = figures[0].Transform.Parent!;
+        var before = ring.Rotation;
+        host.RunFor(1f);
+        Assert.True(QuaternionEx.Angle(before, ring.Rotation) > 1f, "the ring stands still");
+
+        // The composition root's own change to the level: the bar shows while it runs.
+        var shown = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            shown |= Active == "MainMenu" && loading.ActiveInHierarchy;
+            return Active == "GameScene";
+        }, MaxFrames), "the level never came");
+        Assert.True(shown, "no loading bar showed while the level loaded");
+    }
+
+    [Fact]
     public void Play_on_the_title_starts_the_level_once_with_its_services_whenever_it_is_pressed()
     {
         using var log = Log.Capture();
