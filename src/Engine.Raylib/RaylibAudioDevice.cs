@@ -40,7 +40,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            // The sound system's own complaints (dozens of lines without a card) are kept for the log file.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            var complaints = NativeErrorOutput.Capture(Raylib_cs.Raylib.InitAudioDevice);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (complaints.Length > 0)
+                Log.Info("The sound system said while opening the sound card:\n" + complaints.TrimEnd());
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
                 Log.Warning("No sound card could be opened; the game runs without sound.");

@@ -86,7 +86,7 @@ public sealed class RaylibHost : IDisposable
                 Renderer.RequestScreenshot(NextScreenshotPath());
                 _nativeCapture?.Empty();
             }
-            if (last)
+            if (last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds))
                 break;
         }
     }

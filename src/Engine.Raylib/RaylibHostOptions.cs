@@ -13,6 +13,9 @@ public sealed record RaylibHostOptions
     /// <summary>Quit after this many frames (0 runs until the window closes).</summary>
     public int ScreenshotAfterFrames { get; init; }
 
+    /// <summary>Quit once this much unscaled play time has passed (0 runs until the window closes).</summary>
+    public float QuitAfterSeconds { get; init; }
+
     /// <summary>Record the sound to this wave file instead of playing it on the sound card.</summary>
     public string? AudioCapturePath { get; init; }
 }

@@ -8,14 +8,14 @@ public sealed record CommandLine
 {
     public const string Usage = """
         Usage: RuvizavoRanch [options]
-          --headless             run without a window or sound (with --frames)
+          --headless             run without a window or sound (with --frames or --minutes)
           --frames N             run N frames, then quit
           --data-dir PATH        keep saves, settings and logs in PATH
-          --screenshot PATH      write the last frame to a PNG file (with --frames)
+          --screenshot PATH      write the last frame to a PNG file (with --frames; needs the window)
           --audio-capture PATH   record the sound to a wave file instead of playing it
           --analytics-file PATH  append every analytics event to PATH as one JSON line
           --remote-config PATH   read remote configuration values from a JSON file
-          --dev                  development build: analytics events are only logged
+          --dev                  development build: analytics events are only logged (not with --analytics-file)
           --test-store           run the store flows as on a phone: the rate-me dialog, the review stand-in
           --test-ads             show the desktop's own test ads (banner, interstitials, ad breaks)
           --offline              behave as a device without any network
@@ -133,6 +133,10 @@ public sealed record CommandLine
             return Fail("--bot-input needs --bot", out error);
         if (result.RandomInputSeed is not null && !result.Headless)
             return Fail("--random-input needs --headless", out error);
+        if (result.ScreenshotPath is not null && result.Headless)
+            return Fail("--screenshot needs the window: leave out --headless", out error);
+        if (result.AnalyticsFilePath is not null && result.Development)
+            return Fail("--analytics-file cannot be used with --dev: a development build sends no analytics events", out error);
         return true;
     }
 

@@ -19,12 +19,31 @@ internal sealed class GameProcess : IDisposable
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "RuvizavoRanch.dll");
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), asUnprivilegedUser: false, args);
+
+    /// <summary>
+    /// Starts the game with changed environment variables (null removes one), and, when asked, as a user
+    /// without special rights: a test run by root would otherwise write where a player could not.
+    /// </summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, bool asUnprivilegedUser, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var unprivileged = asUnprivilegedUser && Environment.UserName == "root";
+        var start = new ProcessStartInfo(unprivileged ? "setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (unprivileged)
+        {
+            foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "--", "dotnet" })
+                start.ArgumentList.Add(arg);
+        }
         start.ArgumentList.Add(ExecutablePath);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(start)!);
     }
 

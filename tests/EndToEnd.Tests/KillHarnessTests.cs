@@ -108,10 +108,9 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
         {
             return null;
         }
+        Assert.Empty(Directory.GetFiles(_dataDir, SaveLoadService.DamagedProgressFilePrefix + "*"));
         using var document = JsonDocument.Parse(bytes);
         var values = document.RootElement.GetProperty("values");
-        foreach (var key in values.EnumerateObject())
-            Assert.False(key.Name.StartsWith(SaveLoadService.DamagedProgressKeyPrefix, StringComparison.Ordinal), $"the progress was found damaged: {key.Name}");
         var progress = values.TryGetProperty(SaveLoadService.ProgressKey, out var stored)
             ? ProgressJson.Deserialize<PlayerProgress>(stored.GetProperty("value").GetString()!)
             : null;

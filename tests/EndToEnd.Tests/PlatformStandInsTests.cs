@@ -52,13 +52,31 @@ public sealed class PlatformStandInsTests : IDisposable
     [Fact]
     public void The_flags_choose_the_event_file_the_configuration_file_and_a_development_build()
     {
-        Assert.True(CommandLine.TryParse(["--analytics-file", "events.jsonl", "--remote-config", "rc.json", "--dev"], out var options, out var error), error);
+        Assert.True(CommandLine.TryParse(["--analytics-file", "events.jsonl", "--remote-config", "rc.json"], out var options, out var error), error);
 
         PlatformStandIns.Choose(options);
 
         Assert.Equal(Path.GetFullPath("events.jsonl"), Assert.IsType<LocalAnalyticsClient>(PlatformServices.AnalyticsClient).Path);
         Assert.Equal(Path.GetFullPath("rc.json"), Assert.IsType<LocalRemoteConfigClient>(PlatformServices.RemoteConfigClient).Path);
+        Assert.False(BuildSettings.Current.IsDevelopmentBuild);
+
+        Assert.True(CommandLine.TryParse(["--remote-config", "rc.json", "--dev"], out options, out error), error);
+        PlatformStandIns.Choose(options);
+        Assert.Null(PlatformServices.AnalyticsClient);
         Assert.True(BuildSettings.Current.IsDevelopmentBuild);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--minutes", "2" }, 0, 120f)]
+    [InlineData(new[] { "--frames", "90", "--minutes", "1" }, 90, 60f)]
+    [InlineData(new[] { "--frames", "90" }, 90, 0f)]
+    public void With_a_window_frames_and_minutes_each_end_the_run(string[] args, int frames, float seconds)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+
+        var window = GameLauncher.WindowOptions(options);
+
+        Assert.Equal((frames, seconds), (window.ScreenshotAfterFrames, window.QuitAfterSeconds));
     }
 
     [Theory]

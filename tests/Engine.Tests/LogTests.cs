@@ -57,4 +57,34 @@ public sealed class LogTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>A disk that has filled up: every write fails, and so does the flush of what could not be written.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_says_so_once_and_closing_it_does_not_throw()
+    {
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var sink = new FileLogSink("full/game.log", new FullDisk());
+            sink.Write(new LogEntry(LogLevel.Info, "one", null, null, DateTime.UtcNow));
+            sink.Write(new LogEntry(LogLevel.Info, "two", null, null, DateTime.UtcNow));
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("full/game.log can no longer be written (No space left on device)", line);
+    }
 }

@@ -101,7 +101,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_file_and_backup_start_empty_with_an_error_and_never_throw()
+    public void Damaged_file_and_backup_start_empty_with_an_error_and_both_are_kept_through_later_saves()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, PrefsStore.FileName), "{");
@@ -110,6 +110,109 @@ public sealed class PrefsTests : IDisposable
         var store = new PrefsStore(_folder);
         Assert.Equal(0, store.Count);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
+
+        // The second save makes a new backup: the damaged one must not be in its place any more.
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal("{", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PrefsStore.FileName + ".damaged-*"))));
+        Assert.Equal("not json", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PrefsStore.FileName + ".bak.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_file_damaged_again_within_the_same_second_is_kept_beside_the_first_one()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PrefsStore.FileName);
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(path, "damaged " + i);
+            _ = new PrefsStore(_folder);
+        }
+
+        Assert.Equal(3, Directory.GetFiles(_folder, PrefsStore.FileName + ".damaged-*").Length);
+    }
+
+    /// <summary>One entry that cannot be read is left out with a warning naming it; the rest of the file stays.</summary>
+    [Theory]
+    [InlineData("an int too big", """{"type":"int","value":99999999999}""")]
+    [InlineData("an unknown type", """{"type":"date","value":1}""")]
+    [InlineData("a string that is an object", """{"type":"string","value":{}}""")]
+    [InlineData("a float beyond the largest", """{"type":"float","value":3.5e38}""")]
+    [InlineData("a float as text", """{"type":"float","value":"1"}""")]
+    [InlineData("no value", """{"type":"int"}""")]
+    [InlineData("no type", """{"value":1}""")]
+    [InlineData("not an entry", "7")]
+    public void An_entry_that_cannot_be_read_is_left_out_alone(string situation, string entry)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, PrefsStore.FileName), "{\"version\":1,\"values\":{\"bad\":" + entry + ",\"coins\":{\"type\":\"int\",\"value\":5}}}");
+        using var log = Log.Capture();
+
+        var store = new PrefsStore(_folder);
+
+        Assert.True(store.GetInt("coins") == 5 && !store.HasKey("bad"), situation);
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Stored setting 'bad'", warning.Message);
+        Assert.Empty(Directory.GetFiles(_folder, PrefsStore.FileName + ".damaged-*"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_when_set(float value)
+    {
+        var store = new PrefsStore(_folder);
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("volume", value));
+        Assert.False(store.HasKey("volume"));
+    }
+
+    /// <summary>A folder in place of the temp file or of the backup: the save still lands, with one warning for the whole run.</summary>
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void A_temp_file_or_backup_that_cannot_be_written_does_not_stop_the_save(string blocked)
+    {
+        var store = new PrefsStore(_folder);
+        Directory.CreateDirectory(Path.Combine(_folder, PrefsStore.FileName + blocked, "inside"));
+        using var log = Log.Capture();
+
+        for (var coins = 1; coins <= 3; coins++)
+        {
+            store.SetInt("coins", coins);
+            Assert.True(store.Save());
+        }
+
+        Assert.Equal(3, new PrefsStore(_folder).GetInt("coins"));
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_keeps_the_previous_file_and_says_so_once_until_saving_works_again()
+    {
+        var store = new PrefsStore(_folder);
+        store.SetInt("coins", 1);
+        store.Save();
+        using var log = Log.Capture();
+        PrefsFile.FaultHook = s => { if (s == PrefsSaveStage.WritingTemp) throw new IOException("No space left on device"); };
+
+        store.SetInt("coins", 2);
+        Assert.False(store.Save());
+        store.SetInt("coins", 3);
+        Assert.False(store.Save());
+        Assert.Equal(1, new PrefsStore(_folder).GetInt("coins"));
+        PrefsFile.FaultHook = null;
+        Assert.True(store.Save());
+
+        Assert.Equal([LogLevel.Error, LogLevel.Info], log.Entries.Select(e => e.Level));
+        Assert.Contains("No space left on device", log.Entries[0].Message);
+        Assert.Equal(3, new PrefsStore(_folder).GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
     [Fact]

@@ -7,6 +7,13 @@ using SoundMaker;
 // Run from the repository root: dotnet run --project tools/SoundMaker [output folder [rate-me folder]]
 var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
 var rateMe = args.Length > 1 ? args[1] : Path.Combine("assets", "Resources", "RateMeModuleRes");
+// Checked before anything is written: a run that stops half way would leave the sounds half made.
+var missing = new[] { "espeak-ng", "oggenc" }.Where(tool => !OnPath(tool)).ToList();
+if (missing.Count > 0)
+{
+    Console.Error.WriteLine($"SoundMaker needs {string.Join(" and ", missing)} on the PATH; nothing was written. Install them with: apt-get install espeak-ng vorbis-tools");
+    return 1;
+}
 Directory.CreateDirectory(output);
 Directory.CreateDirectory(rateMe);
 var work = Directory.CreateTempSubdirectory("soundmaker-").FullName;
@@ -27,6 +34,11 @@ finally
 }
 var total = Directory.GetFiles(output).Sum(f => new FileInfo(f).Length);
 Console.WriteLine($"{Directory.GetFiles(output).Length} sounds, {total / 1024} KiB in {output}");
+return 0;
+
+static bool OnPath(string tool) =>
+    (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(folder => File.Exists(Path.Combine(folder, tool)));
 
 static void WriteWave(string path, string name, float[] samples)
 {

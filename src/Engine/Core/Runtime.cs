@@ -40,7 +40,9 @@ public sealed partial class Runtime : IDisposable
             ScreenHeight = Options.ScreenHeight,
             ReachabilityOverride = Options.Reachability,
         };
-        _dataLock = DataFolderLock.TryAcquire(Options.DataFolder);
+        _dataLock = Options.HeldDataFolderLock is { } held && held.Folder == Options.DataFolder
+            ? held
+            : DataFolderLock.TryAcquire(Options.DataFolder);
         Prefs = new PrefsStore(Options.DataFolder, readOnly: _dataLock is null);
         if (_dataLock is null)
             Log.Error($"Another copy of {Options.ProductName} is already running with the data folder {Options.DataFolder}. This copy will not save any progress.");

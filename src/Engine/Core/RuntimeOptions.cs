@@ -21,6 +21,12 @@ public sealed record RuntimeOptions
     /// <summary>Fixes reachability instead of reading the network interfaces (tests, --offline).</summary>
     public NetworkReachability? Reachability { get; init; }
 
+    /// <summary>
+    /// The data folder's lock when the host took it before the runtime (to open its log file only when
+    /// no other copy runs); the runtime then owns it. Without it the runtime takes the lock itself.
+    /// </summary>
+    public DataFolderLock? HeldDataFolderLock { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;

@@ -10,8 +10,15 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _stream;
 
-    private DataFolderLock(FileStream stream) => _stream = stream;
+    private DataFolderLock(string folder, FileStream stream)
+    {
+        Folder = Path.GetFullPath(folder);
+        _stream = stream;
+    }
 
+    public string Folder { get; }
+
+    /// <summary>The lock, or null when another copy holds it (or the folder cannot hold a lock file).</summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -23,9 +30,9 @@ public sealed class DataFolderLock : IDisposable
             using (var writer = new StreamWriter(stream, leaveOpen: true))
                 writer.Write(Environment.ProcessId);
             stream.Flush();
-            return new DataFolderLock(stream);
+            return new DataFolderLock(folder, stream);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }

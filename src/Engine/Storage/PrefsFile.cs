@@ -45,9 +45,14 @@ internal static class PrefsFile
         return buffer.ToArray();
     }
 
-    /// <summary>Parses a file's bytes; throws <see cref="InvalidDataException"/> when they are not a whole, valid file.</summary>
-    public static Dictionary<string, PrefValue> Parse(byte[] bytes)
+    /// <summary>
+    /// Parses a file's bytes; throws <see cref="InvalidDataException"/> when they are not a whole file
+    /// of this format. A single entry that cannot be read (a wrong type, a number out of range, a float
+    /// that is not finite) is left out and described in <paramref name="unreadable"/>.
+    /// </summary>
+    public static Dictionary<string, PrefValue> Parse(byte[] bytes, List<string> unreadable)
     {
+        ArgumentNullException.ThrowIfNull(unreadable);
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         try
         {
@@ -57,14 +62,10 @@ internal static class PrefsFile
                 throw new InvalidDataException("Unknown stored settings format version.");
             foreach (var property in root.GetProperty("values").EnumerateObject())
             {
-                var element = property.Value.GetProperty("value");
-                values[property.Name] = property.Value.GetProperty("type").GetString() switch
-                {
-                    "int" => PrefValue.Of(element.GetInt32()),
-                    "float" => PrefValue.Of(element.GetSingle()),
-                    "string" => PrefValue.Of(element.GetString() ?? string.Empty),
-                    var other => throw new InvalidDataException($"Unknown stored value type '{other}'."),
-                };
+                if (TryParseValue(property.Value, out var value, out var problem))
+                    values[property.Name] = value;
+                else
+                    unreadable.Add($"'{property.Name}' ({problem}: {Shortened(property.Value.GetRawText())})");
             }
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or DecoderFallbackException)
@@ -74,27 +75,118 @@ internal static class PrefsFile
         return values;
     }
 
-    /// <summary>Writes <paramref name="bytes"/> so that the file is always either the old or the new version; the old one becomes the backup.</summary>
-    public static void WriteAtomically(string path, string backupPath, byte[] bytes)
+    private static bool TryParseValue(JsonElement entry, out PrefValue value, out string problem)
     {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        value = default;
+        problem = string.Empty;
+        try
         {
-            var half = bytes.Length / 2;
-            stream.Write(bytes, 0, half);
-            FaultHook?.Invoke(PrefsSaveStage.WritingTemp);
-            stream.Write(bytes, half, bytes.Length - half);
-            stream.Flush(flushToDisk: true);
+            var element = entry.GetProperty("value");
+            switch (entry.GetProperty("type").GetString())
+            {
+                case "int":
+                    value = PrefValue.Of(element.GetInt32());
+                    return true;
+                case "float":
+                    var number = element.GetSingle();
+                    if (float.IsFinite(number))
+                    {
+                        value = PrefValue.Of(number);
+                        return true;
+                    }
+                    problem = "not a finite float";
+                    return false;
+                case "string":
+                    value = PrefValue.Of(element.GetString() ?? string.Empty);
+                    return true;
+                case var other:
+                    problem = $"unknown type '{other}'";
+                    return false;
+            }
         }
-        FaultHook?.Invoke(PrefsSaveStage.TempWritten);
-        if (File.Exists(path))
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            File.Copy(path, backupPath, overwrite: true);
-            FaultHook?.Invoke(PrefsSaveStage.BackupWritten);
+            problem = "not a value of its type";
+            return false;
         }
-        File.Move(temp, path, overwrite: true);
-        FaultHook?.Invoke(PrefsSaveStage.Replaced);
     }
+
+    private static string Shortened(string text) => text.Length <= 80 ? text : text[..80] + "…";
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> so that the file is always either the old or the new version; the
+    /// old one becomes the backup. A temp file or backup that cannot be written (a folder in its place, no
+    /// permission) does not stop the save: another temp name is used, the backup is skipped.
+    /// </summary>
+    public static PrefsWriteNotes WriteAtomically(string path, string backupPath, byte[] bytes)
+    {
+        var notes = PrefsWriteNotes.None;
+        var temp = path + ".tmp";
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+            stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            notes |= PrefsWriteNotes.OtherTempName;
+        }
+        try
+        {
+            using (stream)
+            {
+                var half = bytes.Length / 2;
+                stream.Write(bytes, 0, half);
+                FaultHook?.Invoke(PrefsSaveStage.WritingTemp);
+                stream.Write(bytes, half, bytes.Length - half);
+                stream.Flush(flushToDisk: true);
+            }
+            FaultHook?.Invoke(PrefsSaveStage.TempWritten);
+            if (File.Exists(path))
+            {
+                try
+                {
+                    File.Copy(path, backupPath, overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    notes |= PrefsWriteNotes.BackupSkipped;
+                }
+                FaultHook?.Invoke(PrefsSaveStage.BackupWritten);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FaultHook?.Invoke(PrefsSaveStage.Replaced);
+        return notes;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save to overwrite.
+        }
+    }
+}
+
+/// <summary>What a save had to do differently; the store tells the player once.</summary>
+[Flags]
+internal enum PrefsWriteNotes
+{
+    None = 0,
+    OtherTempName = 1,
+    BackupSkipped = 2,
 }
 
 internal enum PrefsSaveStage

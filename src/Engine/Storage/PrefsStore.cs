@@ -4,8 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Stored key-value settings kept in one file. Changes stay in memory until <see cref="Save"/>.
-/// A damaged file falls back to the backup (the damaged one is kept aside); a read-only store
-/// (another copy of the game holds the folder) never writes.
+/// A damaged file falls back to the backup (the damaged one is kept aside, and so is a damaged
+/// backup); an entry that cannot be read is left out with a warning that names it. A read-only store
+/// (another copy of the game holds the folder) never writes. A save that fails keeps the previous
+/// file whole and says so once, until a save succeeds again.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -14,6 +16,8 @@ public sealed class PrefsStore
     private readonly Dictionary<string, PrefValue> _values;
     private bool _dirty;
     private bool _readOnlyWarned;
+    private bool _failing;
+    private PrefsWriteNotes _toldNotes;
 
     public PrefsStore(string folder, bool readOnly = false)
     {
@@ -32,9 +36,18 @@ public sealed class PrefsStore
 
     public int Count => _values.Count;
 
+    /// <summary>Raised after each write of the file, when the file on disk holds the values just saved.</summary>
+    public event Action? Saved;
+
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
-    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    /// <summary>Refuses NaN and the infinities: the file keeps numbers only.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"The stored setting '{key}' must be a finite number.");
+        Set(key, PrefValue.Of(value));
+    }
 
     public void SetString(string key, string value)
     {
@@ -80,22 +93,34 @@ public sealed class PrefsStore
             _readOnlyWarned = true;
             return false;
         }
+        PrefsWriteNotes notes;
         try
         {
-            PrefsFile.WriteAtomically(FilePath, BackupPath, PrefsFile.Serialize(_values));
-            _dirty = false;
-            return true;
+            notes = PrefsFile.WriteAtomically(FilePath, BackupPath, PrefsFile.Serialize(_values));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception("Stored settings could not be saved.", e);
+            if (!_failing)
+                Log.Error($"Stored settings could not be saved to {FilePath} ({e.Message}); the last saved version is kept, and saving goes on being tried.");
+            _failing = true;
             return false;
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Exception("Stored settings could not be saved.", e);
-            return false;
-        }
+        _dirty = false;
+        Saved?.Invoke();
+        if (_failing)
+            Log.Info($"Stored settings are saved again to {FilePath}.");
+        _failing = false;
+        TellOnce(notes, PrefsWriteNotes.OtherTempName, $"The temporary file {FilePath}.tmp cannot be written; saves use another temporary name beside it.");
+        TellOnce(notes, PrefsWriteNotes.BackupSkipped, $"The backup {BackupPath} cannot be written; saves go on without renewing it.");
+        return true;
+    }
+
+    private void TellOnce(PrefsWriteNotes notes, PrefsWriteNotes note, string warning)
+    {
+        if ((notes & note) == 0 || (_toldNotes & note) != 0)
+            return;
+        _toldNotes |= note;
+        Log.Warning(warning);
     }
 
     private void Set(string key, PrefValue value)
@@ -114,7 +139,7 @@ public sealed class PrefsStore
         if (failure is null && !File.Exists(BackupPath))
             return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         if (failure is not null)
-            KeepDamagedFile();
+            KeepDamaged(FilePath);
         if (TryRead(BackupPath, out values, out var backupFailure))
         {
             Log.Warning(failure is null
@@ -123,6 +148,9 @@ public sealed class PrefsStore
             _dirty = true;
             return values;
         }
+        // The damaged backup is kept too: the next save would overwrite it.
+        if (backupFailure is not null)
+            KeepDamaged(BackupPath);
         Log.Error($"Stored settings could not be read ({failure ?? backupFailure ?? "no file"}) and no usable backup exists; starting with empty settings.");
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
@@ -133,30 +161,37 @@ public sealed class PrefsStore
         failure = null;
         if (!File.Exists(path))
             return false;
+        var unreadable = new List<string>();
         try
         {
-            values = PrefsFile.Parse(File.ReadAllBytes(path));
-            return true;
+            values = PrefsFile.Parse(File.ReadAllBytes(path), unreadable);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             failure = e.Message;
             return false;
         }
+        foreach (var entry in unreadable)
+            Log.Warning($"Stored setting {entry} in {path} could not be read; it is left out and its default applies.");
+        return true;
     }
 
-    private void KeepDamagedFile()
+    /// <summary>Moves a damaged file aside under a name of its own, never over an earlier one.</summary>
+    private void KeepDamaged(string path)
     {
         if (IsReadOnly)
             return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var kept = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(kept) || Directory.Exists(kept); n++)
+            kept = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(FilePath, $"{FilePath}.damaged-{stamp}", overwrite: true);
+            File.Move(path, kept);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception("The damaged stored settings file could not be moved aside.", e);
+            Log.Error($"The damaged file {path} could not be moved aside ({e.Message}).");
         }
     }
 }

@@ -42,10 +42,25 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         stateMachine.Enter<BootstrapState>();
         if (container.Resolve<IPlayerProgressService>().Progress?.GameData is { } gameData)
             AudioSwitchGroups.ApplyStored(gameData);
-        container.Resolve<IStaticDataService>().LoadConfigs();
+        var staticData = container.Resolve<IStaticDataService>();
+        staticData.LoadConfigs();
+        SetAsideUnknownIds(container, staticData.Configs!);
         // Opened on the loaded progress, before the grant, so the grant counts as earned.
         container.Resolve<CoinLedger>();
         GrantStartingCoins(container.Resolve<IInventoryService>());
+    }
+
+    /// <summary>Items and corrals the configuration no longer has are taken out of the progress (the stored text is kept aside).</summary>
+    private static void SetAsideUnknownIds(Container container, PublicConfigsProvider configs)
+    {
+        if (container.Resolve<IPlayerProgressService>().Progress is not { } progress)
+            return;
+        var repairs = UnknownProgressIds.Remove(progress, configs);
+        if (repairs.Count == 0)
+            return;
+        var saveLoad = container.Resolve<ISaveLoadService>();
+        saveLoad.ReportRepairs(repairs);
+        saveLoad.SaveProgress();
     }
 
     /// <summary>At every start: a player left with no coins gets the starting amount again.</summary>

@@ -28,7 +28,9 @@ public sealed class SceneLoaderService : ISceneLoaderService
     {
         var gameData = GameData;
         OnSwitchToScene?.Invoke(scene);
-        gameData.CountScene++;
+        // Counted up to the largest int; past it the count would turn negative.
+        if (gameData.CountScene < int.MaxValue)
+            gameData.CountScene++;
         _sessionSwitchCount++;
         _stateMachine.Enter<LoadLevelState, string>(scene.ToString());
     }

@@ -96,6 +96,11 @@ public sealed class Corral : ObservedObject
         var data = Data.GetData(id);
         if (data is null)
             return;
+        if (Data.GetConfig(id) is not { } config)
+        {
+            Log.Error($"Corral '{id}' has a record but no configuration entry: it stays as built.", this);
+            return;
+        }
         RefreshLook();
         openButton?.OnClick.AddListener(OpenInventory);
         inventory?.closeButton?.OnClick.AddListener(CloseInventory);
@@ -104,7 +109,6 @@ public sealed class Corral : ObservedObject
         _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
         _subscribed = true;
-        var config = Data.GetConfig(id)!;
         if (config.Price == 0 && data.CorralStatus == CorralStatus.Close)
         {
             Data.Buy(id);
@@ -135,7 +139,7 @@ public sealed class Corral : ObservedObject
         if (Data.Buy(id))
         {
             openAnim?.SetTrigger(OpenTrigger);
-            _analytics!.SendCorralBuy(id, Data.GetConfig(id)!.Price);
+            _analytics!.SendCorralBuy(id, Data.GetConfig(id)?.Price ?? 0);
         }
         else
         {

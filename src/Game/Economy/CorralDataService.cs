@@ -86,16 +86,20 @@ public sealed class CorralDataService : ICorralDataService
             return false;
         }
         var currency = config.Config?.Id ?? string.Empty;
-        if (!_inventoryService.RemoveItem(currency, config.Price))
+        // The price and the unlock are stored in one write: a crash keeps both or neither.
+        using (_saveLoadService.CombineSaves())
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, NotEnoughFormat, itemId, config.Price, currency));
-            return false;
+            if (!_inventoryService.RemoveItem(currency, config.Price))
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, NotEnoughFormat, itemId, config.Price, currency));
+                return false;
+            }
+            // The record normally exists already (the corral asks for it when it starts); a missing one is made here.
+            var data = GetData(itemId)!;
+            data.CorralStatus = CorralStatus.Empty;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, BoughtFormat, itemId, config.Price, currency));
+            _saveLoadService.SaveProgress();
         }
-        // The record normally exists already (the corral asks for it when it starts); a missing one is made here.
-        var data = GetData(itemId)!;
-        data.CorralStatus = CorralStatus.Empty;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, BoughtFormat, itemId, config.Price, currency));
-        _saveLoadService.SaveProgress();
         return true;
     }
 

@@ -3,9 +3,11 @@ using Game.Composition;
 namespace Game.Economy;
 
 /// <summary>
-/// Checks at load that the economy tables answer every lookup the game makes, so a gap in the
-/// data stops the start with one message instead of failing mid-game. Every egg type and mutation
-/// is required: display corrals draw any of them, and the monitor forces rare ones.
+/// Checks at load that the economy tables answer every lookup the game makes and hold values the
+/// game can use, so a gap or a nonsense value in the data stops the start with one message naming
+/// the entry instead of failing mid-game. Every egg type and mutation is required: display corrals
+/// draw any of them, and the monitor forces rare ones. Chances are weights from 0 to 1, and no price
+/// or yield may be negative (a negative price would add coins on purchase).
 /// </summary>
 public static class EconomyConfigValidator
 {
@@ -53,9 +55,16 @@ public static class EconomyConfigValidator
                 problems.Add($"{table} has no entry for egg type {type}.");
                 continue;
             }
+            if (priceType.Price < 0)
+                problems.Add($"{table} has the negative amount {priceType.Price} for egg type {type}.");
             foreach (var mutation in Enum.GetValues<EggMutation>())
-                if (EggPriceConfig.FindMultiplier(priceType, mutation) is null)
+            {
+                var multiplier = EggPriceConfig.FindMultiplier(priceType, mutation);
+                if (multiplier is null)
                     problems.Add($"{table} has no multiplier for {type} eggs with mutation {mutation}.");
+                else if (!float.IsFinite(multiplier.Multiplier) || multiplier.Multiplier < 0f)
+                    problems.Add($"{table} has the multiplier {Number(multiplier.Multiplier)} for {type} eggs with mutation {mutation}; it must be 0 or more.");
+            }
         }
     }
 
@@ -105,7 +114,25 @@ public static class EconomyConfigValidator
             problems.Add("EggsDatabase has no egg with a drop chance above 0.");
         if (eggs.EggConfigs.Exists(e => e is null))
             problems.Add("EggsDatabase has an empty egg entry.");
+        foreach (var egg in eggs.EggConfigs)
+        {
+            if (egg is null)
+                continue;
+            CheckChance(egg, nameof(EggConfig.DropChance), egg.DropChance, problems);
+            CheckChance(egg, nameof(EggConfig.NormalChance), egg.NormalChance, problems);
+            CheckChance(egg, nameof(EggConfig.GoldChance), egg.GoldChance, problems);
+            CheckChance(egg, nameof(EggConfig.DiamondChance), egg.DiamondChance, problems);
+            CheckChance(egg, nameof(EggConfig.ElectricChance), egg.ElectricChance, problems);
+        }
     }
+
+    private static void CheckChance(EggConfig egg, string field, float chance, List<string> problems)
+    {
+        if (!(chance is >= 0f and <= 1f))
+            problems.Add($"EggsDatabase egg {egg.Id} has the {field} {Number(chance)}; a chance is from 0 to 1.");
+    }
+
+    private static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void CheckItems(ItemsDatabase? items, List<string> problems)
     {

@@ -5,6 +5,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Characters;
 using Game.Composition;
+using Game.Progress;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
 using Game.UI;
@@ -51,20 +52,23 @@ public sealed class Egg : ObservedObject
 
     [NonCopied] private IStaticDataService? _staticData;
     [NonCopied] private IInventoryService? _inventory;
+    [NonCopied] private ISaveLoadService? _saveLoad;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private int _price;
 
     public int Price => _price;
 
-    public void Construct(IStaticDataService staticData, IInventoryService inventory, ISendAnalyticsService analytics, SignalBus signalBus)
+    public void Construct(IStaticDataService staticData, IInventoryService inventory, ISaveLoadService saveLoad, ISendAnalyticsService analytics, SignalBus signalBus)
     {
         ArgumentNullException.ThrowIfNull(staticData);
         ArgumentNullException.ThrowIfNull(inventory);
+        ArgumentNullException.ThrowIfNull(saveLoad);
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(signalBus);
         _staticData = staticData;
         _inventory = inventory;
+        _saveLoad = saveLoad;
         _analytics = analytics;
         _signalBus = signalBus;
     }
@@ -166,15 +170,19 @@ public sealed class Egg : ObservedObject
     /// </summary>
     public void Buy()
     {
-        if (_inventory is null || _signalBus is null || _analytics is null)
+        if (_inventory is null || _saveLoad is null || _signalBus is null || _analytics is null)
             throw new InvalidOperationException("The egg cannot be bought: it was not made through the container.");
-        if (!_inventory.RemoveItem(EconomyConfigValidator.CoinsId, _price))
+        // The coins and the egg are stored in one write: a crash keeps both or neither.
+        using (_saveLoad.CombineSaves())
         {
-            refusal?.NotEnoughCoins(button);
-            return;
+            if (!_inventory.RemoveItem(EconomyConfigValidator.CoinsId, _price))
+            {
+                refusal?.NotEnoughCoins(button);
+                return;
+            }
+            Log.Info(string.Format(CultureInfo.InvariantCulture, BoughtLogFormat, eggType, eggMutation), this);
+            _inventory.AddItem(EggItemId.Of(eggType, eggMutation), 1);
         }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, BoughtLogFormat, eggType, eggMutation), this);
-        _inventory.AddItem(EggItemId.Of(eggType, eggMutation), 1);
         SoundsController.PlaySoundInStreamGroup(FXSoundNames.Buy, StreamGroup.FX);
         button?.GameObject.SetActive(false);
         var go = GameObject;

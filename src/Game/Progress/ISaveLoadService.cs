@@ -5,8 +5,23 @@ public interface ISaveLoadService
     /// <summary>Lets every progress writer update the progress, then stores the whole record under "Progress".</summary>
     void SaveProgress();
 
-    /// <summary>The stored progress with every missing record filled with defaults, or null when nothing (or nothing readable) is stored.</summary>
+    /// <summary>
+    /// The stored progress, repaired field by field where it held something the game never writes and
+    /// with every missing record filled with defaults; null when nothing (or nothing readable) is stored.
+    /// </summary>
     PlayerProgress? LoadProgress();
+
+    /// <summary>
+    /// Starts one player action: every <see cref="SaveProgress"/> until the scope is disposed is
+    /// written once, at its end, so that a crash keeps the whole action or none of it. Scopes nest.
+    /// Services that store nothing themselves save at once.
+    /// </summary>
+    SaveScope CombineSaves() => default;
+
+    /// <summary>Further repairs of the loaded progress (found once the configuration is known): one warning each, the stored text kept aside.</summary>
+    void ReportRepairs(IReadOnlyList<string> repairs)
+    {
+    }
 
     /// <summary>Writes the record to its file in the persistent data folder, replacing it.</summary>
     void SaveCustomData<T>(T data) where T : ISaveLoadData;

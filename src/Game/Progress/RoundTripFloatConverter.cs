@@ -7,10 +7,15 @@ namespace Game.Progress;
 /// <summary>A float as the shortest text that reads back to the same value, with ".0" after whole numbers (1 is 1.0).</summary>
 internal sealed class RoundTripFloatConverter : JsonConverter<float>
 {
-    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        reader.TokenType == JsonTokenType.String
-            ? float.Parse(reader.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : reader.GetSingle();
+    /// <summary>A number, or a number written as text (the infinities and NaN are); any other text is not this record.</summary>
+    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.String)
+            return reader.GetSingle();
+        return float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new JsonException($"\"{reader.GetString()}\" is not a number.");
+    }
 
     public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Composition;
 using Game.Economy;
+using Game.Progress;
 
 namespace Game.UI;
 
@@ -17,18 +18,21 @@ public sealed class InventoryObject : Behaviour
 
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private IInventoryService? _inventoryService;
+    [NonCopied] private ISaveLoadService? _saveLoad;
 
     public string? egg { get; private set; }
 
     /// <summary>The corral the egg goes to when picked; null in the HUD list.</summary>
     public string? corral { get; private set; }
 
-    public void Construct(SignalBus signalBus, IInventoryService inventoryService)
+    public void Construct(SignalBus signalBus, IInventoryService inventoryService, ISaveLoadService saveLoad)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         ArgumentNullException.ThrowIfNull(inventoryService);
+        ArgumentNullException.ThrowIfNull(saveLoad);
         _signalBus = signalBus;
         _inventoryService = inventoryService;
+        _saveLoad = saveLoad;
     }
 
     protected override void Awake() => button?.OnClick.AddListener(Click);
@@ -48,12 +52,18 @@ public sealed class InventoryObject : Behaviour
             mutation.Text = mutationEgg;
     }
 
-    /// <summary>In a picker: tells the corral first (it places the egg while it is still counted), then takes the egg.</summary>
+    /// <summary>
+    /// In a picker: tells the corral first (it places the egg while it is still counted), then takes the
+    /// egg; both stored in one write, so a crash never leaves the egg in the corral and in the inventory.
+    /// </summary>
     public void Click()
     {
-        if (string.IsNullOrEmpty(corral) || egg is null || _signalBus is null || _inventoryService is null)
+        if (string.IsNullOrEmpty(corral) || egg is null || _signalBus is null || _inventoryService is null || _saveLoad is null)
             return;
-        _signalBus.Fire(new ClickInventoryObjectSignal(corral, egg));
-        _inventoryService.RemoveItem(egg, 1);
+        using (_saveLoad.CombineSaves())
+        {
+            _signalBus.Fire(new ClickInventoryObjectSignal(corral, egg));
+            _inventoryService.RemoveItem(egg, 1);
+        }
     }
 }

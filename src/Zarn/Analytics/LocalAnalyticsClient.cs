@@ -6,7 +6,8 @@ namespace Zarn.AnalyticsLog;
 
 /// <summary>
 /// The desktop's analytics client: appends every event it receives to a file as one JSON line
-/// with its name, its parameters with their types, and the time it was sent (UTC).
+/// with its name, its parameters with their types, and the time it was sent (UTC). When the file
+/// cannot be written, one error line says so and the events that follow are dropped.
 /// </summary>
 public sealed class LocalAnalyticsClient : IAnalyticsClient
 {
@@ -15,6 +16,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
 
     private readonly TimeProvider _clock;
     private readonly MemoryStream _line = new();
+    private bool _broken;
 
     public LocalAnalyticsClient(string path, TimeProvider? clock = null)
     {
@@ -31,6 +33,8 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
+        if (_broken)
+            return;
         _line.SetLength(0);
         using (var json = new Utf8JsonWriter(_line, s_options))
         {
@@ -44,11 +48,19 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
             json.WriteEndObject();
         }
         _line.WriteByte((byte)'\n');
-        if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
-            Directory.CreateDirectory(folder);
-        using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _line.Position = 0;
-        _line.CopyTo(file);
+        try
+        {
+            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            _line.Position = 0;
+            _line.CopyTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _broken = true;
+            Engine.Log.Error($"Analytics events cannot be written to {Path} ({e.Message}); the events of this run are not recorded.");
+        }
     }
 
     private static void WriteParameter(Utf8JsonWriter json, AnalyticsParameter parameter)

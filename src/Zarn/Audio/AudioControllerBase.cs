@@ -225,7 +225,7 @@ public abstract class AudioControllerBase
             return;
         s_startedFor = Runtime.Current;
         s_allowed = true;
-        var volume = Prefs.GetFloat(MainVolumeKey, 1f);
+        var volume = Math.Clamp(Prefs.GetFloat(MainVolumeKey, 1f), 0f, 1f);
         AudioListener.Volume = volume;
         AudioListener.Pause = false;
         AdsInterop.muteSounds = volume < 0.01f;

@@ -37,7 +37,8 @@ public sealed class AudioStreamContainer
         ArgumentNullException.ThrowIfNull(settings);
         stream_type_name = AudioGroupSettings.GetDefaultNameGroup(index);
         group_settings = new AudioGroupSettings(settings.isMusicLike, settings.isSoloGroup, settings.volume_multiplier);
-        volume = Prefs.GetFloat(VolumeKey + stream_type_name, 1f);
+        // A stored volume out of 0..1 (an edited file) would blow up every sample of the group.
+        volume = Math.Clamp(Prefs.GetFloat(VolumeKey + stream_type_name, 1f), 0f, 1f);
         mute = Prefs.GetInt(MutedKey + stream_type_name, 0) == 1;
         Solo = settings.isSoloGroup;
         src_parent = new GameObject("[" + stream_type_name + "] AudioSources");

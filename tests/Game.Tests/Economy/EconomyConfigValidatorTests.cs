@@ -53,6 +53,47 @@ public sealed class EconomyConfigValidatorTests
         ], problems);
     }
 
+    /// <summary>Each change puts one value out of its range; the message names the entry.</summary>
+    public static TheoryData<string, string> OutOfRange() => new()
+    {
+        { "drop chance above 1", "EggsDatabase egg {egg} has the DropChance 5; a chance is from 0 to 1." },
+        { "negative mutation chance", "EggsDatabase egg {egg} has the GoldChance -0.5; a chance is from 0 to 1." },
+        { "chance that is not a number", "EggsDatabase egg {egg} has the ElectricChance NaN; a chance is from 0 to 1." },
+        { "negative price", "EggPriceConfig has the negative amount -150 for egg type Rare." },
+        { "negative yield", "EggProfitConfig has the negative amount -1 for egg type Basic." },
+        { "negative multiplier", "EggPriceConfig has the multiplier -2 for Epic eggs with mutation Diamond; it must be 0 or more." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_its_range_is_a_problem_naming_the_entry(string change, string expected)
+    {
+        var egg = _economy.Eggs.EggConfigs[0];
+        switch (change)
+        {
+            case "drop chance above 1":
+                egg.DropChance = 5f;
+                break;
+            case "negative mutation chance":
+                egg.GoldChance = -0.5f;
+                break;
+            case "chance that is not a number":
+                egg.ElectricChance = float.NaN;
+                break;
+            case "negative price":
+                _economy.Prices.PriceTypes.Find(p => p.EggType == EggType.Rare)!.Price = -150;
+                break;
+            case "negative yield":
+                _economy.Configs.EggProfitConfig!.PriceTypes.Find(p => p.EggType == EggType.Basic)!.Price = -1;
+                break;
+            default:
+                _economy.Prices.PriceTypes.Find(p => p.EggType == EggType.Epic)!.MultiplierMutations.Find(m => m.EggMutation == EggMutation.Diamond)!.Multiplier = -2f;
+                break;
+        }
+
+        Assert.Equal([expected.Replace("{egg}", egg.Id, StringComparison.Ordinal)], _economy.FindProblems());
+    }
+
     [Fact]
     public void Loading_the_configuration_with_a_gap_stops_the_start_naming_it()
     {

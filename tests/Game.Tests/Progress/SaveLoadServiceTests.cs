@@ -1,11 +1,10 @@
-using System.Text.RegularExpressions;
 using Engine;
 using Game.Composition;
 using Game.Progress;
 
 namespace Game.Tests.Progress;
 
-public sealed partial class SaveLoadServiceTests : IDisposable
+public sealed class SaveLoadServiceTests : IDisposable
 {
     private readonly HeadlessHost _host = GameTestHost.Start();
     private readonly ProgressService _progress = new();
@@ -25,6 +24,7 @@ public sealed partial class SaveLoadServiceTests : IDisposable
     {
         public string? Text;
         public int Count = 7;
+        public float Size;
 
         [System.Text.Json.Serialization.JsonIgnore]
         public string SaveDataPath => "/notes/Notes.dat";
@@ -119,22 +119,73 @@ public sealed partial class SaveLoadServiceTests : IDisposable
         Assert.DoesNotContain("\"CountScene\":9", Prefs.GetString(SaveLoadService.ProgressKey));
     }
 
-    [Fact]
-    public void A_damaged_progress_is_kept_aside_and_survives_the_next_save()
+    [Theory]
+    [InlineData("{\"GameData\":{\"SceneName\":\"GameSc", null)]
+    [InlineData("{\"CorralData\":{\"Corrals\":{\"Corral2\":{\"CorralStatus\":2,\"RuvizavoModels\":4,\"Scale\":\"abc\",\"IsApply\":true,\"ObjectId\":\"EggRareGold\"}}}}", 1f)]
+    public void A_damaged_progress_is_kept_aside_as_it_was_stored_and_survives_the_next_save(string damaged, float? repairedScale)
     {
-        const string damaged = "{\"GameData\":{\"SceneName\":\"GameSc";
         Prefs.SetString(SaveLoadService.ProgressKey, damaged);
         using var log = Log.Capture();
 
-        Assert.Null(_service.LoadProgress());
-        NewProgress();
+        var read = _service.LoadProgress();
+        Assert.Equal(repairedScale, read?.CorralData!.Corrals["Corral2"].Scale);
+        _progress.Progress = read ?? new PlayerProgress();
+        _progress.Progress.InitializeFields();
         _service.SaveProgress();
+        _service.ReportRepairs(["a later repair"]);
 
-        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
-        var keptUnder = KeptKey().Match(line.Message).Groups[1].Value;
-        Assert.StartsWith(SaveLoadService.DamagedProgressKeyPrefix, keptUnder);
-        Assert.Equal(damaged, Prefs.GetString(keptUnder));
-        Assert.Contains(keptUnder, File.ReadAllText(_host.Runtime.Prefs.FilePath));
+        var kept = Assert.Single(Directory.GetFiles(Application.PersistentDataPath, SaveLoadService.DamagedProgressFilePrefix + "*"));
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.Contains(log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(kept, StringComparison.Ordinal));
+        Assert.NotEqual(damaged, Prefs.GetString(SaveLoadService.ProgressKey));
+    }
+
+    [Fact]
+    public void Saves_asked_for_inside_one_action_are_written_once_at_its_end()
+    {
+        var progress = NewProgress();
+        var writes = 0;
+        _host.Runtime.Prefs.Saved += () => writes++;
+
+        using (_service.CombineSaves())
+        {
+            progress.InventoryData!.Inventory["Coins"] = 1;
+            _service.SaveProgress();
+            using (_service.CombineSaves())
+            {
+                progress.InventoryData.Inventory["EggRareGold"] = 1;
+                _service.SaveProgress();
+            }
+            Assert.Equal(0, writes);
+            Assert.DoesNotContain("EggRareGold", Prefs.GetString(SaveLoadService.ProgressKey));
+        }
+
+        Assert.Equal(1, writes);
+        Assert.Contains("\"Coins\":1,\"EggRareGold\":1", Prefs.GetString(SaveLoadService.ProgressKey));
+        using (_service.CombineSaves())
+        {
+        }
+        Assert.Equal(1, writes);
+        progress.InventoryData.Inventory["Coins"] = 2;
+        _service.SaveProgress();
+        Assert.Equal(2, writes);
+    }
+
+    /// <summary>Texts the stored form allows: the field-by-field reader reads each as the serializer does.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"GameData\":{\"SceneName\":\"Island\",\"Sound\":false,\"Music\":true,\"Vibro\":false,\"CountScene\":7},\"Extra\":[1,{\"a\":2}]}")]
+    [InlineData("{\"InventoryData\":{\"Inventory\":{\"Coins\":1000,\"EggRareGold\":2}},\"TimeTrackData\":{\"TimeTracks\":{\"t\":638000000000000000}}}")]
+    [InlineData("{\"CorralData\":{\"Corrals\":{\"Corral2\":{\"CorralStatus\":\"Occupied\",\"RuvizavoModels\":\"Sahur\",\"Scale\":1.37,\"IsApply\":true,\"ObjectId\":\"EggRareGold\"},\"Corral3\":{\"CorralStatus\":1,\"RuvizavoModels\":0,\"Scale\":0.0,\"IsApply\":false,\"ObjectId\":null}}}}")]
+    [InlineData("{\"CorralData\":{\"Corrals\":{\"Corral2\":{\"CorralStatus\":2,\"ObjectId\":\"EggBasicNormal\"}}},\"GameData\":{\"CountScene\":1},\"GameData\":{\"CountScene\":2}}")]
+    public void The_field_by_field_reader_reads_the_stored_form_as_the_serializer_does(string text)
+    {
+        var read = ProgressReader.Read(text);
+        var serializer = ProgressJson.Deserialize<PlayerProgress>(text)!;
+        serializer.InitializeFields();
+
+        Assert.Empty(read.Repairs);
+        Assert.Equal(ProgressJson.Serialize(serializer), ProgressJson.Serialize(read.Progress));
     }
 
     [Fact]
@@ -157,15 +208,21 @@ public sealed partial class SaveLoadServiceTests : IDisposable
         var read = _service.LoadCustomData<Notes>();
 
         Assert.Equal(("hello", 3), (read.Text, read.Count));
-        Assert.Equal("{\"Text\":\"hello\",\"Count\":3}", File.ReadAllText(Path.Combine(Application.PersistentDataPath, "notes", "Notes.dat")));
+        Assert.Equal("{\"Text\":\"hello\",\"Count\":3,\"Size\":0.0}", File.ReadAllText(Path.Combine(Application.PersistentDataPath, "notes", "Notes.dat")));
     }
 
-    [Fact]
-    public void A_damaged_custom_data_file_is_moved_aside_and_a_new_record_used()
+    [Theory]
+    [InlineData("{\"Count\":")]
+    [InlineData("{\"Count\":\"seven\"}")]
+    [InlineData("{\"Size\":\"abc\"}")]
+    [InlineData("{\"Size\":\"1,5\"}")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"Count\":99999999999}")]
+    public void A_damaged_custom_data_file_is_moved_aside_and_a_new_record_used(string damaged)
     {
         var file = Path.Combine(Application.PersistentDataPath, "notes", "Notes.dat");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, "{\"Count\":");
+        File.WriteAllText(file, damaged);
         using var log = Log.Capture();
 
         var read = _service.LoadCustomData<Notes>();
@@ -173,7 +230,7 @@ public sealed partial class SaveLoadServiceTests : IDisposable
         Assert.Equal(7, read.Count);
         Assert.False(File.Exists(file));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "Notes.dat" + SaveLoadService.DamagedFileSuffix + "*"));
-        Assert.Equal("{\"Count\":", File.ReadAllText(kept));
+        Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -185,6 +242,4 @@ public sealed partial class SaveLoadServiceTests : IDisposable
         Assert.Throws<ArgumentException>(() => _service.LoadCustomData<Notes>(path));
     }
 
-    [GeneratedRegex("stored key \"([^\"]+)\"")]
-    private static partial Regex KeptKey();
 }

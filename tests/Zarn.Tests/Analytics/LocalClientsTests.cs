@@ -17,6 +17,22 @@ public sealed class LocalClientsTests : IDisposable
     }
 
     [Fact]
+    public void An_event_file_that_cannot_be_written_is_one_error_line_for_the_whole_run()
+    {
+        var path = Path.Combine(_folder, "events.jsonl");
+        Directory.CreateDirectory(path);
+        var client = new LocalAnalyticsClient(path);
+        using var log = Log.Capture();
+
+        client.LogEvent("start");
+        client.LogEvent("egg_buy", [AnalyticsParameter.Integer("price", 120)]);
+
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith($"Analytics events cannot be written to {path} (", line.Message);
+    }
+
+    [Fact]
     public void Each_event_is_appended_as_one_json_line_with_typed_parameters_and_its_time()
     {
         var path = Path.Combine(_folder, "nested", "events.jsonl");

@@ -140,6 +140,19 @@ public sealed class AudioCoreTests
         Assert.Equal(expected * 0.5f, sound.stream!.src!.Volume, 4);
     }
 
+    [Theory]
+    [InlineData(3e38f, 1f)]
+    [InlineData(-2f, 0f)]
+    public void A_stored_group_volume_out_of_0_to_1_is_read_within_it(float stored, float expected)
+    {
+        using var audio = AudioHost.Start();
+        Prefs.SetFloat("zarngroupvolumeFX", stored);
+
+        var reread = new AudioStreamContainer(AudioGroupSettings.FX, new AudioGroupSettings(false, false, 0.8f));
+
+        Assert.Equal(expected, reread.Volume);
+    }
+
     [Fact]
     public void Stored_group_volume_and_mute_and_master_volume_are_read_back()
     {
