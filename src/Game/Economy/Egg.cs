@@ -41,6 +41,9 @@ public sealed class Egg : ObservedObject
     public float labelGap = 0.35f;
     public float buttonGap = 1f;
 
+    /// <summary>How far the refusal's line stands above the button.</summary>
+    private const float NoticeGap = 0.8f;
+
     /// <summary>The top of the tallest body's ornaments as a share of its height.</summary>
     private const float TopFactor = 1.25f;
 
@@ -206,6 +209,8 @@ public sealed class Egg : ObservedObject
             permanentCanvas.Transform.LocalPosition = new Vector3(0f, label, 0f);
         if (hiddenCanvas is not null)
             hiddenCanvas.Transform.LocalPosition = new Vector3(0f, label + buttonGap, 0f);
+        if (refusal?.noticeCanvas is { } notice)
+            notice.Transform.LocalPosition = new Vector3(0f, label + buttonGap + NoticeGap, 0f);
         if (GetComponent<SphereCollider>() is { } touch)
         {
             touch.Radius = size * 0.5f;

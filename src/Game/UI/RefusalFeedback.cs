@@ -21,8 +21,9 @@ public sealed class RefusalFeedback : Behaviour
     public const float ShakeSeconds = 0.5f;
     public const float NoticeSeconds = 1.6f;
 
-    /// <summary>The line that says why; hidden until a refusal.</summary>
+    /// <summary>The line that says why, alone on its own world canvas (which keeps clear of the labels around it); hidden until a refusal.</summary>
     public Label? notice;
+    public Canvas? noticeCanvas;
 
     /// <summary>How far the line rises while it fades, in its canvas's units.</summary>
     public float rise = 40f;
@@ -34,7 +35,7 @@ public sealed class RefusalFeedback : Behaviour
 
     public bool IsShowingNotice => notice is { IsActiveAndEnabled: true };
 
-    protected override void Awake() => notice?.GameObject.SetActive(false);
+    protected override void Awake() => noticeCanvas?.GameObject.SetActive(false);
 
     protected override void OnDestroy()
     {
@@ -75,8 +76,8 @@ public sealed class RefusalFeedback : Behaviour
         notice.Text = text;
         notice.Color = notice.Color with { A = 1f };
         rect.AnchoredPosition = _noticeRest;
-        notice.GameObject.SetActive(true);
-        var go = notice.GameObject;
+        var go = noticeCanvas?.GameObject ?? notice.GameObject;
+        go.SetActive(true);
         _fade = Tween.Sequence()
             .Then(Tween.AnchorMove(rect, _noticeRest + new Vector2(0f, rise), NoticeSeconds).WithEase(Ease.OutCubic))
             .At(NoticeSeconds * 0.6f, Tween.Fade(notice, 0f, NoticeSeconds * 0.4f))

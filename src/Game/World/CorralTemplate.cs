@@ -24,6 +24,9 @@ internal static class CorralTemplate
     private const float FenceHeight = 1.1f;
     private const float NearUnitsPerMetre = 200f;
 
+    /// <summary>Where the buttons and the picker float: just inside the gate, at chest height for the buttons.</summary>
+    private static readonly Vector3 s_nearCanvasAt = new(0f, 2.5f, Size / 2f - 0.5f);
+
     private static readonly Color s_wood = new(0.78f, 0.55f, 0.33f);
     private static readonly Color s_woodDark = new(0.6f, 0.4f, 0.24f);
     private static readonly Color s_dirt = new(0.8f, 0.66f, 0.45f);
@@ -160,7 +163,8 @@ internal static class CorralTemplate
         Shape(PrimitiveType.Sphere, "Keyhole", look, front + new Vector3(0f, 0.7f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), new Color(0.2f, 0.15f, 0.05f));
         SolidPost("Sign Post", look, front + new Vector3(GateWidth / 2f + 0.6f, 0f, 0.3f), 0.12f, 2f, s_woodDark);
 
-        var sign = WorldUi.Canvas("Price Sign", look, front + new Vector3(0f, 2.4f, 0f), new Vector2(300f, 110f));
+        // Above the unlock button and the line that says why it cannot be pressed.
+        var sign = WorldUi.Canvas("Price Sign", look, front + new Vector3(0f, 2.9f, 0f), new Vector2(300f, 110f));
         // Signs down a row of pens would stack into a wall: the nearest shows, farther ones wait their turn.
         WorldUi.KeepClear(WorldUi.KeepReadable(sign, 64f), WorldUi.CorralSignsGroup, lifts: 0);
         var back = UiParts.Image(sign.Rect, "Back", s_panel, Sprites.RoundedRect);
@@ -189,8 +193,8 @@ internal static class CorralTemplate
     /// <summary>Shown when the player is near: the unlock button, the place-egg button and the egg picker.</summary>
     private static void NearCanvas(Corral corral)
     {
-        // Low and toward the gate, where the camera behind a rancher at the gate looks: not over the pen's far end.
-        var canvas = WorldUi.Canvas("Near Canvas", corral.Transform, new Vector3(0f, 2.5f, 1.2f), new Vector2(900f, 560f), NearUnitsPerMetre);
+        // Low and at the gate, where the camera behind a rancher at the gate looks, and as near as the price sign.
+        var canvas = WorldUi.Canvas("Near Canvas", corral.Transform, s_nearCanvasAt, new Vector2(900f, 560f), NearUnitsPerMetre);
         // Readable from the gate, yet at most about half the screen across, clear of the HUD at the sides.
         canvas.MinScreenScale = 0.6f;
         canvas.MaxScreenScale = 0.8f;
@@ -198,7 +202,7 @@ internal static class CorralTemplate
         var buttonAt = new Vector2(0f, -200f);
         corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
         corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
-        corral.refusal = WorldUi.Refusal(corral.GameObject, canvas.Rect, buttonAt + new Vector2(0f, 110f));
+        corral.refusal = WorldUi.Refusal(corral.GameObject, corral.Transform, s_nearCanvasAt + new Vector3(0f, buttonAt.Y / NearUnitsPerMetre + 0.6f, 0f), WorldUi.CorralSignsGroup);
 
         var picker = UiParts.Image(canvas.Rect, "Egg Picker", s_panel, Sprites.RoundedRect);
         picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 340f));

@@ -89,7 +89,7 @@ internal static class EggTemplate
     {
         var canvas = WorldCanvas("Buy Canvas", root, new Vector2(240f, 84f));
         // The button of the egg in reach comes first: labels make room for it, never the other way round.
-        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 40f), WorldUi.EggLabelsGroup, priority: 1, lifts: 0);
+        WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 40f), WorldUi.EggLabelsGroup, priority: 3, lifts: 0);
         var image = UiParts.Image(canvas.Rect, "Buy Button", s_buy, Sprites.Pill);
         image.Rect.FillParent();
         image.RaycastTarget = true;
@@ -100,7 +100,8 @@ internal static class EggTemplate
         KeyHint(image.Rect);
         egg.button = button;
         egg.hiddenCanvas = canvas;
-        egg.refusal = WorldUi.Refusal(egg.GameObject, canvas.Rect, new Vector2(0f, 92f));
+        // Placed above the button by the egg, which sizes its labels to its body.
+        egg.refusal = WorldUi.Refusal(egg.GameObject, root, Vector3.Zero, WorldUi.EggLabelsGroup);
     }
 
     /// <summary>The desktop's action key on a white disc at the button's left end.</summary>

@@ -76,13 +76,20 @@ internal static class WorldUi
         return button;
     }
 
-    /// <summary>The refusal answer of an object: a line under <paramref name="canvas"/> at <paramref name="position"/>, hidden until needed.</summary>
-    public static RefusalFeedback Refusal(GameObject owner, RectTransform canvas, Vector2 position)
+    /// <summary>
+    /// The refusal answer of an object: a line on a world canvas of its own at <paramref name="localPosition"/>
+    /// of <paramref name="parent"/>, placed early in <paramref name="group"/> (after an action button) so the labels
+    /// around it make room while it shows.
+    /// </summary>
+    public static RefusalFeedback Refusal(GameObject owner, Transform parent, Vector3 localPosition, int group)
     {
         var refusal = owner.AddComponent<RefusalFeedback>();
-        refusal.notice = Label(canvas, "Refusal", RefusalFeedback.NotEnoughCoinsDefault, position, new Vector2(520f, 64f), 44f, s_refusal);
+        var canvas = Canvas("Refusal Canvas", parent, localPosition, new Vector2(460f, 60f));
+        KeepClear(KeepReadable(canvas, 44f), group, priority: 2, lifts: 2);
+        refusal.notice = Label(canvas.Rect, "Refusal", RefusalFeedback.NotEnoughCoinsDefault, Vector2.Zero, new Vector2(460f, 60f), 44f, s_refusal);
         refusal.notice.WrapWords = false;
-        refusal.notice.GameObject.SetActive(false);
+        refusal.noticeCanvas = canvas;
+        canvas.GameObject.SetActive(false);
         return refusal;
     }
 

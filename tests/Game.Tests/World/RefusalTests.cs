@@ -65,6 +65,12 @@ public sealed class RefusalTests : IDisposable
         var refusal = target.GetComponent<RefusalFeedback>()!;
         Assert.True(refusal.IsShowingNotice);
         Assert.Equal("Not enough coins", refusal.notice!.Text);
+        // Seen, not hidden by the labels around it nor under the HUD.
+        var notice = refusal.noticeCanvas!;
+        Assert.True(notice.IsVisibleOnScreen && !notice.IsDecluttered, $"the line does not show: {notice.ScreenRect}");
+        Assert.True(button.IsActiveAndEnabled && Canvas.RootOf(button.Transform)!.IsVisibleOnScreen, "the button gave way to the line");
+        foreach (var hud in EngineObject.FindObjectsByType<ScreenObstacle>().Where(o => o.IsActiveAndEnabled))
+            Assert.False(((RectTransform)hud.Transform).ScreenRect().Overlaps(notice.ScreenRect), $"the HUD's {hud.GameObject.Name} covers the line");
         host.RunFor(RefusalFeedback.NoticeSeconds);
         Assert.False(refusal.IsShowingNotice);
         Assert.Equal(0, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
