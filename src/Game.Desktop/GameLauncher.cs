@@ -27,6 +27,7 @@ internal static class GameLauncher
             ProductName = ProductName,
             DataFolderName = DataFolderName,
             DataFolder = options.DataDir ?? "",
+            Reachability = options.Offline ? NetworkReachability.NotReachable : null,
         }.WithDefaultFolders();
         var folder = runtimeOptions.DataFolder;
         if (DataFolderProbe.FindProblem(folder, [PrefsStore.FileName, DataFolderLock.FileName, LogFile]) is { } problem)
