@@ -7,7 +7,7 @@ namespace Drawing.Bench;
 
 /// <summary>
 /// A bare Raylib program drawing a captured level frame as the engine drew it: the same clear, the
-/// sun's shadow map with the same casters and matrices, every mesh through the same lit or unlit
+/// same scene target at the quality level in force, the sun's shadow map with the same casters and matrices, every mesh through the same lit or unlit
 /// shader with its colour and emission, the sky, the transparent meshes, and the particles, trails
 /// and UI as the very immediate-mode calls the passes made (same textures and font glyphs). Shaders,
 /// meshes and uniforms that stay the same are set up once; per frame only Raylib calls run, so
@@ -24,6 +24,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly SurfaceShader _unlit = new(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit surface");
     private readonly SkyShader _sky = new();
     private readonly SunShadowMap? _shadowMap;
+    private readonly SceneTarget _target = new();
 
     public BareReplay(LevelSnapshot snapshot)
     {
@@ -37,7 +38,7 @@ internal sealed unsafe class BareReplay : IDisposable
         _sky.Set(snapshot.Sky, snapshot.Light);
         if (snapshot.Casters.Length > 0)
         {
-            _shadowMap = new SunShadowMap();
+            _shadowMap = new SunShadowMap(snapshot.Quality.ShadowMapSize);
             _lit.SetShadow(_shadowMap.DepthTexture, snapshot.SunView * snapshot.SunProjection, snapshot.ShadowStrength);
         }
         else
@@ -67,6 +68,9 @@ internal sealed unsafe class BareReplay : IDisposable
         Raylib_cs.Raylib.ClearBackground(_snapshot.ClearColor);
         if (_shadowMap is not null)
             DrawShadowMap(_shadowMap);
+        // The scene goes where the engine's goes at this quality level: scaled, multisampled or straight into the window.
+        _target.Prepare(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _snapshot.Quality.RenderScale, _snapshot.Quality.Msaa);
+        _target.Bind();
         var background = _snapshot.CameraBackground;
         Rlgl.ClearColor(background.R, background.G, background.B, 255);
         Rlgl.ClearScreenBuffers();
@@ -101,6 +105,7 @@ internal sealed unsafe class BareReplay : IDisposable
         }
         Rlgl.EnableDepthMask();
         ScenePass.EndMatrices();
+        _target.Present();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -138,5 +143,6 @@ internal sealed unsafe class BareReplay : IDisposable
         _unlit.Dispose();
         _sky.Dispose();
         _shadowMap?.Dispose();
+        _target.Dispose();
     }
 }

@@ -9,9 +9,10 @@ namespace Drawing.Bench;
 /// <summary>
 /// "level-costs [frames] [picture folder]": where the level's frame time goes. It first compares the
 /// bare replay's picture with the engine frame it was taken from (both written as PNGs). The settled level runs in alternating
-/// blocks as it is, without the sun's shadow, without the UI pass, and with only a clear drawn (game
-/// logic and the frame swap); the bare replay of the same picture runs in the same blocks for scale,
-/// the sides taking turns in a rotating order.
+/// blocks as it is (at the default quality level), without the sun's shadow, without the UI pass,
+/// with only a clear drawn (game logic and the frame swap), and at each quality level; the bare
+/// replay of the same picture runs in the same blocks for scale, the sides taking turns in a
+/// rotating order.
 /// Besides the wall time it gives the processor time of the game's main thread (our code, Raylib's
 /// calls and the driver's work on that thread) and of the process's other threads (the software
 /// rasteriser's), which a busy machine disturbs less than the wall time.
@@ -36,6 +37,10 @@ internal static partial class FrameCosts
         var shadow = sun.ShadowStrength;
         using var bare = new BareReplay(snapshot);
         PictureDifference.Report(engineShot, bare);
+        var chosen = QualitySettings.GetQualityLevel();
+        var levels = QualitySettings.Levels.Select((quality, index) =>
+            (Name: $"engine, {quality.Name} quality", Frame: (Action)(() => level.RunFrames(1)), Before: (Action)(() => QualitySettings.SetQualityLevel(index)),
+                After: (Action)(() => QualitySettings.SetQualityLevel(chosen))));
         var sides = new (string Name, Action Frame, Action Before, Action After)[]
         {
             ("engine, whole frame", () => level.RunFrames(1), () => { }, () => { }),
@@ -43,7 +48,7 @@ internal static partial class FrameCosts
             ("engine, no UI pass", () => level.RunFrames(1), () => renderer.RemovePass(ui), () => renderer.AddPass(ui)),
             ("engine, logic and clear only", () => level.RunFrames(1), () => { renderer.RemovePass(ui); renderer.RemovePass(scene); }, () => { renderer.AddPass(scene); renderer.AddPass(ui); }),
             ("bare, the same picture", bare.DrawFrame, () => { }, () => { }),
-        };
+        }.Concat(levels).ToArray();
         var wall = new double[sides.Length];
         var mainCpu = new double[sides.Length];
         var otherCpu = new double[sides.Length];

@@ -26,6 +26,9 @@ internal sealed class LevelSnapshot
     public required Matrix4x4 SunProjection { get; init; }
     public required float ShadowStrength { get; init; }
 
+    /// <summary>The quality level in force: the shadow map's size, the scene's samples and render scale.</summary>
+    public required QualityLevel Quality { get; init; }
+
     /// <summary>The sky's ball, or null when the camera clears to a colour.</summary>
     public required Matrix4x4? SkyWorld { get; init; }
     public required Material Sky { get; init; }
@@ -51,8 +54,9 @@ internal sealed class LevelSnapshot
         var camera = Camera.Main ?? throw new InvalidOperationException("The level has no main camera.");
         var world = RenderWorld.Current;
         var sun = RenderSettings.Sun;
-        var shadows = sun is { ShadowStrength: > 0f };
-        var (sunView, sunProjection, half, depth) = shadows ? SunShadowMap.SunMatrices(camera, sun!) : (Matrix4x4.Identity, Matrix4x4.Identity, 0f, 0f);
+        var quality = QualitySettings.Applied;
+        var shadows = quality.Shadows && sun is { ShadowStrength: > 0f };
+        var (sunView, sunProjection, half, depth) = shadows ? SunShadowMap.SunMatrices(camera, sun!, quality.ShadowMapSize) : (Matrix4x4.Identity, Matrix4x4.Identity, 0f, 0f);
         var casters = shadows
             ? world.Renderers.Where(r => SunShadowMap.Casts(r, sunView, half, depth)).Select(Drawn).ToArray()
             : [];
@@ -68,6 +72,7 @@ internal sealed class LevelSnapshot
             SunView = sunView,
             SunProjection = sunProjection,
             ShadowStrength = shadows ? sun!.ShadowStrength : 0f,
+            Quality = quality,
             SkyWorld = camera.ClearFlags == CameraClearFlags.Skybox ? ScenePass.SkyWorld(camera) : null,
             Sky = RenderSettings.Skybox,
             Effects = effects,

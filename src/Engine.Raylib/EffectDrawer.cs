@@ -20,10 +20,11 @@ internal sealed class EffectDrawer : IDisposable
         set => _draw.Recording = value;
     }
 
-    public void Draw(RenderWorld world, Camera camera)
+    /// <summary>Draws the trails and at most <paramref name="particleBudget"/> particles, shared by how many each system has; returns the particles drawn.</summary>
+    public int Draw(RenderWorld world, Camera camera, int particleBudget)
     {
         if (world.ParticleSystems.Count == 0 && world.Trails.Count == 0)
-            return;
+            return 0;
         _textures ??= new ParticleTextures();
         var eye = camera.Transform.Position;
         var right = camera.Transform.Right;
@@ -35,19 +36,29 @@ internal sealed class EffectDrawer : IDisposable
             if (trail.IsVisible)
                 DrawTrail(trail, eye);
         }
+        var alive = 0;
+        for (var i = 0; i < world.ParticleSystems.Count; i++)
+            alive += world.ParticleSystems[i].ParticleCount;
+        var drawn = 0;
         for (var i = 0; i < world.ParticleSystems.Count; i++)
         {
             var system = world.ParticleSystems[i];
-            if (system.ParticleCount > 0)
-                DrawParticles(system, eye, right, up);
+            if (system.ParticleCount == 0)
+                continue;
+            var share = alive <= particleBudget ? system.ParticleCount : (int)((long)system.ParticleCount * particleBudget / alive);
+            drawn += DrawParticles(system, eye, right, up, Math.Min(share, particleBudget - drawn));
         }
         Rlgl.DrawRenderBatchActive();
         _draw.Blend(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
+        return drawn;
     }
 
-    private void DrawParticles(ParticleSystem system, Vector3 eye, Vector3 right, Vector3 up)
+    private int DrawParticles(ParticleSystem system, Vector3 eye, Vector3 right, Vector3 up, int most)
     {
+        if (most <= 0)
+            return 0;
+        var drawn = 0;
         SetBlend(system.Blend);
         var texture = system.Look == ParticleLook.Sparkle ? _textures!.Sparkle : _textures!.SoftDot;
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
@@ -58,6 +69,9 @@ internal sealed class EffectDrawer : IDisposable
         _draw.BeginQuads(texture.Id);
         foreach (ref readonly var p in system.Particles)
         {
+            if (drawn == most)
+                break;
+            drawn++;
             var t = p.NormalizedAge;
             var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var half = p.StartSize * (1f + (endSize - 1f) * t) * 0.5f;
@@ -84,6 +98,7 @@ internal sealed class EffectDrawer : IDisposable
             Vertex(position - a + b, 0f, 0f);
         }
         _draw.EndQuad();
+        return drawn;
     }
 
     private void DrawTrail(TrailRenderer trail, Vector3 eye)

@@ -16,9 +16,18 @@ internal static class GlCameraMatrices
 
     public static Matrix4x4 Projection(Camera camera)
     {
-        var f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
         var near = camera.NearClipPlane;
         var far = MathF.Max(camera.FarClipPlane, near + 0.01f);
+        if (camera.Orthographic)
+        {
+            var size = camera.OrthographicSize;
+            return new Matrix4x4(
+                1f / (size * camera.Aspect), 0f, 0f, 0f,
+                0f, 1f / size, 0f, 0f,
+                0f, 0f, -2f / (far - near), 0f,
+                0f, 0f, -(far + near) / (far - near), 1f);
+        }
+        var f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
         return new Matrix4x4(
             f / camera.Aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,

@@ -6,8 +6,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The 3D scene: for each enabled camera in depth order, its clear (sky, colour or depth), opaque
-/// renderers near to far, then transparent ones far to near, then particles and trails. Allocates
-/// nothing per frame once every mesh has been uploaded.
+/// renderers near to far, then transparent ones far to near, then particles and trails. It obeys
+/// the applied quality level every frame: the sun's shadow and its map size, multisampling and the
+/// render scale (through <see cref="SceneTarget"/>) and the particle budget. Allocates nothing per
+/// frame once every mesh has been uploaded and the targets are made.
 /// </summary>
 public sealed unsafe class ScenePass : IRaylibPass, IDisposable
 {
@@ -18,6 +20,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private readonly RendererQueue _opaque = new();
     private readonly RendererQueue _transparent = new();
     private readonly EffectDrawer _effects = new();
+    private readonly SceneTarget _target = new();
     private SurfaceShader? _lit;
     private SurfaceShader? _unlit;
     private SkyShader? _sky;
@@ -31,15 +34,30 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     /// <summary>Meshes drawn in the last frame, after skipping those outside the view.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>What the last frame did under its quality level.</summary>
+    public SceneFrameInfo LastFrame { get; private set; }
+
     public void Draw(Runtime runtime)
     {
         LastDrawCount = 0;
         if (!runtime.TryGetModule<RenderWorld>(out var world))
             return;
+        var quality = QualitySettings.Applied;
         LoadShaders();
         SortCameras(world);
+        _target.Prepare(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), quality.RenderScale, quality.Msaa);
+        var shadowMapSize = 0;
+        var particles = 0;
         for (var i = 0; i < _cameras.Count; i++)
-            DrawCamera(world, _cameras[i]);
+        {
+            shadowMapSize = Math.Max(shadowMapSize, RenderShadow(world, _cameras[i], quality));
+            // The shadow pass leaves the window bound.
+            _target.Bind();
+            particles += DrawCamera(world, _cameras[i], quality.ParticleBudget);
+        }
+        _target.Present();
+        LastFrame = new SceneFrameInfo(_target.Direct ? Raylib_cs.Raylib.GetScreenWidth() : _target.Width,
+            _target.Direct ? Raylib_cs.Raylib.GetScreenHeight() : _target.Height, _target.Samples, shadowMapSize, particles);
     }
 
     private void LoadShaders()
@@ -65,10 +83,10 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         }
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera)
+    /// <summary>Draws one camera's view into the bound target; returns the particles drawn.</summary>
+    private int DrawCamera(RenderWorld world, Camera camera, int particleBudget)
     {
         var light = ReadLighting(camera);
-        RenderShadow(world, camera);
         Clear(camera);
         BeginMatrices(GlCameraMatrices.View(camera), GlCameraMatrices.Projection(camera));
         _lit!.SetFrame(light);
@@ -116,22 +134,29 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             DrawRenderer(renderer, renderer.DrawnMesh!, material);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _effects.Draw(world, camera);
+        var particles = _effects.Draw(world, camera, particleBudget);
         Rlgl.EnableDepthMask();
         EndMatrices();
+        return particles;
     }
 
-    private void RenderShadow(RenderWorld world, Camera camera)
+    /// <summary>The sun's shadow map for this camera, when the quality level and the sun ask for one; returns its size (0: none).</summary>
+    private int RenderShadow(RenderWorld world, Camera camera, QualityLevel quality)
     {
         var sun = RenderSettings.Sun;
-        if (sun is null || sun.ShadowStrength <= 0f)
+        if (!quality.Shadows || sun is null || sun.ShadowStrength <= 0f)
         {
             _lit!.SetShadow(default, Matrix4x4.Identity, 0f);
-            return;
+            return 0;
         }
-        _shadowMap ??= new SunShadowMap();
+        if (_shadowMap?.Size != quality.ShadowMapSize)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new SunShadowMap(quality.ShadowMapSize);
+        }
         var sunViewProjection = _shadowMap.Render(world, camera, sun, _meshes);
         _lit!.SetShadow(_shadowMap.DepthTexture, sunViewProjection, sun.ShadowStrength);
+        return _shadowMap.Size;
     }
 
     private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
@@ -229,5 +254,6 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         _unlit?.Dispose();
         _sky?.Dispose();
         _shadowMap?.Dispose();
+        _target.Dispose();
     }
 }

@@ -11,8 +11,6 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
-    public const int Size = 1024;
-
     private const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,8 +26,9 @@ internal sealed unsafe class SunShadowMap : IDisposable
     private readonly RenderTexture2D _target;
     private readonly RlMaterial _depthMaterial;
 
-    public SunShadowMap()
+    public SunShadowMap(int size)
     {
+        Size = size;
         var framebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -39,6 +38,9 @@ internal sealed unsafe class SunShadowMap : IDisposable
         _target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Id = 0, Width = Size, Height = Size }, Depth = DepthTexture };
         _depthMaterial = NativeShader.LoadMaterial(DepthVertex, DepthFragment, "shadow depth");
     }
+
+    /// <summary>Pixels a side.</summary>
+    public int Size { get; }
 
     public Texture2D DepthTexture { get; }
 
@@ -50,7 +52,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
     /// <summary>Draws the casters; returns the sun's view-projection (System.Numerics layout) for the lit shader.</summary>
     public Matrix4x4 Render(RenderWorld world, Camera camera, Light sun, GpuMeshes meshes)
     {
-        var (view, projection, half, depth) = SunMatrices(camera, sun);
+        var (view, projection, half, depth) = SunMatrices(camera, sun, Size);
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         ScenePass.BeginMatrices(view, projection);
@@ -84,14 +86,14 @@ internal sealed unsafe class SunShadowMap : IDisposable
     }
 
     /// <summary>An orthographic view along the sun over a square around the camera's focus, snapped to whole texels so shadow edges do not crawl.</summary>
-    internal static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun)
+    internal static (Matrix4x4 View, Matrix4x4 Projection, float Half, float Depth) SunMatrices(Camera camera, Light sun, int size)
     {
         var half = sun.ShadowDistance;
         var depth = half * 6f;
         var direction = Vector3.Normalize(sun.Direction);
         var toSun = QuaternionEx.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var focus = camera.Transform.Position + camera.Transform.Forward * half;
-        var texel = 2f * half / Size;
+        var texel = 2f * half / size;
         var local = Vector3.Transform(focus, Quaternion.Inverse(toSun));
         local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
         var eye = Vector3.Transform(local, toSun) - direction * depth * 0.5f;

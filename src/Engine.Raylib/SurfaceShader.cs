@@ -64,7 +64,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib_cs.Raylib.SetShaderValueMatrix(Shader, _sunViewProjection, Matrix4x4.Transpose(sunViewProjection));
         Raylib_cs.Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / SunShadowMap.Size, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _shadowTexel, depth.Width > 0 ? 1f / depth.Width : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Colour and emission of the next draw.</summary>

@@ -12,14 +12,18 @@ internal sealed class WindowScreenshot : IDisposable
 
     private Image _image;
 
-    private WindowScreenshot(Image image, int meshesDrawn)
+    private WindowScreenshot(Image image, int meshesDrawn, SceneFrameInfo frame)
     {
         _image = image;
         MeshesDrawn = meshesDrawn;
+        Frame = frame;
     }
 
     /// <summary>Meshes the scene pass drew in the last frame.</summary>
     public int MeshesDrawn { get; }
+
+    /// <summary>What the scene pass did in the last frame under its quality level.</summary>
+    public SceneFrameInfo Frame { get; }
 
     public static WindowScreenshot Capture(Action<Scene> buildScene, int frames = 5)
     {
@@ -28,18 +32,21 @@ internal sealed class WindowScreenshot : IDisposable
         try
         {
             int drawn;
+            SceneFrameInfo frame;
             using (var host = new RaylibHost(
                 new RuntimeOptions { RunStartupHooks = false, DataFolder = folder },
                 new RaylibHostOptions { Width = Width, Height = Height, VSync = false, ScreenshotPath = path, ScreenshotAfterFrames = frames }))
             {
                 host.Runtime.Scenes.Register("Test", buildScene);
                 host.Run();
-                drawn = host.Renderer.FindPass<ScenePass>()!.LastDrawCount;
+                var scene = host.Renderer.FindPass<ScenePass>()!;
+                drawn = scene.LastDrawCount;
+                frame = scene.LastFrame;
             }
             Assert.True(File.Exists(path), "the host wrote no screenshot");
             var image = Raylib_cs.Raylib.LoadImage(path);
             Assert.Equal(Width, image.Width);
-            return new WindowScreenshot(image, drawn);
+            return new WindowScreenshot(image, drawn, frame);
         }
         finally
         {

@@ -131,6 +131,9 @@ public sealed partial class Runtime : IDisposable
 
     public void SetFullScreen(bool fullScreen) => Platform.FullScreen = fullScreen;
 
+    /// <summary>The safe area the device reports (null: the whole screen).</summary>
+    public void SetSafeArea(Rect? area) => Platform.SafeArea = area;
+
     /// <summary>The window gained or lost focus: focus then (unless the game runs in the background) pause callbacks, to behaviours and to listeners.</summary>
     public void NotifyFocus(bool focused)
     {

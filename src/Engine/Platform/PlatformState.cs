@@ -10,6 +10,12 @@ internal sealed class PlatformState
     public int SleepTimeout = Engine.SleepTimeout.SystemSetting;
     public bool IsFocused = true;
     public bool RunInBackground;
+    public Rect? SafeArea;
+    // A desktop window may be resized into either shape.
+    public bool AutorotateToPortrait = true;
+    public bool AutorotateToPortraitUpsideDown = true;
+    public bool AutorotateToLandscapeLeft = true;
+    public bool AutorotateToLandscapeRight = true;
     public bool QuitRequested;
     public NetworkReachability? ReachabilityOverride;
     public NetworkReachability CachedReachability;

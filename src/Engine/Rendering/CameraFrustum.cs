@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The space a camera sees, for skipping what lies wholly outside it. Made once per camera per frame.</summary>
+/// <summary>The space a camera sees (a pyramid, or a box when orthographic), for skipping what lies wholly outside it. Made once per camera per frame.</summary>
 public readonly struct CameraFrustum
 {
     private readonly Vector3 _position;
@@ -13,6 +13,9 @@ public readonly struct CameraFrustum
     private readonly float _secY;
     private readonly float _near;
     private readonly float _far;
+    private readonly bool _orthographic;
+    private readonly float _halfWidth;
+    private readonly float _halfHeight;
 
     public CameraFrustum(Camera camera)
     {
@@ -26,6 +29,9 @@ public readonly struct CameraFrustum
         _secY = MathF.Sqrt(1f + _tanY * _tanY);
         _near = camera.NearClipPlane;
         _far = camera.FarClipPlane;
+        _orthographic = camera.Orthographic;
+        _halfHeight = camera.OrthographicSize;
+        _halfWidth = camera.OrthographicSize * camera.Aspect;
     }
 
     /// <summary>False only when the ball is certainly outside the view.</summary>
@@ -34,6 +40,8 @@ public readonly struct CameraFrustum
         var p = Vector3.Transform(centre - _position, _toCamera);
         if (p.Z < _near - radius || p.Z > _far + radius)
             return false;
+        if (_orthographic)
+            return MathF.Abs(p.X) <= _halfWidth + radius && MathF.Abs(p.Y) <= _halfHeight + radius;
         return MathF.Abs(p.X) - p.Z * _tanX <= radius * _secX && MathF.Abs(p.Y) - p.Z * _tanY <= radius * _secY;
     }
 

@@ -39,6 +39,12 @@ public sealed class RenderWorld : EngineModule
 
     internal float FogDensity { get; set; }
 
+    internal QualityLevel[] QualityLevels { get; set; } = QualitySettings.DefaultLevels.ToArray();
+
+    internal int QualityIndex { get; set; } = QualitySettings.DefaultLevel;
+
+    internal QualityLevel AppliedQuality { get; set; } = QualitySettings.DefaultLevels[QualitySettings.DefaultLevel];
+
     protected internal override void OnBeforeDraw()
     {
         var scaled = Time.DeltaTime;
@@ -59,6 +65,22 @@ public sealed class RenderWorld : EngineModule
             if (camera.Enabled && camera.GameObject.CompareTag(Camera.MainCameraTag))
                 return camera;
         return null;
+    }
+
+    internal int CountEnabledCameras()
+    {
+        var count = 0;
+        foreach (var camera in Cameras)
+            if (camera.Enabled)
+                count++;
+        return count;
+    }
+
+    internal void AddEnabledCameras(List<Camera> results)
+    {
+        foreach (var camera in Cameras)
+            if (camera.Enabled)
+                results.Add(camera);
     }
 
     internal Light? FindSun()

@@ -17,10 +17,11 @@ namespace Game.World;
 /// <summary>
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
 /// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
-/// effects, voices and music, the camera sensitivity, a way back to the title screen and the quit question.
+/// effects, voices and music, the camera sensitivity, the graphics quality, a way back to the title
+/// screen and the quit question.
 /// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
-/// stick, E, Enter or the south button to switch or press, left and right to move a slider, Escape,
-/// the east or the start button to close.
+/// stick, E, Enter or the south button to switch or press, left and right to move a slider or step
+/// the graphics quality, Escape, the east or the start button to close.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -28,7 +29,7 @@ internal static class SettingPanelTemplate
     public const float MinSensitivity = 0.2f;
     public const float MaxSensitivity = 3f;
 
-    private static readonly Vector2 s_panelSize = new(860f, 940f);
+    private static readonly Vector2 s_panelSize = new(860f, 1000f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -67,6 +68,7 @@ internal static class SettingPanelTemplate
         sensitivity.MinValue = MinSensitivity;
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
+        var quality = QualityRow(panel, ref y);
         TitleScreenButton(panel);
         QuitButton(panel, canvas.GameObject);
 
@@ -77,6 +79,7 @@ internal static class SettingPanelTemplate
         var settings = canvas.GameObject.AddComponent<SettingsPanel>();
         settings.animations = animations;
         settings.cancel = close;
+        settings.quality = quality;
         settings.navigation = KeyNavigation.Add(canvas.GameObject, sound.button);
         settings.navigation.Enabled = false;
         // The start button opened it, and closes it again.
@@ -156,8 +159,47 @@ internal static class SettingPanelTemplate
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = s_ink;
-        y -= 92f;
+        y -= 84f;
         return row;
+    }
+
+    /// <summary>
+    /// "Graphics": the quality level between a step down and a step up, with a bar under its name. The
+    /// chooser is switched on while the panel shows; the level it is left at takes effect as the panel closes.
+    /// </summary>
+    private static QualitySettingsMenu QualityRow(RectTransform panel, ref float y)
+    {
+        var row = Row(panel, "Graphics", ref y);
+        row.GetComponentInChildren<Label>(includeInactive: true)!.Localize("settings_graphics");
+        var chooser = RectTransform.Create("Quality", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(380f, 80f));
+        var menu = chooser.GameObject.AddComponent<GameQualitySettingsMenu>();
+        menu.Enabled = false;
+        chooser.GameObject.AddComponent<QualityStepper>().menu = menu;
+        menu.decreaseLevel = StepButton(chooser, "Lower", "<", new Vector2(0f, 0.5f));
+        menu.increaseLevel = StepButton(chooser, "Higher", ">", new Vector2(1f, 0.5f));
+        menu.levelName = UiParts.Label(chooser, "Level", "", UiParts.Centre, new Vector2(0f, 8f), new Vector2(230f, 56f), 40f);
+        menu.levelName.Color = s_ink;
+        menu.levelName.FontStyle = FontStyle.Bold;
+        var track = RectTransform.Create("Bar", chooser).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), new Vector2(200f, 12f));
+        var trackImage = UiParts.Image(track, "Track", s_track, Sprites.Pill);
+        trackImage.BorderScale = 0.2f;
+        trackImage.Rect.FillParent();
+        var fill = UiParts.Image(track, "Fill", s_header, Sprites.Pill);
+        fill.BorderScale = 0.2f;
+        fill.Rect.FillParent();
+        menu.fillProgress = fill.Rect;
+        return menu;
+    }
+
+    private static PointerClickHandler StepButton(RectTransform chooser, string name, string text, Vector2 side)
+    {
+        var rect = RectTransform.Create(name, chooser).Place(side, side, Vector2.Zero, new Vector2(72f, 72f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Circle;
+        image.Color = s_header;
+        rect.GameObject.AddComponent<TapTweenEffect>();
+        UiParts.Label(rect, "Text", text, UiParts.Centre, new Vector2(0f, 3f), new Vector2(72f, 72f), 46f).FontStyle = FontStyle.Bold;
+        return rect.GameObject.AddComponent<PointerClickHandler>();
     }
 
     private static void TitleScreenButton(RectTransform panel)
