@@ -26,7 +26,7 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
     private RaylibHost? _host;
 
     /// <summary>tests/EndToEnd.Tests/bin/artifacts/devmenu: the last run's screenshots.</summary>
-    public static string ArtifactFolder => Path.Combine(Path.GetDirectoryName(WindowPlayTests.ArtifactFolder)!, "devmenu");
+    private static readonly string ArtifactFolder = WindowSession.FreshArtifactFolder("devmenu");
 
     public void Dispose()
     {
@@ -39,9 +39,6 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
     [DisplayFact]
     public void A_tester_opens_the_menu_on_the_title_switches_the_overlay_on_and_plays_the_ranch_at_double_speed()
     {
-        if (Directory.Exists(ArtifactFolder))
-            Directory.Delete(ArtifactFolder, recursive: true);
-        Directory.CreateDirectory(ArtifactFolder);
         output.WriteLine($"Screenshots: {ArtifactFolder}");
         using var log = Log.Capture();
         Assert.True(CommandLine.TryParse(["--test-ads", "--data-dir", _dataDir], out var options, out var error), error);
