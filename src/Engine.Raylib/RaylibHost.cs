@@ -13,6 +13,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly NativeCaptureFolder? _nativeCapture;
     private bool _windowOpen;
+    private readonly RenderWorld _world;
+    private bool _vsync;
 
     public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
     {
@@ -21,7 +23,8 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         // No multisampled window: the scene pass multisamples its own target as the quality level asks.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        _vsync = options.VSync;
+        if (_vsync)
             flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -37,6 +40,8 @@ public sealed class RaylibHost : IDisposable
         Renderer.AddPass(new ScenePass());
         Renderer.AddPass(new UiPass(Runtime));
         Runtime.Renderer = Renderer;
+        _world = Runtime.GetModule<RenderWorld>();
+        _world.VSyncCount = _vsync ? 1 : 0;
         Runtime.UrlOpener = SystemBrowser.Open;
         Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
             ? new WavCaptureAudioDevice(capture)
@@ -51,6 +56,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The time of every frame of a run with a set number of frames (<see cref="RaylibHostOptions.ScreenshotAfterFrames"/>), from one frame's start to the next's; null otherwise.</summary>
     public FrameTimeSummary? FrameTimes { get; private set; }
+
+    /// <summary>The name of the quality level chosen now (still readable after the game has quit).</summary>
+    public string QualityName => _world.QualityLevels[_world.QualityIndex].Name;
 
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
@@ -73,6 +81,7 @@ public sealed class RaylibHost : IDisposable
                 Runtime.NotifyFocus(focused);
             }
             Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            FollowVSync();
             frames++;
             var last = _options.ScreenshotAfterFrames > 0 && frames >= _options.ScreenshotAfterFrames;
             if (last && _options.ScreenshotPath is { } path)
@@ -90,6 +99,18 @@ public sealed class RaylibHost : IDisposable
             if (last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds))
                 break;
         }
+    }
+
+    private void FollowVSync()
+    {
+        var wanted = _world.VSyncCount > 0;
+        if (wanted == _vsync)
+            return;
+        _vsync = wanted;
+        if (wanted)
+            Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private static string NextScreenshotPath() => Path.Combine(
