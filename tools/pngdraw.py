@@ -19,17 +19,20 @@ def write_png(path, pixels):
         f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
 
 
-def render_png(shade, size):
-    """shade(x, y) gives (r, g, b, a) floats in 0..1 or None, for x, y in -1..1 (y up); a square of size pixels."""
+def render_png(shade, size, height=None):
+    """shade(x, y) gives (r, g, b, a) floats in 0..1 or None, for x in -1..1 and y in -1..1 (y up) on a
+    square of size pixels; with a height, size is the width and y spans -height/size..height/size."""
+    height = height or size
+    aspect = height / size
     rows = []
-    for py in range(size):
+    for py in range(height):
         row = []
         for px in range(size):
             acc = [0.0, 0.0, 0.0, 0.0]
             for sy in range(SAMPLES):
                 for sx in range(SAMPLES):
                     x = ((px + (sx + 0.5) / SAMPLES) / size) * 2 - 1
-                    y = 1 - ((py + (sy + 0.5) / SAMPLES) / size) * 2
+                    y = (1 - ((py + (sy + 0.5) / SAMPLES) / height) * 2) * aspect
                     c = shade(x, y)
                     if c:
                         a = c[3]

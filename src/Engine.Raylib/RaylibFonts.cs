@@ -6,20 +6,20 @@ using UiFont = Engine.UI.Font;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The UI's fonts on the GPU: each face is rasterised at a few pixel sizes with the Latin and
-/// Cyrillic letters the game writes, and a label is drawn from the smallest size at least as large
-/// as it appears, so small text stays crisp and large text stays smooth. Glyph widths come from one
-/// reference size and are kept in managed memory for layout.
+/// The UI's fonts on the GPU: each face is rasterised at a few pixel sizes with the characters of
+/// <see cref="FontCharacters"/>, and a label is drawn from the smallest size at least as large
+/// as it appears, so small text stays crisp and large text stays smooth. Layout takes its widths
+/// from the font files (<see cref="TrueTypeMetrics"/>), the same with a window as without.
 /// </summary>
-internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
+internal sealed class RaylibFonts : IDisposable
 {
     private static readonly int[] s_sizes = [16, 24, 32, 48, 72, 108];
-    private const int ReferenceSize = 72;
-    private const float LineHeightEm = 1.17f;
 
-    private static readonly int[] s_codepoints = BuildCodepoints();
+    /// <summary>The pixel sizes each face is rasterised at.</summary>
+    public static IReadOnlyList<int> Sizes => s_sizes;
+
+    private static readonly int[] s_codepoints = FontCharacters.ToArray();
     private readonly Dictionary<(UiFont Font, bool Bold, int Size), RlFont> _loaded = new();
-    private readonly Dictionary<(UiFont Font, bool Bold), Dictionary<int, float>> _advances = new();
     private readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>A face rasterised at the size bucket that suits <paramref name="pixelSize"/>.</summary>
@@ -33,32 +33,6 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
                 break;
             }
         return Load(font, bold, size);
-    }
-
-    public float Advance(UiFont font, bool bold, int codepoint, float size)
-    {
-        var advances = Advances(font, bold);
-        if (!advances.TryGetValue(codepoint, out var em) && !advances.TryGetValue('?', out em))
-            em = 0.6f;
-        return em * size;
-    }
-
-    public float LineHeight(UiFont font, float size) => size * LineHeightEm;
-
-    private Dictionary<int, float> Advances(UiFont font, bool bold)
-    {
-        if (_advances.TryGetValue((font, bold), out var table))
-            return table;
-        table = new Dictionary<int, float>(s_codepoints.Length);
-        var reference = Load(font, bold, ReferenceSize);
-        for (var i = 0; i < reference.GlyphCount; i++)
-        {
-            var glyph = reference.Glyphs[i];
-            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : reference.Recs[i].Width;
-            table[glyph.Value] = advance / reference.BaseSize;
-        }
-        _advances[(font, bold)] = table;
-        return table;
     }
 
     private RlFont Load(UiFont font, bool bold, int size)
@@ -85,23 +59,6 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         return result;
     }
 
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        void Range(int from, int to)
-        {
-            for (var c = from; c <= to; c++)
-                list.Add(c);
-        }
-        Range(0x20, 0x7E);     // Basic Latin
-        Range(0xA0, 0x17F);    // Latin-1 and Latin Extended-A
-        Range(0x400, 0x45F);   // Cyrillic
-        Range(0x490, 0x491);
-        Range(0x2010, 0x2026); // dashes, quotes, bullet, ellipsis
-        list.AddRange([0x20AC, 0x20BD, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x221E]);
-        return list.ToArray();
-    }
-
     public void Dispose()
     {
         var defaultTexture = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
@@ -109,6 +66,5 @@ internal sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
             if (font.Texture.Id != defaultTexture)
                 Raylib_cs.Raylib.UnloadFont(font);
         _loaded.Clear();
-        _advances.Clear();
     }
 }

@@ -15,6 +15,11 @@ public sealed class RaylibHost : IDisposable
     private bool _windowOpen;
     private readonly RenderWorld _world;
     private bool _vsync;
+    private bool _started;
+    private bool _finished;
+    private bool _focused = true;
+    private int _frames;
+    private long _frameStart;
 
     public RaylibHost(RuntimeOptions runtimeOptions, RaylibHostOptions options)
     {
@@ -43,11 +48,13 @@ public sealed class RaylibHost : IDisposable
         _world = Runtime.GetModule<RenderWorld>();
         _world.VSyncCount = _vsync ? 1 : 0;
         Runtime.UrlOpener = SystemBrowser.Open;
+        Runtime.Clipboard = new RaylibClipboard();
+        Runtime.GraphicsDevice = GraphicsDeviceQuery.Read();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Runtime.SetDisplay(Raylib_cs.Raylib.GetMonitorName_(monitor) ?? "", Raylib_cs.Raylib.GetMonitorRefreshRate(monitor));
         Runtime.GetModule<AudioModule>().SetDevice(options.AudioCapturePath is { } capture
             ? new WavCaptureAudioDevice(capture)
             : RaylibAudioDevice.OpenOrSilent());
-        if (Application.DataFolderInUse)
-            Renderer.ShowNotice($"Another copy of {runtimeOptions.ProductName} is running with this save folder: this copy will not save.", 15);
     }
 
     public Runtime Runtime { get; }
@@ -63,42 +70,55 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
-        Runtime.Start();
-        var focused = true;
-        var frames = 0;
-        FrameTimes = _options.ScreenshotAfterFrames > 0 ? new FrameTimeSummary(_options.ScreenshotAfterFrames) : null;
-        var frameStart = Stopwatch.GetTimestamp();
-        if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
-            Renderer.RequestScreenshot(_options.ScreenshotPath);
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (Step())
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullScreen();
-            var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                Runtime.NotifyFocus(focused);
-            }
-            Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            FollowVSync();
-            frames++;
-            var last = _options.ScreenshotAfterFrames > 0 && frames >= _options.ScreenshotAfterFrames;
-            if (last && _options.ScreenshotPath is { } path)
-                Renderer.RequestScreenshot(path);
-            Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
-            var now = Stopwatch.GetTimestamp();
-            FrameTimes?.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-            frameStart = now;
-            // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
-            if (Input.GetKeyDown(KeyCode.F12))
-            {
-                Renderer.RequestScreenshot(NextScreenshotPath());
-                _nativeCapture?.Empty();
-            }
-            if (last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds))
-                break;
         }
+    }
+
+    /// <summary>
+    /// Runs one frame (starting the runtime first when it has not started): the window's focus and size,
+    /// the frame, F12's screenshot. False, without a frame, once the window is closing or the game quits,
+    /// and after the last frame of <see cref="RaylibHostOptions.ScreenshotAfterFrames"/> or of <see cref="RaylibHostOptions.QuitAfterSeconds"/>.
+    /// </summary>
+    public bool Step()
+    {
+        if (!_started)
+        {
+            _started = true;
+            Runtime.Start();
+            FrameTimes = _options.ScreenshotAfterFrames > 0 ? new FrameTimeSummary(_options.ScreenshotAfterFrames) : null;
+            _frameStart = Stopwatch.GetTimestamp();
+            if (_options.ScreenshotPath is not null && _options.ScreenshotAfterFrames <= 0)
+                Renderer.RequestScreenshot(_options.ScreenshotPath);
+        }
+        if (_finished || Raylib_cs.Raylib.WindowShouldClose() || Application.QuitRequested)
+            return false;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullScreen();
+        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != _focused)
+        {
+            _focused = nowFocused;
+            Runtime.NotifyFocus(_focused);
+        }
+        Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        FollowVSync();
+        _frames++;
+        var last = _options.ScreenshotAfterFrames > 0 && _frames >= _options.ScreenshotAfterFrames;
+        if (last && _options.ScreenshotPath is { } path)
+            Renderer.RequestScreenshot(path);
+        Runtime.RunFrame(Raylib_cs.Raylib.GetFrameTime());
+        var now = Stopwatch.GetTimestamp();
+        FrameTimes?.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
+        _frameStart = now;
+        // Read through the game's input, so that any input device (a test's too) can ask for one; the next frame is written.
+        if (Input.GetKeyDown(KeyCode.F12))
+        {
+            Renderer.RequestScreenshot(NextScreenshotPath());
+            _nativeCapture?.Empty();
+        }
+        _finished = last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds);
+        return !_finished;
     }
 
     private void FollowVSync()

@@ -7,7 +7,6 @@ namespace Engine.Raylib;
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly List<IRaylibPass> _passes = new();
-    private readonly List<(string Text, double Until)> _notices = new();
     private string? _screenshotPath;
 
     public RlColor ClearColor { get; set; } = new(135, 196, 235, 255);
@@ -22,9 +21,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public bool RemovePass(IRaylibPass pass) => _passes.Remove(pass);
 
     public T? FindPass<T>() where T : class, IRaylibPass => _passes.OfType<T>().FirstOrDefault();
-
-    /// <summary>Shows a line of text over the game for a while (for things the player must know, like a read-only save folder).</summary>
-    public void ShowNotice(string text, double seconds) => _notices.Add((text, Time.UnscaledTime + seconds));
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
@@ -44,28 +40,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 Log.Exception(e);
             }
         }
-        DrawNotices();
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
             WriteScreenshot(path);
         }
         Raylib_cs.Raylib.EndDrawing();
-    }
-
-    private void DrawNotices()
-    {
-        if (_notices.Count == 0)
-            return;
-        _notices.RemoveAll(n => n.Until < Time.UnscaledTime);
-        var y = 12;
-        foreach (var (text, _) in _notices)
-        {
-            var width = Raylib_cs.Raylib.MeasureText(text, 20);
-            Raylib_cs.Raylib.DrawRectangle(8, y - 4, width + 16, 28, new RlColor(0, 0, 0, 180));
-            Raylib_cs.Raylib.DrawText(text, 16, y, 20, RlColor.White);
-            y += 34;
-        }
     }
 
     /// <summary>Releases the passes' graphics resources; called by the host before the window closes.</summary>

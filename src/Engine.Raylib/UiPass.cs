@@ -27,7 +27,6 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
     public UiPass(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.GetModule<UiSystem>().SetFontMetrics(_fonts);
     }
 
     public int Order => PassOrder;

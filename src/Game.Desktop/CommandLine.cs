@@ -19,6 +19,7 @@ public sealed record CommandLine
           --dev                  development build: analytics events are only logged (not with --analytics-file)
           --test-store           run the store flows as on a phone: the rate-me dialog, the review stand-in
           --test-ads             show the desktop's own test ads (banner, interstitials, ad breaks)
+          --offline              behave as a device without any network
           --random-input SEED    press keys, pointer and gamepad at random (with --headless)
           --bot                  a scripted player plays (with --headless and --minutes)
           --bot-input DEVICE     the bot plays with keyboard, gamepad or mouse only (default: a mix)
@@ -38,6 +39,7 @@ public sealed record CommandLine
     public string? RemoteConfigPath { get; init; }
     public bool Development { get; init; }
     public bool TestStore { get; init; }
+    public bool Offline { get; init; }
     public bool TestAds { get; init; }
     public int? RandomInputSeed { get; init; }
     public bool Bot { get; init; }
@@ -65,6 +67,9 @@ public sealed record CommandLine
                     break;
                 case "--test-store":
                     result = result with { TestStore = true };
+                    break;
+                case "--offline":
+                    result = result with { Offline = true };
                     break;
                 case "--test-ads":
                     result = result with { TestAds = true };

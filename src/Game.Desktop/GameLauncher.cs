@@ -27,6 +27,7 @@ internal static class GameLauncher
             ProductName = ProductName,
             DataFolderName = DataFolderName,
             DataFolder = options.DataDir ?? "",
+            Reachability = options.Offline ? NetworkReachability.NotReachable : null,
         }.WithDefaultFolders();
         var folder = runtimeOptions.DataFolder;
         if (DataFolderProbe.FindProblem(folder, [PrefsStore.FileName, DataFolderLock.FileName, LogFile]) is { } problem)
@@ -120,17 +121,24 @@ internal static class GameLauncher
 
     private static int RunWindow(RuntimeOptions runtimeOptions, CommandLine options)
     {
-        using var host = new RaylibHost(runtimeOptions, WindowOptions(options));
-        RegisterScenes(host.Runtime.Scenes);
-        // The ranch goes on while the player looks at another window; P pauses it.
-        Application.RunInBackground = true;
-        // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
-        host.Runtime.InputState.SimulateTouchWithMouse = false;
+        using var host = CreateWindowHost(runtimeOptions, options);
         host.Run();
         // A run of a set number of frames ends with how they went, for anyone measuring the game.
         if (host.FrameTimes is { Count: > 0 } times)
             Console.WriteLine(times.Line(host.QualityName.ToLowerInvariant()));
         return 0;
+    }
+
+    /// <summary>The game's window with its scenes, not started yet: <see cref="RaylibHost.Run"/> plays it, a test steps it.</summary>
+    internal static RaylibHost CreateWindowHost(RuntimeOptions runtimeOptions, CommandLine options)
+    {
+        var host = new RaylibHost(runtimeOptions, WindowOptions(options));
+        RegisterScenes(host.Runtime.Scenes);
+        // The ranch goes on while the player looks at another window; P pauses it.
+        Application.RunInBackground = true;
+        // A desktop mouse is a mouse: it orbits the camera as itself and never reveals the touch controls.
+        host.Runtime.InputState.SimulateTouchWithMouse = false;
+        return host;
     }
 
     /// <summary>The window's options: --frames and --minutes each end the run, whichever comes first.</summary>

@@ -4,6 +4,7 @@ using Zarn.ADS.Mediation;
 using Zarn.ADS.TestAds;
 using Zarn.AnalyticsLog;
 using Zarn.CloudServices;
+using Zarn.Core;
 using Zarn.Services;
 
 namespace EndToEnd.Tests;
@@ -32,6 +33,7 @@ public sealed class PlatformStandInsTests : IDisposable
         Assert.Null(PlatformServices.RemoteConfigClient);
         Assert.Null(AdsPlatform.Sdk);
         Assert.False(BuildSettings.Current.IsDevelopmentBuild);
+        Assert.False(ZarnDebug.Game.IsEnabled());
     }
 
     [Theory]
@@ -64,6 +66,8 @@ public sealed class PlatformStandInsTests : IDisposable
         PlatformStandIns.Choose(options);
         Assert.Null(PlatformServices.AnalyticsClient);
         Assert.True(BuildSettings.Current.IsDevelopmentBuild);
+        // The framework's channels follow the game's own switch, whatever the framework was compiled as.
+        Assert.True(ZarnDebug.Game.IsEnabled());
     }
 
     [Theory]

@@ -49,6 +49,26 @@ public sealed class CoroutineHandlerTests
     }
 
     [Fact]
+    public void A_routine_for_a_scene_made_while_the_old_one_unloads_runs_on_in_the_new_scene()
+    {
+        using var host = ZarnHost.Start();
+        var old = new List<int>();
+        var fresh = new List<int>();
+        CoroutineHandler.StartOnScene(CountFrames(old));
+        var left = SceneManager.GetActiveScene();
+        SceneManager.SetActiveScene(SceneManager.CreateScene("On top"));
+        SceneManager.UnloadSceneAsync(left);
+
+        CoroutineHandler.StartOnScene(CountFrames(fresh));
+        Assert.True(host.RunUntil(() => !left.IsLoaded, 60));
+        var before = fresh.Count;
+        host.Step(3);
+
+        Assert.Equal(before + 3, fresh.Count);
+        Assert.True(old.Count < fresh.Count, "the old scene's routine ended with its scene");
+    }
+
+    [Fact]
     public void Routines_stop_by_handle_by_enumerator_and_all_on_scene()
     {
         using var host = ZarnHost.Start();

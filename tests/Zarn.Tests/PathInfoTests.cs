@@ -1,3 +1,4 @@
+using Engine;
 using Zarn.Core;
 using Zarn.Localization;
 
@@ -47,5 +48,16 @@ public sealed class PathInfoTests
         Assert.Equal(new PathInfo("main", "x"), shared);
         Assert.NotEqual(shared, unique);
         Assert.Equal("StandaloneWindowsBundles", PathInfo.GetPlatformFolderName(Engine.RuntimePlatform.WindowsPlayer));
+    }
+
+    [Fact]
+    public void Clearing_other_cached_versions_keeps_only_the_named_version_of_that_bundle()
+    {
+        using var host = ZarnHost.Start();
+        DownloadCache.Store("main_text", "3", [1]);
+        DownloadCache.Store("main_text", "4", [2]);
+
+        Assert.Equal(1, PathInfo.ClearOtherCachedVersions("main_text", "4"));
+        Assert.Equal(["4"], DownloadCache.CachedVersions("main_text"));
     }
 }

@@ -16,6 +16,27 @@ public sealed class ZarnDebugTests
         Assert.Equal(expected, ZarnDebug.SceneLoader.IsEnabled());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Channels_without_a_switch_of_their_own_follow_the_games_development_build(bool development)
+    {
+        using var host = ZarnHost.Start();
+        var before = ZarnSettings.isDevelopmentBuild;
+        try
+        {
+            ZarnSettings.isDevelopmentBuild = development;
+
+            Assert.Equal([development, development, development], new[] { ZarnDebug.Game.IsEnabled(), ZarnDebug.ADS.IsEnabled(), ZarnDebug.Localization.IsEnabled() });
+            Assert.False(ZarnDebug.Analytics.IsEnabled());
+            Assert.False(ZarnDebug.Audio.IsEnabled());
+        }
+        finally
+        {
+            ZarnSettings.isDevelopmentBuild = before;
+        }
+    }
+
     [Fact]
     public void Switched_off_channel_drops_plain_lines_but_keeps_warnings_errors_and_exceptions()
     {

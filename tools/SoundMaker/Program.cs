@@ -2,10 +2,12 @@ using System.Diagnostics;
 using Engine;
 using SoundMaker;
 
-// Makes every sound the game plays into the resources folder. Needs espeak-ng (voices) and oggenc
+// Makes every sound the game plays into the resources folder: the shared ones into the given folder,
+// each language's spoken lines beside it, in MultiLanguage/<language>/. Needs espeak-ng (voices) and oggenc
 // (music and voices are Ogg Vorbis to keep the repository small): apt-get install espeak-ng vorbis-tools.
 // Run from the repository root: dotnet run --project tools/SoundMaker [output folder [rate-me folder]]
 var output = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Sounds", "NonLanguage");
+var languages = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "MultiLanguage");
 var rateMe = args.Length > 1 ? args[1] : Path.Combine("assets", "Resources", "RateMeModuleRes");
 // Checked before anything is written: a run that stops half way would leave the sounds half made.
 var missing = new[] { "espeak-ng", "oggenc" }.Where(tool => !OnPath(tool)).ToList();
@@ -25,6 +27,11 @@ try
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "2", work);
     foreach (var (name, samples) in VoicePhrases.All(work))
         WriteOgg(Path.Combine(output, name + ".ogg"), name, samples, quality: "3", work);
+    foreach (var (language, name, samples) in AnnouncerPhrases.All(work))
+    {
+        Directory.CreateDirectory(Path.Combine(languages, language));
+        WriteOgg(Path.Combine(languages, language, name + ".ogg"), name, samples, quality: "1", work);
+    }
     foreach (var (name, samples) in RateMeVoices.All(work))
         WriteOgg(Path.Combine(rateMe, name + ".ogg"), name, samples, quality: "3", work);
 }
@@ -32,8 +39,11 @@ finally
 {
     Directory.Delete(work, recursive: true);
 }
-var total = Directory.GetFiles(output).Sum(f => new FileInfo(f).Length);
-Console.WriteLine($"{Directory.GetFiles(output).Length} sounds, {total / 1024} KiB in {output}");
+foreach (var folder in new[] { output }.Concat(Directory.GetDirectories(languages)))
+{
+    var total = Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length);
+    Console.WriteLine($"{Directory.GetFiles(folder).Length} sounds, {total / 1024} KiB in {folder}");
+}
 return 0;
 
 static bool OnPath(string tool) =>

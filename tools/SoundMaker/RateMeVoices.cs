@@ -12,6 +12,6 @@ internal static class RateMeVoices
     public static IEnumerable<(string Name, float[] Samples)> All(string workFolder)
     {
         foreach (var (language, voice, text) in Lines)
-            yield return ("rateme_" + language, VoicePhrases.Speak(voice, 55, 165, 1.0, text, Path.Combine(workFolder, language + ".speech.wav")));
+            yield return ("rateme_" + language, Speaker.Speak(voice, 55, 165, 1.0, text, Path.Combine(workFolder, language + ".speech.wav")));
     }
 }

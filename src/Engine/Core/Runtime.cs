@@ -70,6 +70,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Opens a checked web address; the desktop host sets the system browser.</summary>
     public Func<Uri, bool> UrlOpener { get; set; } = _ => false;
 
+    /// <summary>The clipboard; the desktop host sets the system's, a headless run keeps its own.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The graphics driver as the host found it.</summary>
+    public GraphicsDevice GraphicsDevice { get; set; } = GraphicsDevice.None;
+
     /// <summary>True while <see cref="RunFrame"/> runs; scene loads asked for then wait for its end.</summary>
     public bool InFrame { get; private set; }
 
@@ -130,6 +136,13 @@ public sealed partial class Runtime : IDisposable
     }
 
     public void SetFullScreen(bool fullScreen) => Platform.FullScreen = fullScreen;
+
+    /// <summary>The display the window is on, as the host reads it (refresh rate in Hz, 0 when unknown).</summary>
+    public void SetDisplay(string name, int refreshRate)
+    {
+        Platform.DisplayName = name ?? string.Empty;
+        Platform.RefreshRate = Math.Max(0, refreshRate);
+    }
 
     /// <summary>The safe area the device reports (null: the whole screen).</summary>
     public void SetSafeArea(Rect? area) => Platform.SafeArea = area;

@@ -6,6 +6,8 @@ internal sealed class PlatformState
     public int ScreenWidth = 1280;
     public int ScreenHeight = 720;
     public float Dpi = 96f;
+    public int RefreshRate;
+    public string DisplayName = "";
     public bool FullScreen;
     public int SleepTimeout = Engine.SleepTimeout.SystemSetting;
     public bool IsFocused = true;

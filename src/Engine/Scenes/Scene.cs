@@ -20,6 +20,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The game time at which the scene was loaded (or made).</summary>
+    public double LoadTime { get; internal init; }
+
+    /// <summary>Game time since the scene was loaded.</summary>
+    public double TimeSinceLoad => Time.TimeAsDouble - LoadTime;
+
     public void GetRootGameObjects(List<GameObject> results) => Runtime.Current.Objects.GetRoots(this, results);
 
     public List<GameObject> GetRootGameObjects()

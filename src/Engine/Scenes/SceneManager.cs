@@ -30,6 +30,9 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => R.ActiveScene;
 
+    /// <summary>The scene an object made now goes to: the scene being built while a scene builds, else the active scene.</summary>
+    public static Scene SceneForNewObjects => R.SceneForNewObjects;
+
     public static bool SetActiveScene(Scene scene) => R.SetActive(scene);
 
     public static Scene GetSceneAt(int index) => R.GetLoaded(index);

@@ -114,7 +114,7 @@ public sealed class SceneRegistry
 
     internal Scene Create(string name)
     {
-        var scene = new Scene(name, -1) { IsLoaded = true };
+        var scene = new Scene(name, -1) { IsLoaded = true, LoadTime = _runtime.Clock.Time };
         _loaded.Add(scene);
         return scene;
     }
@@ -162,7 +162,7 @@ public sealed class SceneRegistry
             for (var i = _loaded.Count - 1; i >= 0; i--)
                 Unload(_loaded[i], allowLast: true);
         }
-        var scene = new Scene(name, index) { IsLoaded = true };
+        var scene = new Scene(name, index) { IsLoaded = true, LoadTime = _runtime.Clock.Time };
         _loaded.Add(scene);
         var previousBuilding = _building;
         _building = scene;

@@ -80,7 +80,7 @@ public sealed class Label : Graphic
         get
         {
             ParseIfChanged();
-            var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, false, false, 0f, TextAnchor.UpperLeft, Vector2.Zero, UiSystem.MetricsGeneration, _parsedBold, _parsedRich);
+            var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, false, false, 0f, TextAnchor.UpperLeft, Vector2.Zero, _parsedBold, _parsedRich);
             if (key != _measuredFor)
             {
                 _measuredFor = key;
@@ -94,7 +94,7 @@ public sealed class Label : Graphic
     {
         ParseIfChanged();
         var size = Rect.Size;
-        var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, WrapWords, AutoSize, MinFontSize, Alignment, size, UiSystem.MetricsGeneration, _parsedBold, _parsedRich);
+        var key = new LayoutKey(_parsedText!, Font, FontSize, LineSpacing, WrapWords, AutoSize, MinFontSize, Alignment, size, _parsedBold, _parsedRich);
         if (key == _builtFor)
             return;
         _builtFor = key;
@@ -110,7 +110,8 @@ public sealed class Label : Graphic
         var high = FontSize;
         while (high - low > 1f)
         {
-            _shownSize = MathF.Floor((low + high) / 2f);
+            // A fractional size (low 20, high 21.6) would floor back onto low forever: each try moves up by one at least.
+            _shownSize = MathF.Max(MathF.Floor((low + high) / 2f), low + 1f);
             _layout.Build(_chars, metrics, Font, _shownSize, LineSpacing, WrapWords, size, Alignment);
             if (Fits(size))
                 low = _shownSize;
@@ -138,5 +139,5 @@ public sealed class Label : Graphic
     }
 
     private readonly record struct LayoutKey(string Text, Font Font, float FontSize, float LineSpacing, bool Wrap, bool AutoSize,
-        float MinFontSize, TextAnchor Alignment, Vector2 Box, int MetricsGeneration, bool Bold, bool Rich);
+        float MinFontSize, TextAnchor Alignment, Vector2 Box, bool Bold, bool Rich);
 }

@@ -90,6 +90,8 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         ApplyTint();
     }
 
+    internal void RefreshTint() => ApplyTint();
+
     protected void ApplyTint()
     {
         if (TargetGraphic is null || !IsAttached)

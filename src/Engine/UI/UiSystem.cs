@@ -15,8 +15,6 @@ public sealed partial class UiSystem : EngineModule
     private readonly List<Canvas> _sorted = new();
     private readonly List<UiEntry> _entries = new(256);
     private int _enableSerial;
-    private IFontMetrics _metrics = EstimatedFontMetrics.Instance;
-    private int _metricsGeneration;
 
     /// <summary>Pointer events are sent only while this is on.</summary>
     public bool EventsEnabled { get; set; } = true;
@@ -28,16 +26,8 @@ public sealed partial class UiSystem : EngineModule
 
     internal IReadOnlyList<Canvas> SortedCanvases => _sorted;
 
-    internal static IFontMetrics Metrics => Runtime.IsRunning ? Runtime.Current.GetModule<UiSystem>()._metrics : EstimatedFontMetrics.Instance;
-
-    internal static int MetricsGeneration => Runtime.IsRunning ? Runtime.Current.GetModule<UiSystem>()._metricsGeneration : 0;
-
-    /// <summary>The drawing backend hands over its real glyph widths; every label lays out again.</summary>
-    internal void SetFontMetrics(IFontMetrics metrics)
-    {
-        _metrics = metrics;
-        _metricsGeneration++;
-    }
+    /// <summary>Glyph widths for layout: the font files' own, with a window or without.</summary>
+    internal static IFontMetrics Metrics => TrueTypeMetrics.Instance;
 
     internal void AddCanvas(Canvas canvas)
     {

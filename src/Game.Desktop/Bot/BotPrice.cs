@@ -19,7 +19,7 @@ internal static class BotPrice
             multiplier = Math.Pow(1000, power + 1);
             shown = shown[..^1];
         }
-        if (!double.TryParse(shown, NumberStyles.AllowDecimalPoint, CultureInfo.CurrentCulture, out var value))
+        if (!double.TryParse(shown, NumberStyles.AllowDecimalPoint, Zarn.Localization.LanguageCulture.Current, out var value))
             return null;
         return (int)Math.Min(int.MaxValue, Math.Round(value * multiplier));
     }

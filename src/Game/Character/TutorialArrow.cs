@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 using Game.Composition;
+using Game.Sounds;
+using Zarn.Localization;
 
 namespace Game.Characters;
 
@@ -22,6 +24,11 @@ public sealed class TutorialArrow : Behaviour
     public string egg = "Buy Egg";
     public string corral = "Place Egg";
     public string eggTimer = "Wait Time";
+
+    // Each stage's text in the current language; the texts above are the defaults.
+    [LocalizedTextKey] public string eggKey = "tutorial_buy_egg";
+    [LocalizedTextKey] public string corralKey = "tutorial_place_egg";
+    [LocalizedTextKey] public string eggTimerKey = "tutorial_wait_time";
 
     [NonCopied] private SignalBus? _signalBus;
     [NonCopied] private bool _subscribed;
@@ -74,13 +81,15 @@ public sealed class TutorialArrow : Behaviour
                 eggArrow?.SetActive(true);
                 corralArrow?.SetActive(false);
                 checkPoint?.SetTarget(eggConveyer);
-                SetLabel(egg);
+                SetLabel(eggKey, egg);
+                BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialBuyEgg);
                 break;
             case 1:
                 eggArrow?.SetActive(false);
                 corralArrow?.SetActive(true);
                 checkPoint?.SetTarget(corralPlace);
-                SetLabel(corral);
+                SetLabel(corralKey, corral);
+                BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialPlaceEgg);
                 break;
         }
     }
@@ -94,7 +103,11 @@ public sealed class TutorialArrow : Behaviour
         ApplyStage(1);
     }
 
-    private void SetText(ClickInventoryObjectSignal signal) => SetLabel(eggTimer);
+    private void SetText(ClickInventoryObjectSignal signal)
+    {
+        SetLabel(eggTimerKey, eggTimer);
+        BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialWait);
+    }
 
     private void CompleteStage2(OpenEggSignal signal)
     {
@@ -102,6 +115,7 @@ public sealed class TutorialArrow : Behaviour
             return;
         Prefs.SetInt(TutorialStageKey, 2);
         Prefs.Save();
+        BasicDictor.SayPhrase(AnnouncerSoundNames.TutorialDone);
         Finish();
     }
 
@@ -114,9 +128,14 @@ public sealed class TutorialArrow : Behaviour
         GameObject.SetActive(false);
     }
 
-    private void SetLabel(string value)
+    // The label keeps the stage's key, so a language change relabels it.
+    private void SetLabel(string key, string value)
     {
-        if (text is not null)
-            text.Text = value;
+        if (text is null)
+            return;
+        var localized = text.GetComponent<LanguageTextKeyRich>() ?? text.GameObject.AddComponent<LanguageTextKeyRich>();
+        localized.text_key = key;
+        localized.defaultValue = value;
+        localized.Refresh();
     }
 }

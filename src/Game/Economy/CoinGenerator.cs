@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Characters;
 using Game.Sounds;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -15,6 +16,9 @@ namespace Game.Economy;
 public sealed class CoinGenerator : ObservedObject
 {
     public const string RateFormat = "$ {0}/s";
+
+    [LocalizedTextKey]
+    public const string RateKey = "creature_rate";
     public const string CurrencyMark = "$";
 
     private static readonly WaitForSeconds s_second = new(1f);
@@ -35,6 +39,7 @@ public sealed class CoinGenerator : ObservedObject
     [NonCopied] private float _roundRate = float.NaN;
     [NonCopied] private bool _roundAtOneRate;
     [NonCopied] private int _seconds;
+    [NonCopied] private Func<string>? _rateText;
 
     public double GeneratedCoins => _generatedCoins;
 
@@ -48,7 +53,7 @@ public sealed class CoinGenerator : ObservedObject
     {
         coinPerSecond = perSecond;
         if (CoinPerSecondText is not null)
-            CoinPerSecondText.Text = string.Format(CultureInfo.InvariantCulture, RateFormat, perSecond);
+            LanguageTextBinding.Show(CoinPerSecondText, _rateText ??= RateText);
         if (hideCanvas)
             permanentCanvas?.GameObject.SetActive(false);
     }
@@ -90,6 +95,9 @@ public sealed class CoinGenerator : ObservedObject
         _seconds = 0;
         ShowGenerated();
     }
+
+    private string RateText() =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetString(RateKey, RateFormat), coinPerSecond);
 
     private IEnumerator Generate()
     {

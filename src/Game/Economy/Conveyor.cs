@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Sounds;
 using Engine.Tweens;
 using Game.Characters;
 using Game.Composition;
@@ -122,10 +123,12 @@ public sealed class Conveyor : Behaviour
             Destroy(egg.GameObject);
     }
 
+    // The monitor's countdown ran out: its egg comes next, and the announcer says so.
     private void Force(EggType type, EggMutation mutation)
     {
         _forcedType = type;
         _forcedMutation = mutation;
+        BasicDictor.SayPhrase(AnnouncerSoundNames.SpecialEgg);
     }
 
     private void StartSpawning()

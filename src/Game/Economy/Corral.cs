@@ -7,6 +7,8 @@ using Game.Progress;
 using Game.Sounds;
 using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.UI;
+using Zarn.Core;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -114,11 +116,11 @@ public sealed class Corral : ObservedObject
             Data.Buy(id);
             RefreshLook();
         }
-        // A corral opened before stands with its gate open.
-        if (data.CorralStatus != CorralStatus.Close)
+        // A corral opened before (or unlocked for testing) stands with its gate open.
+        if (ShownStatus(data) != CorralStatus.Close)
             openAnim?.Play(OpenTrigger, 1f);
         if (priceText is not null)
-            priceText.Text = PriceFormatter.FormatPrice(config.Price);
+            LanguageTextBinding.Show(priceText, () => PriceFormatter.FormatPrice(config.Price));
         if (data.CorralStatus == CorralStatus.Occupied && data.ObjectId is { } objectId)
             CreateObject(objectId);
     }
@@ -139,6 +141,7 @@ public sealed class Corral : ObservedObject
         if (Data.Buy(id))
         {
             openAnim?.SetTrigger(OpenTrigger);
+            BasicDictor.SayPhrase(AnnouncerSoundNames.CorralUnlocked);
             _analytics!.SendCorralBuy(id, Data.GetConfig(id)?.Price ?? 0);
         }
         else
@@ -325,9 +328,18 @@ public sealed class Corral : ObservedObject
             openButton?.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The status the corral shows: a locked corral stands open while the developer menu's "Unlock
+    /// progress" is on; its record stays locked until an egg is placed in it.
+    /// </summary>
+    private static CorralStatus ShownStatus(ContainedObject? data) =>
+        data?.CorralStatus is not { } status ? CorralStatus.Close
+        : status == CorralStatus.Close && ZarnSettings.isUnlockedProgress ? CorralStatus.Empty
+        : status;
+
     private void RefreshLook()
     {
-        var status = Data.GetData(id)?.CorralStatus ?? CorralStatus.Close;
+        var status = ShownStatus(Data.GetData(id));
         button?.GameObject.SetActive(status == CorralStatus.Close);
         openButton?.GameObject.SetActive(status == CorralStatus.Empty);
         close?.SetActive(status == CorralStatus.Close);

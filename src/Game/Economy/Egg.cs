@@ -10,6 +10,7 @@ using Game.Scripts.Infrastructure.Service.Analytics;
 using Game.Sounds;
 using Game.UI;
 using Zarn;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -141,7 +142,7 @@ public sealed class Egg : ObservedObject
         _ => null,
     };
 
-    /// <summary>Shows the label canvas with the coloured type and mutation names and the price.</summary>
+    /// <summary>Shows the label canvas with the coloured type and mutation names (in the current language) and the price.</summary>
     public void SetInfo()
     {
         permanentCanvas?.GameObject.SetActive(true);
@@ -149,10 +150,12 @@ public sealed class Egg : ObservedObject
             ?? throw new InvalidOperationException("The egg's configuration is not loaded: the egg was not made through the container.");
         var colors = configs.EggColorConfig ?? throw new InvalidOperationException("EggColorConfig is missing from the configuration.");
         var prices = configs.EggPriceConfig ?? throw new InvalidOperationException("EggPriceConfig is missing from the configuration.");
+        var type = eggType;
+        var mutation = eggMutation;
         if (typeText is not null)
-            typeText.Text = ColorizeText(eggType.ToString(), colors.GetTypeColor(eggType));
+            LanguageTextBinding.Show(typeText, () => ColorizeText(EconomyTexts.TypeName(type), colors.GetTypeColor(type)));
         if (mutationText is not null)
-            mutationText.Text = ColorizeText(eggMutation.ToString(), colors.GetMutationColor(eggMutation));
+            LanguageTextBinding.Show(mutationText, () => ColorizeText(EconomyTexts.MutationName(mutation), colors.GetMutationColor(mutation)));
         _price = prices.GetPrice(eggType, eggMutation);
         if (priceText is not null)
             priceText.Text = string.Format(CultureInfo.InvariantCulture, PriceFormat, _price);

@@ -3,17 +3,23 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Characters;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
 /// <summary>
 /// The hatching countdown of an egg in a corral: the label counts minutes and seconds down, the fill
-/// grows, and at the end the label reads "Ready" and the action button shows. The button raises
+/// grows, and at the end the label reads "Ready" (in the current language) and the action button shows. The button raises
 /// <see cref="OnApplyEgg"/>; nothing hatches before it is pressed. Runs on frame time.
 /// </summary>
 public sealed class EggTimer : ObservedObject
 {
     public const string ReadyText = "Ready";
+
+    [LocalizedTextKey]
+    public const string ReadyKey = "egg_ready";
+
+    private static readonly Func<string> s_ready = () => LocalizationManager.GetString(ReadyKey, ReadyText);
     public const string Format = "{0:D2}:{1:D2}";
 
     public Image? slider;
@@ -49,6 +55,8 @@ public sealed class EggTimer : ObservedObject
             StopCoroutine(_routine);
         _routine = null;
         _shownSeconds = -1;
+        if (timer is not null)
+            LanguageTextBinding.Stop(timer);
         ShowRemaining();
         _routine = StartCoroutine(Countdown());
     }
@@ -66,7 +74,7 @@ public sealed class EggTimer : ObservedObject
         }
         SetFill(1f);
         if (timer is not null)
-            timer.Text = ReadyText;
+            LanguageTextBinding.Show(timer, s_ready);
         _shownSeconds = -1;
         button?.GameObject.SetActive(true);
         _routine = null;

@@ -2,12 +2,14 @@ using System.Globalization;
 using Engine;
 using Game.Composition;
 using Game.Progress;
+using Zarn.Core;
 
 namespace Game.Economy;
 
 public sealed class InventoryService : IInventoryService
 {
     private const string NotEnoughFormat = "Error: Not enough items with ID '{0}' to remove. Inventory has: {1}, required: {2}.";
+    private const string UnlockedPaymentFormat = "Progress unlocked for testing: a price of {0} coins is not taken.";
 
     private readonly IPlayerProgressService _progressService;
     private readonly IStaticDataService _staticDataService;
@@ -73,6 +75,12 @@ public sealed class InventoryService : IInventoryService
     public bool RemoveItem(string itemId, int quantity)
     {
         ArgumentNullException.ThrowIfNull(itemId);
+        // The developer menu's "Unlock progress": every price is paid without touching the stored coins.
+        if (ZarnSettings.isUnlockedProgress && itemId == EconomyConfigValidator.CoinsId)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, UnlockedPaymentFormat, quantity));
+            return true;
+        }
         var inventory = Inventory;
         if (!inventory.TryGetValue(itemId, out var held))
         {

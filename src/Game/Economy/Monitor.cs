@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Zarn.Localization;
 
 namespace Game.Economy;
 
@@ -12,6 +13,9 @@ namespace Game.Economy;
 public sealed class Monitor : Behaviour
 {
     public const string LabelFormat = "Egg in:    {0:D2}:{1:D2}";
+
+    [LocalizedTextKey]
+    public const string LabelKey = "monitor_egg_in";
     private const int SecondsShown = 3600;
 
     public int lTimerMinuts;
@@ -26,6 +30,7 @@ public sealed class Monitor : Behaviour
     [NonCopied] private int _mShown = -1;
     // Every text either countdown can show, made once: the countdowns repeat for as long as the scene lives.
     [NonCopied] private string[] _texts = [];
+    [NonCopied] private Action<Languages.Language>? _relabel;
 
     public event Action? OnLTimerComplete;
     public event Action? OnMTimerComplete;
@@ -33,22 +38,45 @@ public sealed class Monitor : Behaviour
     public float LRemainingSeconds => _lRemaining;
     public float MRemainingSeconds => _mRemaining;
 
-    /// <summary>The label text for a remaining time: minutes and seconds of the hour, hours are not shown.</summary>
-    public static string Format(float remainingSeconds)
+    /// <summary>The label text for a remaining time in the current language: minutes and seconds of the hour, hours are not shown.</summary>
+    public static string Format(float remainingSeconds) => Format(remainingSeconds, LocalizationManager.GetString(LabelKey, LabelFormat));
+
+    private static string Format(float remainingSeconds, string format)
     {
         var t = Math.Max(0, (int)MathF.Floor(remainingSeconds));
-        return string.Format(CultureInfo.InvariantCulture, LabelFormat, t % SecondsShown / 60, t % 60);
+        return string.Format(CultureInfo.InvariantCulture, format, t % SecondsShown / 60, t % 60);
     }
 
     protected override void Awake()
     {
         _lRemaining = lTimerMinuts * 60f;
         _mRemaining = MTimerMinuts * 60f;
+        MakeTexts();
+    }
+
+    protected override void OnEnable()
+    {
+        _relabel ??= _ => MakeTexts();
+        LocalizationManager.OnLanguageLoaded += _relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_relabel is not null)
+            LocalizationManager.OnLanguageLoaded -= _relabel;
+    }
+
+    // Made again when the language changes; the labels show the new texts at once.
+    private void MakeTexts()
+    {
         // Hours are not shown, so an hour of texts covers any length.
-        var longest = (int)Math.Clamp(Math.Max(_lRemaining, _mRemaining), 0f, SecondsShown - 1);
+        var longest = (int)Math.Clamp(Math.Max(lTimerMinuts, MTimerMinuts) * 60f, 0f, SecondsShown - 1);
+        var format = LocalizationManager.GetString(LabelKey, LabelFormat);
         _texts = new string[longest + 1];
         for (var second = 0; second < _texts.Length; second++)
-            _texts[second] = Format(second);
+            _texts[second] = Format(second, format);
+        _lShown = -1;
+        _mShown = -1;
         // The full time shows from the start rather than after the first frame.
         Show(lTimer, _lRemaining, ref _lShown);
         Show(MTimer, _mRemaining, ref _mShown);

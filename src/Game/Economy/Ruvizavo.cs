@@ -115,7 +115,7 @@ public sealed class Ruvizavo : ObservedObject
     private void ShowMutation(EggMutation eggMutation)
     {
         if (type is not null)
-            type.Text = MutationText(eggMutation);
+            LanguageTextBinding.Show(type, () => MutationText(eggMutation));
     }
 
     /// <summary>The mutation's name in its colour; nothing for a normal one.</summary>
@@ -124,7 +124,7 @@ public sealed class Ruvizavo : ObservedObject
         if (eggMutation == EggMutation.Normal)
             return "";
         var configs = _staticDataService?.Configs ?? throw new InvalidOperationException("The configuration is not loaded yet.");
-        return ColorizeText(eggMutation.ToString(), configs.EggColorConfig!.GetMutationColor(eggMutation));
+        return ColorizeText(EconomyTexts.CreatureMutationName(eggMutation), configs.EggColorConfig!.GetMutationColor(eggMutation));
     }
 
     /// <summary>
@@ -155,8 +155,8 @@ public sealed class Ruvizavo : ObservedObject
         var rate = coinGenerator?.coinPerSecond ?? 0f;
         var name = RuvizavoNames.Name(GetRuvizavoModel());
         question.Ask(
-            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
-            string.Format(CultureInfo.CurrentCulture, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
+            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
             Remove);
     }
 
@@ -177,9 +177,9 @@ public sealed class Ruvizavo : ObservedObject
         if (revealCanvas is null)
             return;
         if (revealName is not null)
-            revealName.Text = RuvizavoNames.Name(model);
+            LanguageTextBinding.Show(revealName, () => RuvizavoNames.Name(model));
         if (revealMutation is not null)
-            revealMutation.Text = MutationText(mutation);
+            LanguageTextBinding.Show(revealMutation, () => MutationText(mutation));
         revealCanvas.GameObject.SetActive(true);
         permanentCanvas?.GameObject.SetActive(false);
         SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);

@@ -69,9 +69,11 @@ public abstract class EggListView : Behaviour
             var cell = _assetProvider.InstantiateContainer<InventoryObject>(GameAssetPath.InventoryObject, content);
             var type = ParseWord<EggType>(IdWordParser.GetSecondWord(item.Id));
             var mutation = ParseWord<EggMutation>(IdWordParser.GetThirdWord(item.Id));
-            var typeText = ColorizeText(type.ToString(), _colorConfig.GetTypeColor(type));
-            var mutationText = ColorizeText(mutation.ToString(), _colorConfig.GetMutationColor(mutation));
-            cell.Init(corralId, item.Id, Resources.Load<Sprite>(item.Icon), _inventoryService.GetItemQuantity(item.Id), typeText, mutationText);
+            var colors = _colorConfig;
+            Func<string> typeText = () => ColorizeText(EconomyTexts.TypeName(type), colors.GetTypeColor(type));
+            Func<string> mutationText = () => ColorizeText(EconomyTexts.MutationName(mutation), colors.GetMutationColor(mutation));
+            cell.Init(corralId, item.Id, Resources.Load<Sprite>(item.Icon), _inventoryService.GetItemQuantity(item.Id), typeText(), mutationText());
+            cell.FollowLanguage(typeText, mutationText);
             _inventoryObjectList.Add(cell);
         }
     }

@@ -5,9 +5,16 @@ using Zarn.UI;
 
 namespace Game.UI;
 
-/// <summary>The settings panel's quality chooser: the level names in the player's language, and the run's own level while one is set.</summary>
+/// <summary>The settings panel's quality chooser: the level names in the player's language, following a language change, and the run's own level while one is set.</summary>
 public sealed class GameQualitySettingsMenu : QualitySettingsMenu
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        if (levelName is not null)
+            LanguageTextBinding.Show(levelName, () => GetLevelName(targetLevel));
+    }
+
     protected override string GetLevelName(int level)
     {
         var name = QualitySettings.Levels[level].Name;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Composition;
 using Game.Economy;
 using Game.Progress;
+using Zarn.Localization;
 
 namespace Game.UI;
 
@@ -50,6 +51,15 @@ public sealed class InventoryObject : Behaviour
             type.Text = typeEgg;
         if (mutation is not null)
             mutation.Text = mutationEgg;
+    }
+
+    /// <summary>Writes the type and mutation texts again, in the new language, after each language change.</summary>
+    public void FollowLanguage(Func<string> typeEgg, Func<string> mutationEgg)
+    {
+        if (type is not null)
+            LanguageTextBinding.Show(type, typeEgg);
+        if (mutation is not null)
+            LanguageTextBinding.Show(mutation, mutationEgg);
     }
 
     /// <summary>

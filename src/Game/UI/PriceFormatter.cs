@@ -1,15 +1,18 @@
 using System.Globalization;
+using Zarn.Localization;
 
 namespace Game.UI;
 
-/// <summary>Short price texts: "$999", "$1.5K", "$2.5M", with the current culture's decimal separator.</summary>
+/// <summary>Short price texts: "$999", "$1.5K", "$2.5M", with the decimal separator of the game's language ("$1,5K" in Russian).</summary>
 public static class PriceFormatter
 {
     private static readonly string[] suffixes = ["", "K", "M", "B", "T"];
 
-    public static string FormatPrice(int value)
+    public static string FormatPrice(int value) => FormatPrice(value, LanguageCulture.Current);
+
+    public static string FormatPrice(int value, CultureInfo culture)
     {
-        var culture = CultureInfo.CurrentCulture;
+        ArgumentNullException.ThrowIfNull(culture);
         if (value < 1000)
             return string.Format(culture, "${0}", value);
         var power = (int)Math.Floor(Math.Log10(value)) / 3;

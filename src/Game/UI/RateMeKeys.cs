@@ -1,11 +1,13 @@
 using Engine;
+using Engine.UI;
 using RateMePlugin;
 
 namespace Game.UI;
 
 /// <summary>
-/// Plays the rate-me dialog without a mouse: 1 to 5 pick a star, the arrows (or the gamepad's
-/// d-pad) move the choice, Enter, Space or the south button rates, Escape or the east button closes.
+/// The rate-me dialog without a mouse, beside its key navigation (arrows or the d-pad select, Enter or
+/// the south button chooses, Escape or the east button closes): 1 to 5 choose a star at once, and
+/// once a star is chosen the selection moves to the rate button, so the next Enter rates.
 /// </summary>
 public sealed class RateMeKeys : Behaviour
 {
@@ -15,38 +17,43 @@ public sealed class RateMeKeys : Behaviour
 
     public CloseButton? close;
 
-    [NonCopied]
-    private int _chosen = -1;
+    public NavigationGroup? navigation;
 
-    protected override void OnEnable() => _chosen = -1;
+    [NonCopied]
+    private Action<bool, float>? _onStar;
+    [NonCopied]
+    private Action? _onCancel;
+
+    protected override void Awake()
+    {
+        _onStar = (_, _) => navigation?.Select(rate?.btn);
+        _onCancel = () => close?.Press();
+        navigation?.OnCancel.AddListener(_onCancel);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_onStar is not null)
+            StarScript.OnStarClicked += _onStar;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onStar is not null)
+            StarScript.OnStarClicked -= _onStar;
+    }
 
     protected override void Update()
     {
-        // The thank-you panel and other service panels on top answer the keys themselves.
-        if (!RateMeModule.IsVisible() || RateMeModule.IsReviewing)
+        // Another panel on top (the thank-you panel) has the keys.
+        if (!RateMeModule.IsVisible() || RateMeModule.IsReviewing || !ReferenceEquals(EventSystem.FocusedGroup, navigation))
             return;
-        var pad = Input.CurrentGamepad;
         for (var i = 0; i < stars.Length && i < 9; i++)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
-                Choose(i);
+            if (!Input.GetKeyDown(KeyCode.Alpha1 + i))
+                continue;
+            stars[i].Choose();
+            Zarn.ButtonClickSound.Play();
         }
-        if (Input.GetKeyDown(KeyCode.RightArrow) || pad?.WasPressedThisFrame(GamepadControl.DpadRight) == true)
-            Choose(Math.Min(_chosen + 1, stars.Length - 1));
-        else if (Input.GetKeyDown(KeyCode.LeftArrow) || pad?.WasPressedThisFrame(GamepadControl.DpadLeft) == true)
-            Choose(Math.Max(_chosen - 1, 0));
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || pad?.WasPressedThisFrame(GamepadControl.ButtonSouth) == true)
-            rate?.Press();
-        else if (Input.GetKeyDown(KeyCode.Escape) || pad?.WasPressedThisFrame(GamepadControl.ButtonEast) == true)
-            close?.Press();
-    }
-
-    private void Choose(int index)
-    {
-        if (index < 0 || index >= stars.Length)
-            return;
-        _chosen = index;
-        stars[index].Choose();
-        Zarn.ButtonClickSound.Play();
     }
 }

@@ -21,8 +21,6 @@ public sealed class SettingsPanelKeys : Behaviour
             return;
         if (!Input.GetKeyDown(KeyCode.Escape) && Input.CurrentGamepad?.WasPressedThisFrame(GamepadControl.Start) != true)
             return;
-        if (RateMePlugin.RateMeModule.IsVisible())
-            return;
         if (opener.Panel?.GetComponent<QuitMenu>() is { IsDialogueOpen: true } quit)
             quit.HideDialogue();
         else

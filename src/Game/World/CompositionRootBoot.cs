@@ -4,6 +4,7 @@ using System.Globalization;
 using Engine;
 using Game.Composition;
 using Game.Sounds;
+using Zarn;
 using Zarn.Scenes;
 using Zarn.UI;
 
@@ -16,7 +17,7 @@ namespace Game.World;
 /// arrival is still running. Only the installed root may start the level: a level entered before
 /// it would come up with none of its services. While the title holds, the level's sounds are
 /// decoded on a worker thread, work that would otherwise fall into building the level and its
-/// first minutes.
+/// first minutes. A tester clicking the title towards the developer menu, or in it, is not taken away.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
@@ -36,6 +37,8 @@ internal sealed class CompositionRootBoot : Behaviour
         DontDestroyOnLoad(root);
         root.AddComponent<BootstrapInstaller>();
         root.AddComponent<CompositionRootBoot>();
+        if (Application.DataFolderInUse)
+            NoticeBuilder.SecondCopy();
     }
 
     /// <summary>The Play button: the title is not held any longer; the install follows as soon as the loader is idle.</summary>
@@ -51,8 +54,9 @@ internal sealed class CompositionRootBoot : Behaviour
         var heldUntil = holdStart + TitleHold;
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
         var held = Time.UnscaledTime - holdStart;
-        // A player asked whether to quit is not taken away from the question.
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true });
+        // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
+        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true }
+            && !HiddenInformation.isShown && FindFirstObjectByType<HiddenInformation>() is not { clicksInRow: > 0 });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
         // The state machine has started the switch to the level: one line tells how long a start takes.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());

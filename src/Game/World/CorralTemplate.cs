@@ -170,7 +170,7 @@ internal static class CorralTemplate
         var back = UiParts.Image(sign.Rect, "Back", s_panel, Sprites.RoundedRect);
         back.Rect.FillParent();
         // The price already reads "$18K": a coin icon beside it would say the currency twice.
-        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", Vector2.Zero, new Vector2(280f, 100f), 64f, s_gold);
+        corral.priceText = WorldUi.Label(sign.Rect, "Price", "", Vector2.Zero, new Vector2(280f, 100f), 64f, s_gold).MadeInLanguage();
         corral.permanentCanvas = sign;
         return look.GameObject;
     }
@@ -200,14 +200,14 @@ internal static class CorralTemplate
         canvas.MaxScreenScale = 0.8f;
         corral.hiddenCanvas = canvas;
         var buttonAt = new Vector2(0f, -200f);
-        corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
-        corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
+        corral.button = WorldUi.Button(canvas.Rect, "Unlock Button", "corral_unlock", "Unlock", buttonAt, new Vector2(380f, 110f), s_unlock);
+        corral.openButton = WorldUi.Button(canvas.Rect, "Place Egg Button", "corral_place_egg", "Place egg", buttonAt, new Vector2(440f, 110f), s_place);
         corral.refusal = WorldUi.Refusal(corral.GameObject, corral.Transform, s_nearCanvasAt + new Vector3(0f, buttonAt.Y / NearUnitsPerMetre + 0.6f, 0f), WorldUi.CorralSignsGroup);
 
         var picker = UiParts.Image(canvas.Rect, "Egg Picker", s_panel, Sprites.RoundedRect);
         picker.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 40f), new Vector2(900f, 340f));
         picker.RaycastTarget = true;
-        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 140f), new Vector2(600f, 50f), 40f);
+        WorldUi.Label(picker.Rect, "Title", "Pick an egg", new Vector2(0f, 140f), new Vector2(600f, 50f), 40f).Localize("corral_pick_egg");
         var view = RectTransform.Create("Eggs", picker.Rect);
         view.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -14f), new Vector2(880f, InventoryObjectTemplate.Size.Y + 12f));
         view.GameObject.AddComponent<RectMask>();

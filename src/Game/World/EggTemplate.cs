@@ -78,8 +78,8 @@ internal static class EggTemplate
         canvas.GameObject.SetActive(false);
         var back = UiParts.Image(canvas.Rect, "Back", s_panel, Sprites.RoundedRect);
         back.Rect.FillParent();
-        egg.typeText = Line(canvas.Rect, "Type", 1f, 44f, FontStyle.Bold);
-        egg.mutationText = Line(canvas.Rect, "Mutation", 0.5f, 34f, FontStyle.Normal);
+        egg.typeText = Line(canvas.Rect, "Type", 1f, 44f, FontStyle.Bold).MadeInLanguage();
+        egg.mutationText = Line(canvas.Rect, "Mutation", 0.5f, 34f, FontStyle.Normal).MadeInLanguage();
         egg.priceText = Line(canvas.Rect, "Price", 0f, 42f, FontStyle.Bold);
         egg.priceText.Color = s_price;
         egg.permanentCanvas = canvas;
@@ -94,7 +94,7 @@ internal static class EggTemplate
         image.Rect.FillParent();
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
-        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f);
+        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f).Localize("egg_buy");
         text.FontStyle = FontStyle.Bold;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         KeyHint(image.Rect);

@@ -31,13 +31,13 @@ internal static class EggTimerTemplate
         var canvas = WorldUi.Canvas("Timer Canvas", go.Transform, new Vector3(0f, height, 0f), new Vector2(240f, 110f), CanvasUnitsPerMetre);
         WorldUi.KeepReadable(canvas, 52f);
         timer.permanentCanvas = canvas;
-        timer.timer = WorldUi.Label(canvas.Rect, "Countdown", "", new Vector2(0f, 22f), new Vector2(240f, 60f), 52f);
+        timer.timer = WorldUi.Label(canvas.Rect, "Countdown", "", new Vector2(0f, 22f), new Vector2(240f, 60f), 52f).MadeInLanguage();
         timer.slider = WorldUi.Bar(canvas.Rect, "Progress", new Vector2(0f, -32f), new Vector2(200f, 26f), s_track, s_fill);
 
         var near = WorldUi.Canvas("Hatch Canvas", go.Transform, new Vector3(0f, height + 0.55f, 0f), new Vector2(300f, 80f), CanvasUnitsPerMetre);
         WorldUi.KeepReadable(near, 36f);
         timer.hiddenCanvas = near;
-        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "Hatch", Vector2.Zero, new Vector2(280f, 72f), s_hatch);
+        timer.button = WorldUi.Button(near.Rect, "Hatch Button", "egg_hatch", "Hatch", Vector2.Zero, new Vector2(280f, 72f), s_hatch);
         return timer;
     }
 }

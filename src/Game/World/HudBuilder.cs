@@ -127,8 +127,8 @@ internal static class HudBuilder
     private static void TeleportButtons(RectTransform block, GameLevel refs)
     {
         var teleports = block.GameObject.AddComponent<TeleportButtons>();
-        teleports.buttonBase = PillButton(block, "Base Button", "Base", s_base, new Vector2(-Margin, BaseTop));
-        teleports.buttonParkour = PillButton(block, "Parkour Button", "Parkour", s_parkour, new Vector2(-Margin, ParkourTop));
+        teleports.buttonBase = PillButton(block, "Base Button", "hud_base", "Base", s_base, new Vector2(-Margin, BaseTop));
+        teleports.buttonParkour = PillButton(block, "Parkour Button", "hud_parkour", "Parkour", s_parkour, new Vector2(-Margin, ParkourTop));
         KeyHint(teleports.buttonBase, "1");
         KeyHint(teleports.buttonParkour, "2");
         block.GameObject.AddComponent<TeleportKeys>().teleports = teleports;
@@ -166,7 +166,7 @@ internal static class HudBuilder
         label.Color = new Color(0.2f, 0.22f, 0.3f);
     }
 
-    private static Button PillButton(RectTransform canvas, string name, string text, Color colour, Vector2 position)
+    private static Button PillButton(RectTransform canvas, string name, string key, string text, Color colour, Vector2 position)
     {
         var rect = RectTransform.Create(name, canvas).Place(s_right, s_topRight, position, new Vector2(260f, TeleportHeight));
         var image = rect.GameObject.AddComponent<Image>();
@@ -177,7 +177,7 @@ internal static class HudBuilder
         button.TargetGraphic = image;
         rect.GameObject.AddComponent<TapTweenEffect>();
         rect.GameObject.AddComponent<ScreenObstacle>();
-        var label = UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(240f, 80f), 44f);
+        var label = UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(240f, 80f), 44f).Localize(key);
         label.FontStyle = FontStyle.Bold;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
         return button;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Additions.TweenEffects;
 using Engine;
 using Engine.UI;
+using Zarn;
+using Game.UI;
 using Zarn.Localization;
 using Zarn.Scenes;
 using Zarn.UI;
@@ -10,6 +13,7 @@ namespace Game.World;
 /// <summary>
 /// "MainMenu", the title screen the game boots from: the game's name over a turning ring of brainrots,
 /// a Play button, the version, a loading bar only while a scene loads, and the quit question on the back key.
+/// The name and the version also open the developer menu.
 /// </summary>
 internal static class MainMenuBuilder
 {
@@ -31,8 +35,13 @@ internal static class MainMenuBuilder
         var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", s_top, new Vector2(0f, -150f), new Vector2(1400f, 170f), 136f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
+        // Six clicks on the name (or the version) within 8 seconds ask testers for the developer menu's code.
+        OpensDeveloperMenu(title);
         title.ShadowColor = s_outline;
-        var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f).Localize("title_subtitle");
+        var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f);
+        var subtitleText = subtitle.GameObject.AddComponent<LocalizationRichText>();
+        subtitleText.key = "title_subtitle";
+        subtitleText.Refresh();
         subtitle.FontStyle = FontStyle.Bold;
         subtitle.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 
@@ -51,6 +60,7 @@ internal static class MainMenuBuilder
         version.Rect.Pivot = s_bottomRight;
         version.Alignment = TextAnchor.LowerRight;
         version.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+        OpensDeveloperMenu(version);
 
         var loading = RectTransform.Create("Loading", canvas).Place(s_bottom, s_bottom, new Vector2(0f, 40f), new Vector2(640f, 80f));
         var bar = RectTransform.Create("Bar", loading).Place(s_bottom, s_bottom, new Vector2(0f, 50f), new Vector2(640f, 18f));
@@ -63,10 +73,46 @@ internal static class MainMenuBuilder
         loading.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<ShownWhileLoading>().target = loading.GameObject;
 
+        LanguageFlags(canvas);
         // Escape and the gamepad's Back button ask before the game closes.
         new GameObject("Quit Menu").AddComponent<QuitMenu>();
         CompositionRootBoot.CreateOnce();
         if (!Application.IsBatchMode && StartQuality.NeedsPick)
             new GameObject("Quality probe").AddComponent<QualityProbe>();
+    }
+
+    private static void OpensDeveloperMenu(Label label)
+    {
+        label.RaycastTarget = true;
+        label.GameObject.AddComponent<HiddenInformation>();
+    }
+
+    /// <summary>A flag button for each language at the top right: one press and the title speaks it.</summary>
+    private static void LanguageFlags(RectTransform canvas)
+    {
+        if (Languages.available_languages.Count < 2)
+            return;
+        // Built asleep: each button wakes with its language and button set.
+        var flags = RectTransform.Create("Languages", canvas);
+        flags.FillParent();
+        flags.GameObject.SetActive(false);
+        var x = -40f;
+        foreach (var flag in Resources.LoadAll<Sprite>(LanguageChoice.FlagsFolder).AsEnumerable().Reverse())
+        {
+            if (!Enum.TryParse<Languages.Language>(flag.Name, out var lang) || !Languages.IsAvailable(lang))
+                continue;
+            var rect = RectTransform.Create(flag.Name + " Flag", flags).Place(Vector2.One, Vector2.One, new Vector2(x, -40f), new Vector2(96f, 64f));
+            var image = rect.GameObject.AddComponent<Image>();
+            image.Sprite = flag;
+            image.PreserveAspect = true;
+            var button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = image;
+            rect.GameObject.AddComponent<TapTweenEffect>();
+            var set = rect.GameObject.AddComponent<LangSet>();
+            set.lang = lang;
+            set.Button = button;
+            x -= 120f;
+        }
+        flags.GameObject.SetActive(true);
     }
 }

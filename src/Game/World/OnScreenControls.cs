@@ -22,9 +22,9 @@ internal static class OnScreenControls
         var canvas = CanvasConstructor.CreateCanvas("On-screen Controls", CanvasRenderMode.ScreenSpaceOverlay, 10);
         var system = owner.AddComponent<UiInputSystem>();
         system._joystick = Joystick(canvas);
-        system._jumpButton = RoundButton(canvas, "Jump Button", "Jump", new Vector2(-170f, 170f), 190f, s_jump);
-        system._sprintButton = RoundButton(canvas, "Sprint Button", "Sprint", new Vector2(-380f, 120f), 150f, s_sprint);
-        system._centerCameraButton = RoundButton(canvas, "Center Camera Button", "View", new Vector2(-150f, 400f), 110f, s_recenter);
+        system._jumpButton = RoundButton(canvas, "Jump Button", "controls_jump", "Jump", new Vector2(-170f, 170f), 190f, s_jump);
+        system._sprintButton = RoundButton(canvas, "Sprint Button", "controls_sprint", "Sprint", new Vector2(-380f, 120f), 150f, s_sprint);
+        system._centerCameraButton = RoundButton(canvas, "Center Camera Button", "controls_view", "View", new Vector2(-150f, 400f), 110f, s_recenter);
         return system;
     }
 
@@ -42,7 +42,7 @@ internal static class OnScreenControls
         return joystick;
     }
 
-    private static Button RoundButton(RectTransform canvas, string name, string text, Vector2 position, float size, Color colour)
+    private static Button RoundButton(RectTransform canvas, string name, string key, string text, Vector2 position, float size, Color colour)
     {
         var rect = RectTransform.Create(name, canvas).Place(s_bottomRight, UiParts.Centre, position, new Vector2(size, size));
         var image = rect.GameObject.AddComponent<Image>();
@@ -50,7 +50,7 @@ internal static class OnScreenControls
         image.Color = colour;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(size, size), size * 0.24f);
+        UiParts.Label(rect, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(size, size), size * 0.24f).Localize(key);
         return button;
     }
 }

@@ -11,7 +11,7 @@ namespace Game.World;
 /// <summary>
 /// The rate-me dialog, on its own overlay canvas: a darkening background, then the panel body with a
 /// title, the dialog's line, five stars (the last two count as a positive review), the rate button,
-/// a close button and the keys that play it without a mouse. It is built inactive, so its parts wake
+/// a close button, and the keys and pad that play it without a mouse. It is built inactive, so its parts wake
 /// up wired: the scene shows it at once, the overlay when the module asks.
 /// </summary>
 internal static class RateMeDialogBuilder
@@ -53,6 +53,7 @@ internal static class RateMeDialogBuilder
         keys.stars = stars;
         keys.rate = rate;
         keys.close = close;
+        keys.navigation = KeyNavigation.Add(canvas.GameObject, stars[^1].GetComponent<ClickOnSubmit>());
 
         var script = canvas.GameObject.AddComponent<PanelScript>();
         script.background = background;
@@ -73,6 +74,7 @@ internal static class RateMeDialogBuilder
             image.PreserveAspect = true;
             rect.GameObject.AddComponent<TapTweenEffect>();
             rect.GameObject.AddComponent<ButtonClickSound>();
+            rect.GameObject.AddComponent<ClickOnSubmit>();
             var star = rect.GameObject.AddComponent<StarScript>();
             star.starImage = image;
             star.positive = i + 1 >= PositiveFromStar;

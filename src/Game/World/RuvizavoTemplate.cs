@@ -49,14 +49,14 @@ internal static class RuvizavoTemplate
         var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(360f, 60f));
         WorldUi.KeepClear(WorldUi.KeepReadable(label, 44f), WorldUi.CreatureLabelsGroup, lifts: 2);
         ruvizavo.permanentCanvas = label;
-        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f);
+        ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f).MadeInLanguage();
 
         Reveal(ruvizavo, root.Transform);
 
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
         WorldUi.KeepReadable(near, 32f);
         ruvizavo.hiddenCanvas = near;
-        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint);
+        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "creature_remove", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint);
 
         var voice = root.AddComponent<RuvizavoVoicePlayer>();
         voice.audioSource = VoiceSource(root);
@@ -74,10 +74,10 @@ internal static class RuvizavoTemplate
         WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 52f), WorldUi.CreatureLabelsGroup, priority: 2, lifts: 2);
         var back = UiParts.Image(canvas.Rect, "Back", s_revealBack, Sprites.RoundedRect);
         back.Rect.FillParent();
-        ruvizavo.revealName = WorldUi.Label(canvas.Rect, "Name", "", new Vector2(0f, 22f), new Vector2(540f, 70f), 52f, s_coins);
+        ruvizavo.revealName = WorldUi.Label(canvas.Rect, "Name", "", new Vector2(0f, 22f), new Vector2(540f, 70f), 52f, s_coins).MadeInLanguage();
         ruvizavo.revealName.WrapWords = false;
         ruvizavo.revealName.AutoSize = true;
-        ruvizavo.revealMutation = WorldUi.Label(canvas.Rect, "Mutation", "", new Vector2(0f, -38f), new Vector2(540f, 44f), 36f);
+        ruvizavo.revealMutation = WorldUi.Label(canvas.Rect, "Mutation", "", new Vector2(0f, -38f), new Vector2(540f, 44f), 36f).MadeInLanguage();
         canvas.GameObject.SetActive(false);
         ruvizavo.revealCanvas = canvas;
     }
@@ -107,7 +107,7 @@ internal static class RuvizavoTemplate
         WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 52f), WorldUi.CreatureLabelsGroup, priority: 1, lifts: 2);
         generator.permanentCanvas = canvas;
         generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);
-        generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f);
+        generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f).MadeInLanguage();
 
         var particle = SparkleBurst.Create(go.Transform, "Coin Burst", 24, new MinMaxRange(2f, 4f), new MinMaxRange(0.5f, 0.8f), s_coins, new Color(1f, 0.7f, 0.15f));
         particle.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);

@@ -16,9 +16,9 @@ namespace Game.World;
 
 /// <summary>
 /// The "Prefabs/Panels/SettingPanel" template: its own overlay canvas with the darkening fade, a
-/// turning ray burst and the panel body: sound, music and vibration switches, volume sliders for
-/// effects, voices and music, the camera sensitivity, the graphics quality, a way back to the title
-/// screen and the quit question.
+/// turning ray burst and the panel body: the language (its button opens the list of languages),
+/// sound, music and vibration switches, volume sliders for effects, voices and music, the camera
+/// sensitivity, the graphics quality, a way back to the title screen and the quit question.
 /// Played with keys or the gamepad too: a framed row moved by the arrows, W A S D, the d-pad or the
 /// stick, E, Enter or the south button to switch or press, left and right to move a slider or step
 /// the graphics quality, Escape, the east or the start button to close.
@@ -30,6 +30,7 @@ internal static class SettingPanelTemplate
     public const float MaxSensitivity = 3f;
 
     private static readonly Vector2 s_panelSize = new(860f, 1000f);
+    private const float RowStep = 84f;
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -52,25 +53,30 @@ internal static class SettingPanelTemplate
         ray.Type = ImageType.Simple;
         ray.Rect.Place(UiParts.Centre, UiParts.Centre, Vector2.Zero, new Vector2(320f, 320f));
 
-        var (panel, _) = PanelStyle.CardWithTitle(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
+        var (panel, title) = PanelStyle.CardWithTitle(root, new Vector2(0f, -20f), s_panelSize, "Settings", 520f, 60f);
+        title.Localize("settings_title");
         var close = PanelStyle.CloseButton(panel);
 
         var y = -130f;
-        var sound = Switch<AudioSettings>(panel, "Sound", SettingType.Sound, ref y);
+        var language = LanguageChoice.Build(panel, new Vector2(s_panelSize.X - 120f, 84f), y);
+        y -= RowStep;
+        var sound = Switch<AudioSettings>(panel, "settings_sound", "Sound", SettingType.Sound, ref y);
         Audio(sound, AudioSwitchGroups.Sound);
-        Audio(Switch<AudioSettings>(panel, "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
-        Switch<VibrationSettings>(panel, "Vibration", SettingType.Vibro, ref y);
-        y -= 20f;
-        Volume(panel, "Effects volume", StreamGroup.FX, ref y);
-        Volume(panel, "Voice volume", StreamGroup.VOICE, ref y);
-        Volume(panel, "Music volume", StreamGroup.MUSIC, ref y);
-        var sensitivity = SliderRow(panel, "Camera sensitivity", ref y);
+        Audio(Switch<AudioSettings>(panel, "settings_music", "Music", SettingType.Music, ref y), AudioSwitchGroups.Music);
+        Switch<VibrationSettings>(panel, "settings_vibration", "Vibration", SettingType.Vibro, ref y);
+        y -= 12f;
+        Volume(panel, "settings_effects_volume", "Effects volume", StreamGroup.FX, ref y);
+        Volume(panel, "settings_voice_volume", "Voice volume", StreamGroup.VOICE, ref y);
+        Volume(panel, "settings_music_volume", "Music volume", StreamGroup.MUSIC, ref y);
+        var sensitivity = SliderRow(panel, "settings_camera_sensitivity", "Camera sensitivity", ref y);
         sensitivity.MinValue = MinSensitivity;
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.GameObject.AddComponent<CameraSensetivitySettings>().slider = sensitivity;
         var quality = QualityRow(panel, ref y);
         TitleScreenButton(panel);
         QuitButton(panel, canvas.GameObject);
+        // Over the rows it opens across.
+        language.SetAsLastSibling();
 
         var animations = canvas.GameObject.AddComponent<PanelAnimations>();
         animations.fade = fade;
@@ -93,9 +99,9 @@ internal static class SettingPanelTemplate
         return canvas.GameObject;
     }
 
-    private static T Switch<T>(RectTransform panel, string text, SettingType type, ref float y) where T : ToggleSetting, new()
+    private static T Switch<T>(RectTransform panel, string key, string text, SettingType type, ref float y) where T : ToggleSetting, new()
     {
-        var row = Row(panel, text, ref y);
+        var row = Row(panel, key, text, ref y);
         var rect = RectTransform.Create("Switch", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(150f, 76f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = HudSprites.SwitchOn;
@@ -117,17 +123,17 @@ internal static class SettingPanelTemplate
         setting.streamGroup2 = groups.Second;
     }
 
-    private static void Volume(RectTransform panel, string text, StreamGroup group, ref float y)
+    private static void Volume(RectTransform panel, string key, string text, StreamGroup group, ref float y)
     {
-        var slider = SliderRow(panel, text, ref y);
+        var slider = SliderRow(panel, key, text, ref y);
         var volume = slider.GameObject.AddComponent<SoundVolumeSettings>();
         volume.groupSettings = group;
         volume.slider = slider;
     }
 
-    private static Slider SliderRow(RectTransform panel, string text, ref float y)
+    private static Slider SliderRow(RectTransform panel, string key, string text, ref float y)
     {
-        var row = Row(panel, text, ref y);
+        var row = Row(panel, key, text, ref y);
         var track = RectTransform.Create("Slider", row).Place(s_right, s_right, new Vector2(-20f, 0f), new Vector2(360f, 22f));
         var trackImage = track.GameObject.AddComponent<Image>();
         trackImage.Sprite = Sprites.Pill;
@@ -152,14 +158,15 @@ internal static class SettingPanelTemplate
         return slider;
     }
 
-    private static RectTransform Row(RectTransform panel, string text, ref float y)
+    private static RectTransform Row(RectTransform panel, string key, string text, ref float y)
     {
         var row = RectTransform.Create(text, panel).Place(s_top, s_top, new Vector2(0f, y), new Vector2(s_panelSize.X - 120f, 96f));
-        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(360f, 80f), 42f);
+        // Short of the slider on the right, so a long text shrinks before it touches it.
+        var label = UiParts.Label(row, "Label", text, s_left, Vector2.Zero, new Vector2(336f, 80f), 42f).Localize(key);
         label.Rect.Pivot = s_left;
         label.Alignment = TextAnchor.MiddleLeft;
         label.Color = s_ink;
-        y -= 84f;
+        y -= RowStep;
         return row;
     }
 
@@ -169,15 +176,14 @@ internal static class SettingPanelTemplate
     /// </summary>
     private static QualitySettingsMenu QualityRow(RectTransform panel, ref float y)
     {
-        var row = Row(panel, "Graphics", ref y);
-        row.GetComponentInChildren<Label>(includeInactive: true)!.Localize("settings_graphics");
+        var row = Row(panel, "settings_graphics", "Graphics", ref y);
         var chooser = RectTransform.Create("Quality", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(380f, 80f));
         var menu = chooser.GameObject.AddComponent<GameQualitySettingsMenu>();
         menu.Enabled = false;
         chooser.GameObject.AddComponent<QualityStepper>().menu = menu;
         menu.decreaseLevel = StepButton(chooser, "Lower", "<", new Vector2(0f, 0.5f));
         menu.increaseLevel = StepButton(chooser, "Higher", ">", new Vector2(1f, 0.5f));
-        menu.levelName = UiParts.Label(chooser, "Level", "", UiParts.Centre, new Vector2(0f, 8f), new Vector2(230f, 56f), 40f);
+        menu.levelName = UiParts.Label(chooser, "Level", "", UiParts.Centre, new Vector2(0f, 8f), new Vector2(230f, 56f), 40f).MadeInLanguage();
         menu.levelName.Color = s_ink;
         menu.levelName.FontStyle = FontStyle.Bold;
         var track = RectTransform.Create("Bar", chooser).Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, -30f), new Vector2(200f, 12f));
@@ -206,6 +212,7 @@ internal static class SettingPanelTemplate
     {
         var button = BottomButton(panel, "Title Screen", "Title screen", -200f, s_title);
         button.GameObject.AddComponent<GoToSceneButton>().target = SceneLoader.Scenes.MainMenu;
+        PanelStyle.LabelOf(button).Localize("settings_title_screen");
     }
 
     /// <summary>The quit question lives on the panel, switched off so that Escape keeps closing the panel; the button raises it.</summary>

@@ -31,20 +31,22 @@ internal static class SettingsLinksBuilder
         shown.links = links.GameObject;
         shown.panel = settings;
 
-        Link(links, "Privacy", "Privacy policy", "settings_privacy", 0.17f).AddComponent<OpenPolicyURL>();
-        Link(links, "Terms", "Terms of use", "settings_terms", 0.5f).AddComponent<OpenPolicyURL>().openTermsOfUse = true;
-        Link(links, "Rate", "Rate the game", "settings_rate", 0.83f, guarded: false).AddComponent<RateGameButton>().settings = settings;
+        Link(links, "Privacy", "Privacy policy", "settings_privacy", 140f, 280f).AddComponent<OpenPolicyURL>();
+        Link(links, "Terms", "Terms of use", "settings_terms", 390f, 220f).AddComponent<OpenPolicyURL>().openTermsOfUse = true;
+        Link(links, "Rate", "Rate the game", "settings_rate", 640f, 260f, guarded: false).AddComponent<RateGameButton>().settings = settings;
         row.GameObject.SetActive(true);
     }
 
     // A link is its text; a web link is covered while the device is offline.
-    private static GameObject Link(RectTransform links, string name, string text, string key, float x, bool guarded = true)
+    private static GameObject Link(RectTransform links, string name, string text, string key, float x, float width, bool guarded = true)
     {
-        var holder = RectTransform.Create(name, links).Place(new Vector2(x, 0.5f), UiParts.Centre, Vector2.Zero, new Vector2(250f, 44f));
-        var label = UiParts.Label(holder, "Text", text, UiParts.Centre, Vector2.Zero, new Vector2(250f, 44f), 28f).Localize(key);
+        var size = new Vector2(width, 44f);
+        var holder = RectTransform.Create(name, links).Place(new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(x, 0f), size);
+        var label = UiParts.Label(holder, "Text", text, UiParts.Centre, Vector2.Zero, size, 26f).Localize(key);
         label.Color = s_link;
         label.RaycastTarget = true;
         label.GameObject.AddComponent<ButtonClickSound>();
+        label.GameObject.AddComponent<ClickOnSubmit>();
         if (!guarded)
             return label.GameObject;
         var cover = UiParts.Image(holder, "Offline", s_offline, Sprites.Pill);

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Composition;
 using Game.Economy;
+using Zarn.Localization;
 using Monitor = Game.Economy.Monitor;
 
 namespace Game.World;
@@ -19,6 +21,11 @@ internal static class ShopBuilder
 
     public const int AngelDiamondMinutes = 4;
     public const int SpikeElectricMinutes = 9;
+
+    /// <summary>A countdown's egg: its type and mutation names.</summary>
+    [LocalizedTextKey]
+    public const string EggNameKey = "monitor_egg_name";
+    public const string EggNameFormat = "{0} {1}";
 
     public static Conveyor Build(GameLevel refs)
     {
@@ -83,7 +90,10 @@ internal static class ShopBuilder
         var name = UiParts.Label(row, "Egg", type + " " + mutation, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 90f), 38f);
         name.FontStyle = FontStyle.Bold;
         name.Color = colour;
-        name.WrapWords = false;
+        // A longer name takes a second line.
+        name.WrapWords = true;
+        LanguageTextBinding.Show(name, () => string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetString(EggNameKey, EggNameFormat),
+            EconomyTexts.TypeName(type), EconomyTexts.MutationName(mutation)));
         name.Alignment = TextAnchor.MiddleLeft;
         var time = UiParts.Label(row, "Time", string.Empty, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(290f, 90f), 38f);
         time.WrapWords = false;

@@ -23,6 +23,8 @@ internal static class TutorialHud
     {
         var canvas = CanvasConstructor.CreateCanvas("Tutorial", CanvasRenderMode.ScreenSpaceOverlay, SortingOrder);
         canvas.GameObject.SetActive(false);
+        // Laid out on the HUD's units, so the panel stands above the coins in windows of every shape.
+        UiParts.ScaleForNarrowWindows(canvas.GameObject.GetComponent<Canvas>()!);
         var panel = RectTransform.Create("Tutorial Panel", canvas).Place(s_bottom, s_bottom, new Vector2(0f, HudBuilder.TutorialBottom), new Vector2(420f, 190f));
         UiParts.Image(panel, "Backing", s_panel, Sprites.RoundedRect).Rect.FillParent();
         panel.GameObject.AddComponent<ScreenObstacle>();

@@ -9,6 +9,9 @@ internal static class UiParts
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>How far a label may shrink its text to fit its box.</summary>
+    public const float MinShrink = 0.5f;
+
     /// <summary>
     /// Lays a canvas out on at least 1080 units of height and 1280 of width: the same as the usual
     /// 1920 × 1080 in wide windows, but narrow windows keep the game's panels readable instead of
@@ -40,6 +43,9 @@ internal static class UiParts
         var label = rect.GameObject.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
+        // A longer text (another language's, a bigger number) shrinks to its box rather than spill out.
+        label.AutoSize = true;
+        label.MinFontSize = fontSize * MinShrink;
         label.Color = Color.White;
         label.RaycastTarget = false;
         return label;
@@ -57,6 +63,17 @@ internal static class UiParts
         localized.defaultValue = label.Text;
         if (localized.IsActiveAndEnabled)
             localized.Refresh();
+        return label;
+    }
+
+    /// <summary>
+    /// Readies a label whose text code makes from the current language (see <see cref="Zarn.Localization.LanguageTextBinding"/>),
+    /// so that every copy of a template carries its binding and none has to add one when it is made.
+    /// </summary>
+    public static Label MadeInLanguage(this Label label)
+    {
+        if (label.GameObject.GetComponent<Zarn.Localization.LanguageTextBinding>() is null)
+            label.GameObject.AddComponent<Zarn.Localization.LanguageTextBinding>();
         return label;
     }
 }

@@ -64,15 +64,25 @@ internal static class WorldUi
         return label;
     }
 
-    /// <summary>A rounded button with its text and the hint of the key that presses it (the action key's unless told).</summary>
-    public static Button Button(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Color colour, string keyHint = Characters.ObservedActionKey.Hint)
+    /// <summary>
+    /// A rounded button with the text of <paramref name="key"/> (<paramref name="text"/> by default) and the
+    /// hint of the key that presses it (the action key's unless told).
+    /// </summary>
+    public static Button Button(RectTransform parent, string name, string key, string text, Vector2 position, Vector2 size, Color colour,
+        string keyHint = Characters.ObservedActionKey.Hint)
     {
         var image = UiParts.Image(parent, name, colour, Sprites.RoundedRect);
         image.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        Label(image.Rect, "Text", text + "  [" + keyHint + "]", Vector2.Zero, size, size.Y * 0.5f);
+        var label = Label(image.Rect, "Text", ActionKeyLabel.WithHint(text, keyHint), Vector2.Zero, size, size.Y * 0.5f);
+        var localized = label.GameObject.AddComponent<ActionKeyLabel>();
+        localized.text_key = key;
+        localized.defaultValue = text;
+        localized.hint = keyHint;
+        if (localized.IsActiveAndEnabled)
+            localized.Refresh();
         return button;
     }
 

@@ -4,6 +4,7 @@ using Zarn.ADS.Core;
 using Zarn.Core;
 using Zarn.Localization;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Zarn.Audio;
 
@@ -199,23 +200,14 @@ public abstract class AudioControllerBase
     public static bool IsSoundPlaying(string? snd_name, bool searchInWholeSequence = false) =>
         GetGroups().Any(g => g.IsSoundPlaying(snd_name, searchInWholeSequence));
 
-    /// <summary>A developer-menu toggle "Enable Music", on while the music group is not muted; it mutes without storing.</summary>
-    public static Toggle AddMuteMusicToHiddenMenu(Transform parent)
+    /// <summary>The developer menu's "Enable Music", on while the music group is not muted; it mutes without storing.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility)]
+    public static CanvasConstructor.ChangeToggle AddMuteMusicToHiddenMenu(RectTransform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var row = RectTransform.Create("Enable Music", parent);
-        row.SizeDelta = new System.Numerics.Vector2(400f, 60f);
-        var check = RectTransform.Create("Check", row);
-        check.SizeDelta = new System.Numerics.Vector2(50f, 50f);
-        var mark = check.GameObject.AddComponent<Image>();
-        var label = RectTransform.Create("Label", row).GameObject.AddComponent<Label>();
-        label.Text = "Enable Music";
-        var toggle = row.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = mark;
         var music = GetGroup(AudioGroupSettings.MUSIC);
-        toggle.SetIsOnWithoutNotify(music is { } group && !group.IsMuted());
-        toggle.OnValueChanged.AddListener(on => GetGroup(AudioGroupSettings.MUSIC)?.Mute(!on));
-        return toggle;
+        return CanvasConstructor.AddToggle(parent, LocalizationManager.GetString("devmenu_enable_music", "Enable Music"), music is { } group && !group.IsMuted(),
+            static (_, on) => GetGroup(AudioGroupSettings.MUSIC)?.Mute(!on));
     }
 
     /// <summary>Starts the core for the running game, once a run (statics outlive a runtime in tests).</summary>

@@ -55,8 +55,10 @@ public sealed partial class CoroutineHandler : AgentObject<CoroutineHandler>
 
     private static Behaviour Runner(bool bindOnScene)
     {
+        // A runner left in a scene that is no longer the one being played (a scene loaded on top while
+        // the old one unloads) would take the routine away with the old scene.
         if (bindOnScene)
-            return s_coroutinesOnScene.Value ?? CreateSceneRunner();
+            return s_coroutinesOnScene.Value is { } runner && runner.GameObject.Scene == SceneManager.SceneForNewObjects ? runner : CreateSceneRunner();
         CheckAgent();
         return Instance!;
     }

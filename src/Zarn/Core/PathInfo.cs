@@ -116,6 +116,9 @@ public sealed record PathInfo
         _ => platform + postfix_bundles,
     };
 
+    /// <summary>Asks the engine's download cache to drop every cached version of <paramref name="bundle"/> but <paramref name="version"/>; returns how many went.</summary>
+    public static int ClearOtherCachedVersions(string bundle, string version) => DownloadCache.ClearOtherCachedVersions(bundle, version);
+
     public bool Equals(PathInfo? other) => other is not null && prefix == other.prefix && postfix == other.postfix;
 
     public override int GetHashCode() => HashCode.Combine(prefix, postfix);

@@ -1,4 +1,7 @@
 using Engine;
+using Engine.UI;
+using Zarn.Localization;
+using Zarn.UI;
 
 namespace Zarn.Core;
 
@@ -26,7 +29,7 @@ public static class ZarnDebugExtensions
             ZarnDebug.Audio => ZarnSettings.settings.audio_controller_debug,
             ZarnDebug.SceneLoader => ZarnSettings.settings.scene_loader_debug,
             ZarnDebug.Analytics => Application.IsEditor,
-            _ => BuildInfo.IsDevelopmentBuild,
+            _ => ZarnSettings.isDevelopmentBuild,
         },
     };
 
@@ -36,6 +39,12 @@ public static class ZarnDebugExtensions
     public static void SetAllEnabled(bool enabled) => Array.Fill(debugMode, enabled ? ChannelOn : ChannelDefault);
 
     public static string Tag(this ZarnDebug type) => s_tags[(int)type];
+
+    /// <summary>The developer menu's "Debug Zarn": on while the framework's channel is switched on; switching writes every channel.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility, priority = 100)]
+    public static CanvasConstructor.ChangeToggle AddDebugToggleToHiddenMenu(RectTransform parent) =>
+        CanvasConstructor.AddToggle(parent, LocalizationManager.GetString("devmenu_debug_zarn", "Debug Zarn"), debugMode[(int)ZarnDebug.Game] == ChannelOn,
+            static (_, enabled) => SetAllEnabled(enabled));
 
     public static void Log(this ZarnDebug type, string message)
     {

@@ -1,5 +1,8 @@
 using Engine;
+using Engine.UI;
 using Zarn.Linker;
+using Zarn.Localization;
+using Zarn.UI;
 
 namespace Zarn.Core;
 
@@ -10,12 +13,32 @@ public static class ZarnSettings
 
     private static ZarnSettingsData? s_container;
 
-    /// <summary>Switched only by the developer menu's "Unlock progress" toggle.</summary>
+    /// <summary>
+    /// Switched only by the developer menu's "Unlock progress" toggle: while on, the game lets a tester
+    /// reach everything (it decides what that means) without changing the stored progress. Off at every start.
+    /// </summary>
     public static bool isUnlockedProgress;
+
+    /// <summary>
+    /// Whether this copy of the game is a development build, as the game decides it (its launch flags
+    /// and build switch). The log channels' defaults follow it. Set before the game starts; a new run keeps it.
+    /// </summary>
+    public static bool isDevelopmentBuild { get; set; }
 
     public static ZarnSettingsData settings => s_container ?? Load();
 
     public static bool AllowedAssetBundles() => settings.asset_bundle_storage_enabled;
+
+    /// <summary>The developer menu's "Unlock progress" toggle.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.Utility)]
+    public static CanvasConstructor.ChangeToggle AddUnlockProgressToHiddenMenu(RectTransform parent) =>
+        CanvasConstructor.AddToggle(parent, LocalizationManager.GetString("devmenu_unlock_progress", "Unlock progress"), isUnlockedProgress, ToggleUnlockProgressInHiddenMenu);
+
+    public static void ToggleUnlockProgressInHiddenMenu(CanvasConstructor.ChangeToggle toggle, bool enabled)
+    {
+        isUnlockedProgress = enabled;
+        Log.Info(enabled ? "Progress unlocked for testing: the stored progress stays as it is." : "Progress back as stored.");
+    }
 
     private static ZarnSettingsData Load()
     {

@@ -78,6 +78,12 @@ public class ZarnSettingsData
     /// <summary>The iOS store's web pages (developer pages), as "https://host"; empty: no store to ask.</summary>
     public string ios_store_url = "";
 
+    /// <summary>The game's own code module: the framework looks for its scene offers and developer-menu extensions there. Empty: the framework's alone.</summary>
+    public string game_assembly_name = "";
+
+    /// <summary>The developer menu's access code, four digits; empty keeps the menu shut. Never logged or shown.</summary>
+    public string hidden_menu_access_code = "";
+
     /// <summary>1 when not set, the application's version number when 0, otherwise the set value.</summary>
     public uint global_assets_version => custom_global_assets_version switch
     {

@@ -29,6 +29,17 @@ public static class DeviceLanguage
         ["vi"] = Languages.Language.Vietnamese,
     };
 
+    /// <summary>The language's code ("en", "ru"...), empty for a language the table does not name.</summary>
+    public static string CodeOf(Languages.Language lang)
+    {
+        if (lang == Languages.Language.Chinese)
+            return "zh";
+        foreach (var (code, language) in s_byCode)
+            if (language == lang)
+                return code;
+        return "";
+    }
+
     /// <summary>Where the locale comes from; tests set it, null reads the environment.</summary>
     public static Func<string?>? LocaleSource { get; set; }
 

@@ -8,9 +8,15 @@ public static class LocalizationManager
 {
     private const string EarlyTail = "] early. Resources are still being analyzed. Everything should be ready during the transition from the initialization scene.";
 
-    public static LocalizationStorage? storage { get; private set; }
+    // Statics outlive a runtime (tests run several in one process, some without start-up functions):
+    // what one run loaded is none to the next.
+    private static LocalizationStorage? s_storage;
+    private static LocalizationText? s_text;
+    private static Runtime? s_run;
 
-    public static LocalizationText? localization_text { get; private set; }
+    public static LocalizationStorage? storage => OfThisRun ? s_storage : null;
+
+    public static LocalizationText? localization_text => OfThisRun ? s_text : null;
 
     public static Languages.Language loaded_text_lang => localization_text?.loaded_lang ?? Languages.Language.None;
 
@@ -23,11 +29,12 @@ public static class LocalizationManager
     public static void Initialize(LocalizationStorage storage_handler, Languages.Language target)
     {
         ArgumentNullException.ThrowIfNull(storage_handler);
-        storage = storage_handler;
+        BindToThisRun();
+        s_storage = storage_handler;
         if (target != Languages.Language.None)
-            storage.InitLanguage(target);
+            storage_handler.InitLanguage(target);
         else
-            storage.InitLanguage();
+            storage_handler.InitLanguage();
     }
 
     public static void SetLanguage(Languages.Language lang) => storage?.InitLanguage(lang);
@@ -46,15 +53,22 @@ public static class LocalizationManager
         return defValue;
     }
 
+    /// <summary>
+    /// The table's text, or <paramref name="builtIn"/> while no table is loaded (service texts shown
+    /// during the first scene change, which loads the table, or before it), without the early-lookup error.
+    /// </summary>
+    public static string GetStringOrBuiltIn(string key, string builtIn) =>
+        localization_text is null ? builtIn : GetString(key, builtIn);
+
     public static AudioClip? GetSound(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (storage is null)
+        if (storage is not { } sounds)
         {
             ZarnDebug.Localization.Error("You try to get the AudioClip [" + name + EarlyTail);
             return null;
         }
-        if (storage.TryGetSoundLang(name, out var clip) || storage.TryGetSoundNonLang(name, out clip))
+        if (sounds.TryGetSoundLang(name, out var clip) || sounds.TryGetSoundNonLang(name, out clip))
             return clip;
         ZarnDebug.Localization.Error("Sound [" + name + "] not found!");
         return null;
@@ -67,12 +81,12 @@ public static class LocalizationManager
             ZarnDebug.Localization.Error("You try to add the NULL AudioClip");
             return;
         }
-        if (storage is null)
+        if (storage is not { } sounds)
         {
             ZarnDebug.Localization.Error("You try to add the AudioClip [" + clip.Name + EarlyTail);
             return;
         }
-        storage.AddSound(clip, multilanguage ? storage.language_sounds : storage.nonlanguage_sounds);
+        sounds.AddSound(clip, multilanguage ? sounds.language_sounds : sounds.nonlanguage_sounds);
     }
 
     public static string FileExtension(TextFormat format) => format switch
@@ -96,7 +110,8 @@ public static class LocalizationManager
         if (successfully && result is not null)
         {
             result.loaded_lang = lang;
-            localization_text = result;
+            BindToThisRun();
+            s_text = result;
             return;
         }
         ZarnDebug.Localization.Warning("Text file for " + lang + " not found !");
@@ -104,11 +119,25 @@ public static class LocalizationManager
             InitLanguageText(Languages.GetMainLanguage());
     }
 
+    private static Runtime? CurrentRun => Runtime.IsRunning ? Runtime.Current : null;
+
+    private static bool OfThisRun => ReferenceEquals(s_run, CurrentRun);
+
+    private static void BindToThisRun()
+    {
+        if (OfThisRun)
+            return;
+        s_run = CurrentRun;
+        s_storage = null;
+        s_text = null;
+    }
+
     [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
-        storage = null;
-        localization_text = null;
+        s_run = CurrentRun;
+        s_storage = null;
+        s_text = null;
         LocalizationStorage.OnLanguageLoaded.Clear();
     }
 }

@@ -30,11 +30,12 @@ public sealed class LoadableAsyncOperation : ILoadable, IEnumerator
 
     public object? Current => null;
 
-    /// <summary>Calls <paramref name="onComplete"/> when the operation completes; at once when disposed.</summary>
+    /// <summary>Calls <paramref name="onComplete"/> when the operation completes; at once when disposed or already complete.</summary>
     public LoadableAsyncOperation OnComplete(Action<AsyncOperation?> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        if (disposed || operation is null)
+        // An operation that has completed raises its completion event no more.
+        if (disposed || operation is null || operation.IsDone)
             onComplete(operation);
         else
             operation.Completed += completed => onComplete(completed);

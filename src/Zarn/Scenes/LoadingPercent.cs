@@ -1,10 +1,10 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
+using Zarn.Localization;
 
 namespace Zarn.Scenes;
 
-/// <summary>Writes the scene loader's progress as a percentage with one decimal in the current culture; empty when enabled.</summary>
+/// <summary>Writes the scene loader's progress as a percentage with one decimal in the culture of the game's language; empty when enabled.</summary>
 public sealed class LoadingPercent : Behaviour
 {
     public Label? percent_field { get; private set; }
@@ -23,6 +23,6 @@ public sealed class LoadingPercent : Behaviour
     private void Show(float progress)
     {
         if (percent_field is not null)
-            percent_field.Text = progress.ToString("P1", CultureInfo.CurrentCulture);
+            percent_field.Text = progress.ToString("P1", LanguageCulture.Current);
     }
 }

@@ -22,12 +22,15 @@ public abstract partial class SceneLoaderBase
         private const string RussianMessage = " Пожалуйста, подождите, скачивается обновление.";
         private const string EnglishMessage = " Please wait, the update is downloading.";
 
+        [LocalizedTextKey]
+        private const string MessageKey = "loading_update_download";
+
         // A loadable whose routine failed stays not done; it is run once, never again by this routine.
         private readonly HashSet<ILoadable> _started = new(ReferenceEqualityComparer.Instance);
 
         public LoadResources()
         {
-            loading_message = CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage;
+            loading_message = LocalizationManager.GetStringOrBuiltIn(MessageKey, CurrentLanguage() == Languages.Language.Russian ? RussianMessage : EnglishMessage);
             ZarnDebug.SceneLoader.Log("Load resources for scene count: " + s_loadables.Count);
         }
 

@@ -207,17 +207,12 @@ public abstract partial class SceneLoaderBase
         }
     }
 
-    // The application's marked classes: every loaded assembly that builds on the framework, in a stable order.
-    private static IEnumerable<Type> MarkedOfferClasses()
-    {
-        var framework = typeof(SceneLoaderBase).Assembly;
-        var frameworkName = framework.GetName().Name;
-        return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a == framework || a.GetReferencedAssemblies().Any(r => r.Name == frameworkName))
+    // The marked classes of the application's own modules, in a stable order.
+    private static IEnumerable<Type> MarkedOfferClasses() =>
+        UsedAssemblies.OwnModules()
             .SelectMany(LoadableTypes)
             .Where(t => t.IsClass && !t.IsAbstract && t.GetCustomAttribute<InitializeSceneOfferAttribute>() is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
-    }
 
     private static Type[] LoadableTypes(Assembly assembly)
     {

@@ -177,6 +177,56 @@ public sealed partial class CanvasConstructor
         return scroll;
     }
 
+    /// <summary>A one-line text box with a plain (tag-free) full-size text; digits only and shown as dots for <see cref="InputContentType.Pin"/>.</summary>
+    public static InputField AddInputField(Transform parent, InputContentType contentType = InputContentType.Standard)
+    {
+        var go = AddObject("InputField", parent, out _);
+        var image = go.AddComponent<Image>();
+        image.Color = Color.White;
+        var field = go.AddComponent<InputField>();
+        field.TargetGraphic = image;
+        field.ContentType = contentType;
+        var text = FullSizeLabel(go.Transform, string.Empty);
+        text.RichText = false;
+        text.RaycastTarget = false;
+        field.TextComponent = text;
+        return field;
+    }
+
+    /// <summary>A horizontal slider from <paramref name="min"/> to <paramref name="max"/>: a track, a fill up to the value and a handle; <paramref name="onChange"/> runs on later changes only.</summary>
+    public static Slider AddSlider(Transform parent, float min, float max, float value, bool wholeNumbers, Action<float>? onChange)
+    {
+        var go = AddObject("Slider", parent, out var rect);
+        var track = go.AddComponent<Image>();
+        track.Color = s_viewColor;
+        track.Sprite = Sprites.Pill;
+        track.Type = ImageType.Sliced;
+        var slider = go.AddComponent<Slider>();
+        slider.TargetGraphic = track;
+        AddObject("Fill", rect, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f), out var fill);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = ControlColor;
+        fillImage.Sprite = Sprites.Pill;
+        fillImage.Type = ImageType.Sliced;
+        fillImage.RaycastTarget = false;
+        AddObject("Handle Area", rect, out var area);
+        area.FillParent();
+        AddObject("Handle", area, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(28f, 6f), new Vector2(0.5f, 0.5f), out var handle);
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Color = Color.White;
+        handleImage.Sprite = Sprites.Circle;
+        handleImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.WholeNumbers = wholeNumbers;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.SetValueWithoutNotify(value);
+        if (onChange is not null)
+            slider.OnValueChanged.AddListener(onChange);
+        return slider;
+    }
+
     private static Label FullSizeLabel(Transform parent, string label)
     {
         AddObject("Text", parent, out var rect);

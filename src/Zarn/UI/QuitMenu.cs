@@ -11,6 +11,7 @@ namespace Zarn.UI;
 /// </summary>
 public class QuitMenu : Behaviour
 {
+    [LocalizedTextKey]
     public string localizationKey = "quit_dialogue";
     public string defaultMessage = "Do you want to quit ?";
 

@@ -177,5 +177,12 @@ public sealed class EventSystemTests
         ui.Release();
         button.Interactable = false;
         Assert.Equal(button.Colors.Disabled, image.Tint);
+
+        button.Interactable = true;
+        var group = image.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.Equal(button.Colors.Disabled, image.Tint);
+        group.Interactable = true;
+        Assert.Equal(button.Colors.Normal, image.Tint);
     }
 }

@@ -70,4 +70,23 @@ public sealed class RichTextTests
         Assert.True(label.ShownFontSize < 20);
         Assert.True(label.TextExtent.X <= 100.01f);
     }
+
+    [Theory]
+    [InlineData(21.6f)]
+    [InlineData(20.5f)]
+    [InlineData(15.7f)]
+    public void A_fitted_label_of_a_fractional_size_settles_on_the_largest_whole_size_that_fits(float fontSize)
+    {
+        using var ui = new UiFixture();
+        var label = RectTransform.Create("label", ui.Canvas().Transform).Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 200)).GameObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.AutoSize = true;
+        label.WrapWords = false;
+        label.Text = "a line that is a little too long for its box at this size";
+        ui.Frame();
+
+        Assert.True(label.ShownFontSize < fontSize);
+        Assert.True(label.TextExtent.X <= 400.01f);
+        Assert.Equal(MathF.Floor(label.ShownFontSize), label.ShownFontSize);
+    }
 }

@@ -31,8 +31,18 @@ internal sealed partial class TextKeyUsage
     /// <summary>Keys of the components of every live object and every registered template; needs a running host.</summary>
     public void AddObjects()
     {
+        AddLiveObjects();
+        AddTemplates();
+    }
+
+    public void AddLiveObjects()
+    {
         foreach (var component in EngineObject.FindObjectsByType<Component>(includeInactive: true))
             AddInstanceFields(component, component.GameObject.Name);
+    }
+
+    private void AddTemplates()
+    {
         foreach (var path in Resources.TemplatePaths())
         {
             if (Resources.Load<GameObject>(path) is not { } template)
@@ -90,6 +100,6 @@ internal sealed partial class TextKeyUsage
             _keys.TryAdd(key, where);
     }
 
-    [GeneratedRegex("""(?:GetString|Localize)\(\s*"((?:[^"\\]|\\.)+)"\s*[,)]""")]
+    [GeneratedRegex("""(?:LocalizationManager\.GetString(?:OrBuiltIn)?|\.Localize)\(\s*"((?:[^"\\]|\\.)+)"\s*[,)]""")]
     private static partial Regex LiteralLookup();
 }

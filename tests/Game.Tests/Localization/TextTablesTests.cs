@@ -58,11 +58,10 @@ public sealed class TextTablesTests
             {
                 var label = new GameObject("Sign").AddComponent<Engine.UI.Label>();
                 label.GameObject.AddComponent<LanguageTextKey>().text_key = "from_scene";
-                usage.AddObjects();
+                usage.AddLiveObjects();
             }
 
-            // Templates are registered for the whole process, so those of tests that ran before are searched too.
-            Assert.Subset(usage.Keys.Keys.ToHashSet(), new HashSet<string> { "from_builder", "from_code", "from_scene" });
+            Assert.Equal(["from_builder", "from_code", "from_scene"], usage.Keys.Keys.Order(StringComparer.Ordinal));
         }
         finally
         {

@@ -14,7 +14,7 @@ public sealed class SoundNameTests
     public static TheoryData<string> GameSoundNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var type in new[] { typeof(FXSoundNames), typeof(MUSICSoundNames), typeof(GlobalSoundNames) })
+        foreach (var type in new[] { typeof(FXSoundNames), typeof(MUSICSoundNames), typeof(GlobalSoundNames), typeof(AnnouncerSoundNames) })
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
                 names.Add((string)field.GetRawConstantValue()!);
         names.Add(new ZarnSettingsData().click_btn_sound);
@@ -42,6 +42,22 @@ public sealed class SoundNameTests
         clip.GetData(samples, 0);
         var rms = MathF.Sqrt(samples.Average(s => s * s));
         Assert.True(rms > 0.03f, $"{name}: RMS {rms}");
+    }
+
+    [Fact]
+    public void Announcer_lines_are_spoken_in_every_language_and_a_language_change_swaps_them()
+    {
+        using var sounds = SoundTestHost.Start();
+        var lines = typeof(AnnouncerSoundNames).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        var heard = new Dictionary<Languages.Language, List<int>>();
+        foreach (var language in Languages.available_languages)
+        {
+            Languages.SetLanguage(language);
+            heard[language] = lines.Select(line => LocalizationManager.GetSound(line) is { } clip ? clip.Samples : 0).ToList();
+            Assert.DoesNotContain(0, heard[language]);
+        }
+
+        Assert.NotEqual(heard[Languages.Language.English], heard[Languages.Language.Russian]);
     }
 
     [Fact]

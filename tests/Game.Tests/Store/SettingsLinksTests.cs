@@ -90,4 +90,28 @@ public sealed class SettingsLinksTests : IDisposable
         Assert.False(RateMeModule.rate_me_panel.ActiveSelf);
         Assert.False(panel.IsOpen, "Escape closed the dialog, not opened the settings");
     }
+
+    [Fact]
+    public void The_dialog_over_the_ranch_plays_from_the_keyboard_alone_and_the_rancher_stays_put()
+    {
+        StorePlatform.IsTestStore = true;
+        using var host = GameBoot.Start(_data);
+        var (_, row) = OpenSettings(host);
+        UiClick.On(host, (RectTransform)row.Find("Shown")!.Find("Rate")!.Find("Text")!);
+        host.RunFor(1f);
+        var rancher = EngineObject.FindFirstObjectByType<Game.Characters.CharacterMovement>()!.Transform;
+        var standing = rancher.Position;
+
+        host.Input.Hold(KeyCode.W);
+        host.RunFor(0.5f);
+        host.Input.Release(KeyCode.W);
+        host.Input.Tap(KeyCode.Alpha2);
+        host.Step(2);
+        host.Input.Tap(KeyCode.Return);
+        host.Step(2);
+
+        Assert.Equal(1, RateMeModule.countOfNegativeReview);
+        Assert.False(RateMeModule.IsVisible());
+        Assert.True(System.Numerics.Vector3.Distance(standing, rancher.Position) < 0.05f, "the keys were the dialog's, not the rancher's");
+    }
 }

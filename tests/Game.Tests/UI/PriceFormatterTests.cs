@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.UI;
+using Zarn.Localization;
 
 namespace Game.Tests.UI;
 
@@ -16,23 +17,16 @@ public sealed class PriceFormatterTests
     [InlineData(2500000, "$2.5M")]
     [InlineData(int.MaxValue, "$2.1B")]
     public void Prices_shorten_by_thousands(int value, string expected) =>
-        Assert.Equal(expected, InCulture("en-US", () => PriceFormatter.FormatPrice(value)));
+        Assert.Equal(expected, PriceFormatter.FormatPrice(value, LanguageCulture.Of(Languages.Language.English)));
+
+    [Theory]
+    [InlineData(Languages.Language.Russian, "$1,5K")]
+    [InlineData(Languages.Language.German, "$1,5K")]
+    [InlineData(Languages.Language.English, "$1.5K")]
+    public void The_decimal_separator_follows_the_language(Languages.Language language, string expected) =>
+        Assert.Equal(expected, PriceFormatter.FormatPrice(1500, LanguageCulture.Of(language)));
 
     [Fact]
-    public void The_decimal_separator_follows_the_current_culture() =>
-        Assert.Equal("$1,5K", InCulture("de-DE", () => PriceFormatter.FormatPrice(1500)));
-
-    private static string InCulture(string name, Func<string> format)
-    {
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(name);
-        try
-        {
-            return format();
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
-    }
+    public void A_language_without_a_known_culture_writes_invariant_numbers() =>
+        Assert.Equal(CultureInfo.InvariantCulture, LanguageCulture.Of(Languages.Language.None));
 }

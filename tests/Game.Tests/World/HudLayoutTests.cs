@@ -101,7 +101,7 @@ public sealed class HudLayoutTests : IDisposable
         host.RunFor(1f);
     }
 
-    /// <summary>Everything of the HUD that shows: its panels and buttons as last drawn.</summary>
+    /// <summary>Everything of the HUD that shows, its panels and buttons as last drawn, none over another.</summary>
     private static List<(string Name, Rect Rect)> Hud()
     {
         var shown = new List<(string, Rect)>();
@@ -110,6 +110,9 @@ public sealed class HudLayoutTests : IDisposable
                 shown.Add((obstacle.GameObject.Name, rect.ScreenRect()));
         Assert.Contains(shown, part => part.Item1 == "Coins");
         Assert.Contains(shown, part => part.Item1 == "Settings Button");
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].Item2.Overlaps(shown[j].Item2), $"the HUD's {shown[i].Item1} {shown[i].Item2} and {shown[j].Item1} {shown[j].Item2} overlap");
         return shown;
     }
 

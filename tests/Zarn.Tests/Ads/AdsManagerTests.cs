@@ -174,17 +174,31 @@ public sealed class AdsManagerTests
 
     private sealed class BrokenSdk(Exception failure) : IMediationSdk
     {
+        public string Version => "0";
+
+        public float InterstitialInterval { get; set; }
+
+        public float BannerRefreshInterval => 0f;
+
         public bool AllowInterstitialAdsWhenVideoCostAreLower { get; set; }
 
         public Audience TaggedAudience => Audience.Mixed;
 
-        public bool DebugMode => true;
+        public ConsentStatus UserConsent => ConsentStatus.Undefined;
+
+        public bool DebugMode { get; set; } = true;
 
         public bool MutedAdSounds { get; set; }
+
+        public int PresetManagerCount => 0;
 
         public void RestartInterstitialInterval()
         {
         }
+
+        public void OpenDebugger(int managerIndex) => throw failure;
+
+        public string ValidateIntegration() => throw failure;
 
         public IMediationManagerBuilder CreateManagerBuilder() => throw failure;
     }

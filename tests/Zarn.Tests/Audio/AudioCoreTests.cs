@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Zarn.Audio;
 using Zarn.Scenes;
 
@@ -207,8 +208,8 @@ public sealed class AudioCoreTests
     public void The_developer_music_toggle_mutes_the_music_group_without_storing()
     {
         using var audio = AudioHost.Start();
-        var menu = new GameObject("Menu");
-        var toggle = AudioControllerBase.AddMuteMusicToHiddenMenu(menu.Transform);
+        var menu = RectTransform.Create("Menu");
+        var toggle = AudioControllerBase.AddMuteMusicToHiddenMenu(menu).toggle;
         Assert.True(toggle.IsOn);
 
         toggle.IsOn = false;

@@ -228,6 +228,20 @@ public sealed class LoadableTests
     }
 
     [Fact]
+    public void A_callback_asked_for_after_the_operation_completed_comes_at_once_and_only_once()
+    {
+        using var scenes = SceneHost.Start();
+        var operation = SceneManager.LoadSceneAsync("RateMeScene", LoadSceneMode.Additive)!;
+        Assert.True(scenes.Host.RunUntil(() => operation.IsDone, 60));
+        var completed = new List<AsyncOperation?>();
+
+        operation.OnComplete(completed.Add);
+        scenes.Host.Step(5);
+
+        Assert.Equal([operation], completed);
+    }
+
+    [Fact]
     public void The_enumerator_loadable_sweeps_its_progress_every_three_and_a_third_seconds()
     {
         using var scenes = SceneHost.Start();

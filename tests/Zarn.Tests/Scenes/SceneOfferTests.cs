@@ -169,19 +169,6 @@ public sealed class SceneOfferTests
     }
 
     [Fact]
-    public void The_games_sleepless_offer_is_empty_and_leaves_the_sleep_setting_alone()
-    {
-        using var scenes = SceneHost.Start();
-        var before = Screen.SleepTimeout;
-
-        scenes.SwitchAndFinish("GameScene");
-
-        Assert.True(new SleeplessSceneOffer().IsEmpty());
-        Assert.Null(SceneLoaderBase.FindOffer<SleeplessSceneOffer>());
-        Assert.Equal(before, Screen.SleepTimeout);
-    }
-
-    [Fact]
     public void The_offers_simulation_shows_the_offer_scene_on_top_and_continues_when_completed()
     {
         using var scenes = SceneHost.Start();

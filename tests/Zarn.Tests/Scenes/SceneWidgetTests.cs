@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Zarn.Core;
+using Zarn.Localization;
 using Zarn.Scenes;
 using Zarn.UI;
 
@@ -40,27 +41,19 @@ public sealed class SceneWidgetTests
     }
 
     [Theory]
-    [InlineData("en-US", 0.256f, @"^25\.6%$")]
-    [InlineData("fr-FR", 0.256f, @"^25,6\s%$")]
-    [InlineData("en-US", 1f, @"^100\.0%$")]
-    public void Loading_percent_writes_one_decimal_in_the_current_culture(string culture, float progress, string expected)
+    [InlineData(Languages.Language.English, 0.256f, @"^25\.6%$")]
+    [InlineData(Languages.Language.Russian, 0.256f, @"^25,6\s%$")]
+    [InlineData(Languages.Language.English, 1f, @"^100\.0%$")]
+    public void Loading_percent_writes_one_decimal_in_the_culture_of_the_language(Languages.Language language, float progress, string expected)
     {
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        try
-        {
-            using var scenes = SceneHost.Start();
-            var label = FullScreen<Label>("Percent");
-            label.GameObject.AddComponent<LoadingPercent>();
+        using var scenes = SceneHost.Start();
+        Languages.SetLanguage(language);
+        var label = FullScreen<Label>("Percent");
+        label.GameObject.AddComponent<LoadingPercent>();
 
-            SceneLoaderBase.ReportProgress(progress);
+        SceneLoaderBase.ReportProgress(progress);
 
-            Assert.Matches(expected, label.Text);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+        Assert.Matches(expected, label.Text);
     }
 
     [Fact]

@@ -10,6 +10,11 @@ internal sealed class TestAdSlot(TestAdsManager manager, string creativePrefix)
 
     public bool IsLoaded => _creative is not null;
 
+    public string Describe() =>
+        _creative is not null ? "loaded " + _creative
+        : _left < 0f ? "not loading"
+        : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"loading, {_left:0.0} s left");
+
     public void StartLoading()
     {
         _creative = null;

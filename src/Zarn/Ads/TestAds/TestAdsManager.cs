@@ -29,6 +29,7 @@ public sealed class TestAdsManager : IMediationManager
         Options = options;
         Runtime = runtime;
         _random = new Random(options.Seed);
+        InterstitialIntervalSeconds = options.InterstitialIntervalSeconds;
         _interstitial = new TestAdSlot(this, "int");
         _rewarded = new TestAdSlot(this, "rew");
         _banner = new TestBannerView(this, new TestAdSlot(this, "ban"), options.BannerSize);
@@ -55,6 +56,13 @@ public sealed class TestAdsManager : IMediationManager
     public bool IsTestAdMode => true;
 
     public bool MutedAdSounds { get; set; }
+
+    /// <summary>The least time between two interstitials; the options' value until changed (the developer menu sets 0).</summary>
+    public float InterstitialIntervalSeconds
+    {
+        get;
+        set => field = value >= 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "An interval is a finite number of seconds, not negative.");
+    }
 
     /// <summary>Recorded only: the test preset has no app-open format.</summary>
     public bool AppReturnAdsEnabled { get; private set; }
@@ -85,7 +93,10 @@ public sealed class TestAdsManager : IMediationManager
     };
 
     /// <summary>Whether the least time between interstitials has gone by.</summary>
-    public bool IsIntervalPassed => Time.UnscaledTime - _intervalStart >= Options.InterstitialIntervalSeconds;
+    public bool IsIntervalPassed => IntervalLeft <= 0f;
+
+    /// <summary>Seconds until the next interstitial may show; 0 once it may.</summary>
+    public float IntervalLeft => MathF.Max(0f, (float)(_intervalStart + InterstitialIntervalSeconds - Time.UnscaledTime));
 
     public void RestartInterstitialInterval() => _intervalStart = Time.UnscaledTime;
 
@@ -171,6 +182,32 @@ public sealed class TestAdsManager : IMediationManager
             OnRewardedCompleted?.Invoke();
         if (Options.CloseUnattended && ad.MayCloseItself)
             CloseShownAd();
+    }
+
+    /// <summary>What a tester should know about the manager now, one line each.</summary>
+    public IReadOnlyList<string> Describe() =>
+    [
+        TestAdsOptions.NetworkName + " " + TestAdsOptions.Version + (IsInitialized ? ", initialised" : _initializeLeft >= 0f ? ", initialising" : ", not initialised") + ", test ads only",
+        "Formats: " + _enabled,
+        "Interstitial: " + _interstitial.Describe() + string.Create(CultureInfo.InvariantCulture, $"; interval {InterstitialIntervalSeconds:0} s, next in {IntervalLeft:0} s"),
+        "Rewarded: " + _rewarded.Describe(),
+        "Banner: " + _banner.Describe(),
+        "On screen: " + (Showing is { } ad ? AdType.Name(ad.AdType) + " " + ad.CreativeId : "nothing") + (MutedAdSounds ? ", ad sound off" : ", ad sound on"),
+    ];
+
+    /// <summary>What keeps the integration from serving ads; empty when nothing does.</summary>
+    public IReadOnlyList<string> IntegrationProblems()
+    {
+        var problems = new List<string>();
+        if (!IsInitialized)
+            problems.Add("the mediation manager has not initialised");
+        if (_enabled == AdTypeFlags.None)
+            problems.Add("no ad format is enabled");
+        if (Options.FillRate <= 0d)
+            problems.Add("the fill rate is 0: no ad ever loads");
+        if (Options.ShowFailureRate >= 1d)
+            problems.Add("every show fails");
+        return problems;
     }
 
     internal bool RollFill() => !Roll(1d - Options.FillRate);

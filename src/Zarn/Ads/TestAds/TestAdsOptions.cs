@@ -7,6 +7,9 @@ public sealed record TestAdsOptions
 {
     public const string NetworkName = "TestNetwork";
 
+    /// <summary>The service's version, as a real SDK reports its own.</summary>
+    public const string Version = "1.0.0";
+
     /// <summary>From the manager's initialisation to its completion callback.</summary>
     public float InitializationSeconds { get; init; } = 1f;
 
@@ -48,6 +51,9 @@ public sealed record TestAdsOptions
 
     /// <summary>Switches the framework's ads log channel on.</summary>
     public bool DebugMode { get; init; } = true;
+
+    /// <summary>The user's consent as the service reports it; the desktop asks nobody, so it stays undefined.</summary>
+    public ConsentStatus Consent { get; init; } = ConsentStatus.Undefined;
 
     /// <summary>Throws when a time is negative or not a number, or a rate lies outside 0..1.</summary>
     public void Validate()

@@ -1,5 +1,6 @@
 using Engine;
 using Zarn.ADS.Mediation;
+using Zarn.Core;
 
 namespace Zarn.ADS.TestAds;
 
@@ -19,6 +20,7 @@ public sealed class TestAdsService : IMediationSdk
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
         Options = options;
+        DebugMode = options.DebugMode;
     }
 
     public TestAdsOptions Options { get; }
@@ -27,11 +29,26 @@ public sealed class TestAdsService : IMediationSdk
     public TestAdsManager Manager =>
         _manager is { } manager && ReferenceEquals(manager.Runtime, Runtime.Current) ? manager : _manager = new TestAdsManager(Options, Runtime.Current);
 
+    public string Version => TestAdsOptions.Version;
+
+    public float InterstitialInterval
+    {
+        get => Manager.InterstitialIntervalSeconds;
+        set => Manager.InterstitialIntervalSeconds = value;
+    }
+
+    public float BannerRefreshInterval => Options.BannerRefreshSeconds;
+
     public bool AllowInterstitialAdsWhenVideoCostAreLower { get; set; }
 
     public Audience TaggedAudience => Options.Audience;
 
-    public bool DebugMode => Options.DebugMode;
+    public ConsentStatus UserConsent => Options.Consent;
+
+    public bool DebugMode { get; set; }
+
+    /// <summary>The test preset has one manager.</summary>
+    public int PresetManagerCount => 1;
 
     public bool MutedAdSounds
     {
@@ -40,6 +57,26 @@ public sealed class TestAdsService : IMediationSdk
     }
 
     public void RestartInterstitialInterval() => Manager.RestartInterstitialInterval();
+
+    /// <summary>Shows a card with what the manager holds now; an index outside the preset is refused.</summary>
+    public void OpenDebugger(int managerIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(managerIndex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(managerIndex, PresetManagerCount);
+        TestAdsDebugger.Open(Manager, managerIndex);
+    }
+
+    public string ValidateIntegration()
+    {
+        var problems = Manager.IntegrationProblems();
+        foreach (var problem in problems)
+            ZarnDebug.ADS.Warning(TestAdsOptions.NetworkName + " integration: " + problem);
+        var summary = problems.Count == 0
+            ? TestAdsOptions.NetworkName + " " + Version + " integration OK"
+            : TestAdsOptions.NetworkName + " integration: " + problems.Count + (problems.Count == 1 ? " problem" : " problems") + ", see the log";
+        ZarnDebug.ADS.Log(summary);
+        return summary;
+    }
 
     public IMediationManagerBuilder CreateManagerBuilder() => new TestAdsBuilder(Manager, Options);
 }

@@ -98,6 +98,10 @@ public sealed class TestBannerView : IBannerView
 
     internal void StartLoading() => _slot.StartLoading();
 
+    internal string Describe() =>
+        (IsActive ? "shown" : "hidden") + " at " + Position + ", " + Size + ", " + (Current is null ? "no creative yet" : "creative " + Current)
+        + "; next load " + _slot.Describe();
+
     internal void Tick(float deltaTime)
     {
         _slot.Tick(deltaTime);

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Zarn;
 using Zarn.Core;
 using Zarn.Scenes;
 using Zarn.Services;
@@ -52,6 +53,7 @@ public abstract class RataMeBaseOffer : SceneOfferBase
     }
 
     /// <summary>The developer menu's line about the game's rate-me offer.</summary>
+    [HiddenMenuExtension(HiddenMenuExtension.BuildInfo)]
     public static void AddRateMeInfoToHiddenMenu(StringBuilder infoBuilder, string offerTypeName = nameof(RateMeOffer))
     {
         ArgumentNullException.ThrowIfNull(infoBuilder);

@@ -61,6 +61,9 @@ public static partial class RateMeModule
 
     private static void OnStarClicked(bool isPositive, float x)
     {
+        // The choice is made once the review flow runs.
+        if (s_reviewing)
+            return;
         positive = isPositive;
         CancelAutoRate();
         // A positive star rates by itself when the player does not press the button.

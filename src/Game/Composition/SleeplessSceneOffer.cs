@@ -1,4 +1,6 @@
-namespace Zarn.Scenes;
+using Zarn.Scenes;
+
+namespace Game.Composition;
 
 /// <summary>The game's screen-sleep offer. Its list is empty, so it never registers and the platform's sleep setting stands.</summary>
 [InitializeSceneOffer]

@@ -1,0 +1,76 @@
+using Engine;
+using Engine.UI;
+using Game.Composition;
+using Zarn.Localization;
+
+namespace Game.UI;
+
+/// <summary>
+/// Its button opens and closes a sliding panel. A language being picked closes the panel, as a
+/// chosen item closes a list, and so does a popup panel closing: the list is shut when it opens again.
+/// A shut panel's controls take no pointer and no keys, though they stay where they slid to.
+/// </summary>
+public sealed class SlidingPanelOpener : Behaviour
+{
+    public Button? button;
+    public SlidingPanel? panel;
+
+    /// <summary>The panel's controls, usable only while it is open.</summary>
+    public CanvasGroup? controls;
+
+    [NonCopied] private Action<Languages.Language>? _close;
+    [NonCopied] private SignalBus? _signalBus;
+
+    public void Construct(SignalBus signalBus)
+    {
+        ArgumentNullException.ThrowIfNull(signalBus);
+        _signalBus = signalBus;
+        signalBus.Subscribe<OpenPanelSignal>(PanelOpenedOrClosed);
+    }
+
+    protected override void Awake()
+    {
+        button?.OnClick.AddListener(Toggle);
+        // Before its first run the panel stands as it starts: open unless hidden by default.
+        if (controls is not null && panel is not null)
+            controls.Interactable = !panel.default_hidden;
+    }
+
+    protected override void OnEnable()
+    {
+        _close ??= _ => Close();
+        LocalizationManager.OnLanguageLoaded += _close;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_close is not null)
+            LocalizationManager.OnLanguageLoaded -= _close;
+    }
+
+    protected override void OnDestroy() => _signalBus?.Unsubscribe<OpenPanelSignal>(PanelOpenedOrClosed);
+
+    public void Toggle()
+    {
+        panel?.ShowMenu();
+        Follow();
+    }
+
+    public void Close()
+    {
+        if (panel is { sliderShown: true })
+            Toggle();
+    }
+
+    private void Follow()
+    {
+        if (controls is not null && panel is not null)
+            controls.Interactable = panel.sliderShown;
+    }
+
+    private void PanelOpenedOrClosed(OpenPanelSignal signal)
+    {
+        if (!signal.IsOpen)
+            Close();
+    }
+}

@@ -1,0 +1,84 @@
+using Engine;
+using Engine.UI;
+using Game.Composition;
+using Game.Economy;
+using Game.Progress;
+using Zarn;
+using Zarn.Core;
+using Zarn.Scenes;
+
+namespace Game.Tests.DeveloperMenu;
+
+public sealed class DeveloperMenuTests
+{
+    [Fact]
+    public void Six_title_clicks_and_the_code_from_the_settings_open_the_menu_a_wrong_code_only_clears_the_field()
+    {
+        using var log = Log.Capture();
+        using var flow = new DeveloperMenuFlow();
+
+        flow.ClickTitle(HiddenInformation.ClicksToOpen - 1);
+        flow.Host.RunFor(1f);
+        Assert.Null(DeveloperMenuFlow.GateField());
+        Assert.Equal("MainMenu", DeveloperMenuFlow.Active);
+
+        flow.ClickTitle(1);
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.GateField() is not null, 120), "the sixth click opened no gate");
+        Assert.Equal(HiddenInformation.MenuSceneName, DeveloperMenuFlow.Active);
+        flow.EnterCode("1234");
+        Assert.Equal("", DeveloperMenuFlow.GateField()!.Text);
+        Assert.Null(HiddenInformation.HiddenWindow.Current);
+
+        flow.EnterCode(ZarnSettings.settings.hidden_menu_access_code);
+        Assert.True(flow.Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, 120), "the right code opened no menu");
+        Assert.True(HiddenInformation.isOpened);
+        Assert.DoesNotContain(log.Entries, e => e.FullText.Contains(ZarnSettings.settings.hidden_menu_access_code, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_menu_holds_the_title_back_and_closing_it_returns_to_the_title_which_then_enters_the_ranch()
+    {
+        using var log = Log.Capture();
+        using var flow = new DeveloperMenuFlow();
+        var menu = flow.OpenMenu();
+        flow.Host.RunFor(3f);
+        Assert.Equal(HiddenInformation.MenuSceneName, DeveloperMenuFlow.Active);
+        Assert.False(AppContainer.IsInstalled);
+
+        flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "MainMenu", 120), "closing did not return to the title");
+        Assert.False(HiddenInformation.isOpened);
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void Unlock_progress_opens_every_corral_and_makes_every_egg_free_without_changing_the_stored_progress()
+    {
+        using var flow = new DeveloperMenuFlow();
+        var menu = flow.OpenMenu();
+        flow.Click(DeveloperMenuFlow.Control(menu, "Unlock progress"));
+        Assert.True(ZarnSettings.isUnlockedProgress);
+        flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+        flow.Host.Step(5);
+
+        var corrals = new List<Corral>();
+        EngineObject.FindObjectsByType(corrals);
+        var pens = corrals.Where(c => !c.randomRuvizavo).ToList();
+        Assert.All(pens, pen => Assert.True(pen.open!.ActiveSelf && !pen.close!.ActiveSelf, pen.id + " stands locked"));
+        var records = AppContainer.Current.Resolve<ICorralDataService>();
+        Assert.Contains(pens, pen => records.GetData(pen.id)!.CorralStatus == CorralStatus.Close);
+
+        var inventory = AppContainer.Current.Resolve<IInventoryService>();
+        var coins = inventory.GetItemQuantity(EconomyConfigValidator.CoinsId);
+        var egg = EngineObject.FindFirstObjectByType<Egg>()!;
+        egg.Buy();
+        Assert.Equal(coins, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
+        Assert.Equal(1, inventory.GetItemQuantity(EggItemId.Of(egg.eggType, egg.eggMutation)));
+        var stored = ProgressJson.Deserialize<PlayerProgress>(Prefs.GetString(SaveLoadService.ProgressKey))!;
+        Assert.Equal(coins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
+    }
+}
