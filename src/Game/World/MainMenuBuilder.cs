@@ -77,6 +77,8 @@ internal static class MainMenuBuilder
         // Escape and the gamepad's Back button ask before the game closes.
         new GameObject("Quit Menu").AddComponent<QuitMenu>();
         CompositionRootBoot.CreateOnce();
+        if (!Application.IsBatchMode && StartQuality.NeedsPick)
+            new GameObject("Quality probe").AddComponent<QualityProbe>();
     }
 
     private static void OpensDeveloperMenu(Label label)
