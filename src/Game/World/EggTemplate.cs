@@ -94,24 +94,14 @@ internal static class EggTemplate
         image.Rect.FillParent();
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
-        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 70f), 40f).Localize("egg_buy");
+        var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 70f), 40f).Localize("egg_buy");
         text.FontStyle = FontStyle.Bold;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
-        KeyHint(image.Rect);
+        UiParts.KeyBadge(image.Rect, text, ObservedActionKey.Hint, 64f, 38f).Color = new Color(0.12f, 0.3f, 0.14f);
         egg.button = button;
         egg.hiddenCanvas = canvas;
         // Placed above the button by the egg, which sizes its labels to its body.
         egg.refusal = WorldUi.Refusal(egg.GameObject, root, Vector3.Zero, WorldUi.EggLabelsGroup);
-    }
-
-    /// <summary>The desktop's action key on a white disc at the button's left end.</summary>
-    private static void KeyHint(RectTransform button)
-    {
-        var disc = UiParts.Image(button, "Key Hint", Color.White, Sprites.Circle);
-        disc.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(64f, 64f));
-        var key = UiParts.Label(disc.Rect, "Key", ObservedActionKey.Hint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), 38f);
-        key.FontStyle = FontStyle.Bold;
-        key.Color = new Color(0.12f, 0.3f, 0.14f);
     }
 
     private static Canvas WorldCanvas(string name, Transform root, Vector2 size)

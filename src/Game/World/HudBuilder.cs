@@ -152,20 +152,11 @@ internal static class HudBuilder
         return button;
     }
 
-    /// <summary>The key that presses the button, on a small white disc at its left end; the text moves over for it.</summary>
+    /// <summary>The key that presses the button, on a small white disc at its left end.</summary>
     private static void KeyHint(Button button, string key)
     {
-        if (button.Transform.Find("Text") is RectTransform text)
-        {
-            text.AnchoredPosition = new Vector2(26f, 0f);
-            text.SizeDelta = new Vector2(190f, 80f);
-        }
-        var disc = UiParts.Image((RectTransform)button.Transform, "Key Hint", Color.White, Sprites.Circle);
-        disc.Type = ImageType.Simple;
-        disc.Rect.Place(s_left, s_left, new Vector2(10f, 0f), new Vector2(52f, 52f));
-        var label = UiParts.Label(disc.Rect, "Key", key, UiParts.Centre, Vector2.Zero, new Vector2(52f, 52f), 34f);
-        label.FontStyle = FontStyle.Bold;
-        label.Color = new Color(0.2f, 0.22f, 0.3f);
+        if (button.Transform.Find("Text")?.GetComponent<Label>() is { } text)
+            UiParts.KeyBadge((RectTransform)button.Transform, text, key, 52f, 34f).Color = new Color(0.2f, 0.22f, 0.3f);
     }
 
     private static Button PillButton(RectTransform canvas, string name, string key, string text, Color colour, Vector2 position)

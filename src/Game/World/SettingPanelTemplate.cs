@@ -103,7 +103,8 @@ internal static class SettingPanelTemplate
     private static T Switch<T>(RectTransform panel, string key, string text, SettingType type, ref float y) where T : ToggleSetting, new()
     {
         var row = Row(panel, key, text, ref y);
-        var rect = RectTransform.Create("Switch", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(150f, 76f));
+        // No taller than a row step less the focus frame's outset: the frame stays clear of the rows above and below.
+        var rect = RectTransform.Create("Switch", row).Place(s_right, s_right, new Vector2(-10f, 0f), new Vector2(128f, 64f));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = HudSprites.SwitchOn;
         image.PreserveAspect = true;

@@ -15,13 +15,14 @@ namespace Game.World;
 /// </summary>
 internal static class SettingsLinksBuilder
 {
+    private const float LinkHeight = 40f;
     private static readonly Color s_link = new(0.2f, 0.45f, 0.85f);
     private static readonly Color s_offline = new(0.55f, 0.57f, 0.62f, 0.85f);
 
-    /// <summary>Along the bottom edge of the panel, under its last button.</summary>
+    /// <summary>Along the bottom edge of the panel, under its last button and clear of that button's focus frame.</summary>
     public static void Build(RectTransform panel, Game.Scripts.PopupPanel.SettingsPanel settings)
     {
-        var row = RectTransform.Create("Links", panel).Place(new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 32f), new Vector2(780f, 44f));
+        var row = RectTransform.Create("Links", panel).Place(new Vector2(0.5f, 0f), UiParts.Centre, new Vector2(0f, 28f), new Vector2(780f, LinkHeight));
         row.GameObject.SetActive(false);
         var links = RectTransform.Create("Shown", row).FillParent();
         var view = row.GameObject.AddComponent<ExternalLinkComponent>();
@@ -40,7 +41,7 @@ internal static class SettingsLinksBuilder
     // A link is its text; a web link is covered while the device is offline.
     private static GameObject Link(RectTransform links, string name, string text, string key, float x, float width, bool guarded = true)
     {
-        var size = new Vector2(width, 44f);
+        var size = new Vector2(width, LinkHeight);
         var holder = RectTransform.Create(name, links).Place(new Vector2(0f, 0.5f), UiParts.Centre, new Vector2(x, 0f), size);
         var label = UiParts.Label(holder, "Text", text, UiParts.Centre, Vector2.Zero, size, 26f).Localize(key);
         label.Color = s_link;

@@ -43,7 +43,8 @@ internal static class TutorialHud
         checkPoint.player = player;
         checkPoint.view = camera;
         var bobber = canvas.GameObject.AddComponent<ArrowBobber>();
-        bobber.target = panel;
+        // The pointer bobs, not the panel: the panel keeps the place the banner lifts it to.
+        bobber.target = pointer.Rect;
         bobber.amplitude = 8f;
 
         // What the finished tutorial reveals; the interface fills it.

@@ -12,6 +12,9 @@ internal static class UiParts
     /// <summary>How far a label may shrink its text to fit its box.</summary>
     public const float MinShrink = 0.5f;
 
+    /// <summary>The room on either side of a key badge.</summary>
+    private const float KeyBadgeMargin = 10f;
+
     /// <summary>
     /// Lays a canvas out on at least 1080 units of height and 1280 of width: the same as the usual
     /// 1920 × 1080 in wide windows, but narrow windows keep the game's panels readable instead of
@@ -25,6 +28,27 @@ internal static class UiParts
             scaler.MatchMode = ScreenMatchMode.Expand;
             scaler.ReferenceResolution = new Vector2(1280f, 1080f);
         }
+    }
+
+    /// <summary>
+    /// The key that presses <paramref name="button"/>, on a white disc of <paramref name="size"/> at its left end;
+    /// the button's text gets the width right of the disc (less a margin), so a longer text shrinks there
+    /// rather than run under the disc.
+    /// </summary>
+    public static Label KeyBadge(RectTransform button, Label text, string key, float size, float fontSize)
+    {
+        var disc = Image(button, "Key Hint", Color.White, Sprites.Circle);
+        disc.Type = ImageType.Simple;
+        var left = new Vector2(0f, 0.5f);
+        disc.Rect.Place(left, left, new Vector2(KeyBadgeMargin, 0f), new Vector2(size, size));
+        var height = text.Rect.SizeDelta.Y;
+        text.Rect.AnchorMin = left;
+        text.Rect.AnchorMax = new Vector2(1f, 0.5f);
+        text.Rect.OffsetMin = new Vector2(KeyBadgeMargin + size + KeyBadgeMargin, -height / 2f);
+        text.Rect.OffsetMax = new Vector2(-2f * KeyBadgeMargin, height / 2f);
+        var label = Label(disc.Rect, "Key", key, Centre, Vector2.Zero, new Vector2(size, size), fontSize);
+        label.FontStyle = FontStyle.Bold;
+        return label;
     }
 
     public static Image Image(RectTransform parent, string name, Color colour, Sprite? sprite = null)

@@ -58,6 +58,43 @@ public sealed class SettingsPanelLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, "en_US.UTF-8")]
+    [InlineData(1024, 768, "ru_RU.UTF-8")]
+    public void The_focus_frame_of_each_control_lies_clear_of_every_other_control(int width, int height, string locale)
+    {
+        DeviceLanguage.LocaleSource = () => locale;
+        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _data, ScreenWidth = width, ScreenHeight = height }, frameTime: 1f / 60f);
+        Game.World.GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(GameBoot.ReachLevel(host), "the level never came");
+        host.RunFor(1f);
+        host.Input.Tap(KeyCode.Escape);
+        host.RunFor(1f);
+        var panel = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+        var card = (RectTransform)panel.Transform.Find("Panel")!;
+
+        var controls = new List<Selectable>();
+        card.GameObject.GetComponentsInChildren(controls);
+        var framed = new HashSet<string>();
+        // From the first control across to the language, up to the top, then down through all of them.
+        var moves = new[] { KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.UpArrow }.Concat(Enumerable.Repeat(KeyCode.DownArrow, 16));
+        foreach (var move in moves)
+        {
+            var selected = panel.navigation!.Selected!;
+            var frame = ((RectTransform)selected.Transform.Find("Focus Frame")!).ScreenRect();
+            var owner = Children(card).Single(part => selected.Transform.IsChildOf(part));
+            framed.Add(owner.GameObject.Name);
+            foreach (var control in controls)
+                if (!control.Transform.IsChildOf(owner) && control.IsActiveAndEnabled && control.Transform is RectTransform other && !ClippedAway(other))
+                    Assert.False(Shrunk(frame).Overlaps(Shrunk(other.ScreenRect())), $"the frame {frame} of {owner.GameObject.Name} shows over {other.GameObject.Name} {other.ScreenRect()}");
+            host.Input.Tap(move);
+            host.Step(2);
+        }
+        Assert.Contains("Language", framed);
+        Assert.Contains("Sound", framed);
+    }
+
     /// <summary>What a part shows: the bounds of its children (a row's box is only its slot), less the shut language list it clips away.</summary>
     private static Rect? Shown(Transform part)
     {
@@ -70,6 +107,15 @@ public sealed class SettingsPanelLayoutTests : IDisposable
             bounds = bounds is { } b ? Rect.FromMinMax(System.Numerics.Vector2.Min(b.Position, r.Position), System.Numerics.Vector2.Max(b.Position + b.Size, r.Position + r.Size)) : r;
         }
         return bounds ?? (part as RectTransform)?.ScreenRect();
+    }
+
+    /// <summary>True when a mask above the rectangle (the shut language list's) leaves none of it showing.</summary>
+    private static bool ClippedAway(RectTransform rect)
+    {
+        for (var above = rect.Parent; above is not null; above = above.Parent)
+            if (above.GameObject.GetComponent<RectMask>() is not null && above is RectTransform mask && !Shrunk(mask.ScreenRect()).Overlaps(Shrunk(rect.ScreenRect())))
+                return true;
+        return false;
     }
 
     private static IEnumerable<Transform> Children(Transform parent) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild);
