@@ -55,10 +55,11 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         for (var i = 0; i < HiddenInformation.ClicksToOpen; i++)
             Click(Title()!);
         StepUntil(() => GateField() is not null, "six clicks on the title opened no gate");
-        _input.Type("48");
+        var code = ZarnSettings.settings.hidden_menu_access_code;
+        _input.Type(code[..2]);
         Step(20);
         Shot("gate");
-        _input.Type("29");
+        _input.Type(code[2..]);
         Step(2);
         _input.Tap(KeyCode.Return);
         StepUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, "the code opened no menu");
