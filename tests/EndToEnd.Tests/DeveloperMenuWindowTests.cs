@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 using Zarn;
 using Zarn.ADS.Mediation;
 using Zarn.Core;
+using Zarn.UI;
 
 namespace EndToEnd.Tests;
 
@@ -70,6 +71,14 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         Assert.Contains("Prototype: <b>" + ConstSettings.version + "</b>", menu.infoText!.Text);
         Assert.Contains("ADS " + TestAdsVersion, menu.infoText.Text);
         Shot("menu");
+        // Clear data asks first; Escape keeps everything.
+        Click(Control(menu, "Clear data"));
+        Step(30);
+        Shot("clear-data-question");
+        _input.Tap(KeyCode.Escape);
+        Step(40);
+        Assert.True(WarningPanel.Instance is null or { disposed: true });
+        Assert.NotNull(HiddenInformation.HiddenWindow.Current);
 
         Click(Control(menu, "Test Helper"));
         StepUntil(() => HiddenInformation.TestHelper.Instance?.timeScaleSlider is not null, "the toggle made no overlay");

@@ -111,7 +111,10 @@ public sealed class NavigationGroup : Behaviour
         return null;
     }
 
-    // The nearest usable selectable whose centre lies that way; straying sideways counts double.
+    // The nearest usable selectable whose centre lies that way, straying sideways counting double. One
+    // within 45 degrees of the way comes first: a wide control in the next row down must not win over
+    // the neighbour straight along the row. Only when none lies within that cone does the nearest
+    // beyond it serve (the end of a short row steps down to the next one, say).
     private Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var origin = CentreOf(from);
@@ -123,8 +126,8 @@ public sealed class NavigationGroup : Behaviour
             _ => -Vector2.UnitY,
         };
         GameObject.GetComponentsInChildren(_candidates);
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
+        Selectable? best = null, bestInCone = null;
+        float bestScore = float.MaxValue, bestInConeScore = float.MaxValue;
         foreach (var candidate in _candidates)
         {
             if (ReferenceEquals(candidate, from) || !IsUsable(candidate))
@@ -140,8 +143,13 @@ public sealed class NavigationGroup : Behaviour
                 bestScore = score;
                 best = candidate;
             }
+            if (across <= along && score < bestInConeScore)
+            {
+                bestInConeScore = score;
+                bestInCone = candidate;
+            }
         }
-        return best;
+        return bestInCone ?? best;
     }
 
     // Where the widget's middle lies in the group's layout, scale and turn left out: a panel still

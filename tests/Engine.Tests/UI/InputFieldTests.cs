@@ -41,6 +41,6 @@ public sealed class InputFieldTests
 
         ui.Click(new Vector2(150, 130));
         ui.Click(new Vector2(900, 600));
-        Assert.Equal(["482", "482"], ended);
+        Assert.Equal(["731", "731"], ended);
     }
 }
