@@ -58,8 +58,8 @@ public sealed class NavigationTests
     {
         using var ui = new UiFixture();
         var panel = UiFixture.Box("Rows", ui.Canvas("Rows Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
-        // Two narrow buttons far apart in the top row; under the first, a wide one reaching a little to its right.
-        Rect[] places = [new(20, 300, 100, 100), new(340, 300, 100, 100), new(20, 180, 200, 100)];
+        // Two narrow buttons far apart in the top row; just under the first, a wide one reaching a little to its right.
+        Rect[] places = [new(20, 300, 100, 100), new(340, 300, 100, 100), new(20, 195, 200, 100)];
         var buttons = places.Select((place, i) =>
             UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
         var group = panel.GameObject.AddComponent<NavigationGroup>();
