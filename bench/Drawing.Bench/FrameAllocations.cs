@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bench.Shared;
+using Engine;
 using Engine.Raylib;
 
 namespace Drawing.Bench;
@@ -10,7 +11,7 @@ namespace Drawing.Bench;
 /// frame on the game's thread over many frames, split by the part of the frame that allocated, with
 /// the types the runtime sampled allocating; and a quick frame-time comparison with the bare
 /// replay of the same picture in the same window, run in alternating blocks so a busy machine
-/// slows both sides alike.
+/// slows both sides alike; then the bytes a frame at each quality level.
 /// </summary>
 internal static class FrameAllocations
 {
@@ -58,6 +59,23 @@ internal static class FrameAllocations
             Console.WriteLine($"  sampled allocating: {type} x{samples}");
         var bareMs = bareTime.Elapsed.TotalMilliseconds / measured;
         Console.WriteLine($"Bare replay of the same picture: {bareMs:F2} ms a frame; engine / bare = {engineMs / bareMs:F2}");
+        PerQualityLevel(level, frames);
         return 0;
+    }
+
+    /// <summary>The bytes a frame at each quality level, the level switched to in full and settled first.</summary>
+    private static void PerQualityLevel(LevelWindow level, int frames)
+    {
+        var chosen = QualitySettings.GetQualityLevel();
+        for (var index = 0; index < QualitySettings.Levels.Count; index++)
+        {
+            QualitySettings.SetQualityLevel(index);
+            level.RunFrames(WarmUpFrames);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            level.RunFrames(frames);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"{QualitySettings.Levels[index].Name} quality: {(double)bytes / frames:F1} bytes a frame ({bytes} in all over {frames} frames)");
+        }
+        QualitySettings.SetQualityLevel(chosen);
     }
 }

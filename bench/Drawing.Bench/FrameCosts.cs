@@ -10,9 +10,9 @@ namespace Drawing.Bench;
 /// "level-costs [frames] [picture folder]": where the level's frame time goes. It first compares the
 /// bare replay's picture with the engine frame it was taken from (both written as PNGs). The settled level runs in alternating
 /// blocks as it is (at the default quality level), without the sun's shadow, without the UI pass,
-/// with only a clear drawn (game logic and the frame swap), and at each quality level; the bare
-/// replay of the same picture runs in the same blocks for scale, the sides taking turns in a
-/// rotating order.
+/// with only a clear drawn (game logic and the frame swap), and at each quality level against a bare
+/// replay of that level's own picture; the bare replay of the default picture runs in the same blocks
+/// for scale, the sides taking turns in a rotating order.
 /// Besides the wall time it gives the processor time of the game's main thread (our code, Raylib's
 /// calls and the driver's work on that thread) and of the process's other threads (the software
 /// rasteriser's), which a busy machine disturbs less than the wall time.
@@ -38,9 +38,24 @@ internal static partial class FrameCosts
         using var bare = new BareReplay(snapshot);
         PictureDifference.Report(engineShot, bare);
         var chosen = QualitySettings.GetQualityLevel();
-        var levels = QualitySettings.Levels.Select((quality, index) =>
-            (Name: $"engine, {quality.Name} quality", Frame: (Action)(() => level.RunFrames(1)), Before: (Action)(() => QualitySettings.SetQualityLevel(index)),
-                After: (Action)(() => QualitySettings.SetQualityLevel(chosen))));
+        // Each level against a bare replay of its own picture (taken at that level), so engine / bare holds at every level.
+        var levelBares = new List<BareReplay>();
+        var levelSides = new List<(string Name, Action Frame, Action Before, Action After)>();
+        for (var index = 0; index < QualitySettings.Levels.Count; index++)
+        {
+            var name = QualitySettings.Levels[index].Name;
+            QualitySettings.SetQualityLevel(index);
+            level.RunFrames(3);
+            var shot = Path.Combine(pictures, $"engine-{name.ToLowerInvariant()}.png");
+            var levelBare = new BareReplay(LevelSnapshot.Capture(level, shot));
+            levelBares.Add(levelBare);
+            PictureDifference.Report(shot, levelBare);
+            var chosenIndex = index;
+            levelSides.Add(($"engine, {name} quality", () => level.RunFrames(1), () => QualitySettings.SetQualityLevel(chosenIndex), () => QualitySettings.SetQualityLevel(chosen)));
+            levelSides.Add(($"bare, {name} quality", levelBare.DrawFrame, () => { }, () => { }));
+        }
+        QualitySettings.SetQualityLevel(chosen);
+        level.RunFrames(3);
         var sides = new (string Name, Action Frame, Action Before, Action After)[]
         {
             ("engine, whole frame", () => level.RunFrames(1), () => { }, () => { }),
@@ -48,7 +63,8 @@ internal static partial class FrameCosts
             ("engine, no UI pass", () => level.RunFrames(1), () => renderer.RemovePass(ui), () => renderer.AddPass(ui)),
             ("engine, logic and clear only", () => level.RunFrames(1), () => { renderer.RemovePass(ui); renderer.RemovePass(scene); }, () => { renderer.AddPass(scene); renderer.AddPass(ui); }),
             ("bare, the same picture", bare.DrawFrame, () => { }, () => { }),
-        }.Concat(levels).ToArray();
+        }.Concat(levelSides).ToArray();
+        const int bareSide = 4;
         var wall = new double[sides.Length];
         var mainCpu = new double[sides.Length];
         var otherCpu = new double[sides.Length];
@@ -81,7 +97,11 @@ internal static partial class FrameCosts
         Console.WriteLine($"{"(ms a frame, share of the whole frame)",-30} {"wall",16} {"main thread",18} {"other threads",18}");
         for (var s = 0; s < sides.Length; s++)
             Console.WriteLine($"{sides[s].Name,-30} {Cell(wall, s, measured),16} {Cell(mainCpu, s, measured),18} {Cell(otherCpu, s, measured),18}");
-        Console.WriteLine($"engine / bare (wall) = {wall[0] / wall[^1]:F3}");
+        Console.WriteLine($"engine / bare (wall) = {wall[0] / wall[bareSide]:F3}");
+        for (var s = bareSide + 1; s < sides.Length; s += 2)
+            Console.WriteLine($"{sides[s].Name} / {sides[s + 1].Name} (wall) = {wall[s] / wall[s + 1]:F3}");
+        foreach (var levelBare in levelBares)
+            levelBare.Dispose();
         return 0;
     }
 

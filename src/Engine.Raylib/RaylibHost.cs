@@ -13,6 +13,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly NativeCaptureFolder? _nativeCapture;
     private bool _windowOpen;
+    private readonly RenderWorld _world;
+    private bool _vsync;
     private bool _started;
     private bool _finished;
     private bool _focused = true;
@@ -26,7 +28,8 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         // No multisampled window: the scene pass multisamples its own target as the quality level asks.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        _vsync = options.VSync;
+        if (_vsync)
             flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -42,6 +45,8 @@ public sealed class RaylibHost : IDisposable
         Renderer.AddPass(new ScenePass());
         Renderer.AddPass(new UiPass(Runtime));
         Runtime.Renderer = Renderer;
+        _world = Runtime.GetModule<RenderWorld>();
+        _world.VSyncCount = _vsync ? 1 : 0;
         Runtime.UrlOpener = SystemBrowser.Open;
         Runtime.Clipboard = new RaylibClipboard();
         Runtime.GraphicsDevice = GraphicsDeviceQuery.Read();
@@ -58,6 +63,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The time of every frame of a run with a set number of frames (<see cref="RaylibHostOptions.ScreenshotAfterFrames"/>), from one frame's start to the next's; null otherwise.</summary>
     public FrameTimeSummary? FrameTimes { get; private set; }
+
+    /// <summary>The name of the quality level chosen now (still readable after the game has quit).</summary>
+    public string QualityName => _world.QualityLevels[_world.QualityIndex].Name;
 
     /// <summary>Starts the runtime and runs frames until the window closes or the game quits.</summary>
     public void Run()
@@ -94,6 +102,7 @@ public sealed class RaylibHost : IDisposable
             Runtime.NotifyFocus(_focused);
         }
         Runtime.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        FollowVSync();
         _frames++;
         var last = _options.ScreenshotAfterFrames > 0 && _frames >= _options.ScreenshotAfterFrames;
         if (last && _options.ScreenshotPath is { } path)
@@ -110,6 +119,18 @@ public sealed class RaylibHost : IDisposable
         }
         _finished = last || (_options.QuitAfterSeconds > 0f && Time.UnscaledTime >= _options.QuitAfterSeconds);
         return !_finished;
+    }
+
+    private void FollowVSync()
+    {
+        var wanted = _world.VSyncCount > 0;
+        if (wanted == _vsync)
+            return;
+        _vsync = wanted;
+        if (wanted)
+            Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private static string NextScreenshotPath() => Path.Combine(

@@ -12,6 +12,7 @@ public sealed record CommandLine
           --frames N             run N frames, then quit
           --data-dir PATH        keep saves, settings and logs in PATH
           --screenshot PATH      write the last frame to a PNG file (with --frames; needs the window)
+          --quality LEVEL        draw this run at low, medium or high quality (the stored choice is kept)
           --audio-capture PATH   record the sound to a wave file instead of playing it
           --analytics-file PATH  append every analytics event to PATH as one JSON line
           --remote-config PATH   read remote configuration values from a JSON file
@@ -30,6 +31,9 @@ public sealed record CommandLine
     public int Frames { get; init; }
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The quality level this run draws at ("low", "medium" or "high"), or null for the stored choice.</summary>
+    public string? Quality { get; init; }
     public string? AudioCapturePath { get; init; }
     public string? AnalyticsFilePath { get; init; }
     public string? RemoteConfigPath { get; init; }
@@ -87,6 +91,11 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot))
                         return Fail("--screenshot needs a file path", out error);
                     result = result with { ScreenshotPath = shot };
+                    break;
+                case "--quality":
+                    if (!TryValue(args, ref i, out var quality) || quality is not ("low" or "medium" or "high"))
+                        return Fail("--quality needs low, medium or high", out error);
+                    result = result with { Quality = quality };
                     break;
                 case "--audio-capture":
                     if (!TryValue(args, ref i, out var capture) || string.IsNullOrWhiteSpace(capture))

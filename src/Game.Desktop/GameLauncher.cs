@@ -52,6 +52,7 @@ internal static class GameLauncher
         try
         {
             PlatformStandIns.Choose(options);
+            StartQuality.ForThisRun = options.Quality;
             return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
         }
         catch (Exception e)
@@ -124,7 +125,7 @@ internal static class GameLauncher
         host.Run();
         // A run of a set number of frames ends with how they went, for anyone measuring the game.
         if (host.FrameTimes is { Count: > 0 } times)
-            Console.WriteLine(times.Line());
+            Console.WriteLine(times.Line(host.QualityName.ToLowerInvariant()));
         return 0;
     }
 

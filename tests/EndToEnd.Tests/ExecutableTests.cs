@@ -34,6 +34,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--frames needs a positive whole number", "--frames", "abc")]
     [InlineData("--headless needs --frames N or --minutes N", "--headless")]
     [InlineData("--data-dir needs a folder path", "--data-dir")]
+    [InlineData("--quality needs low, medium or high", "--quality", "ultra")]
     [InlineData("--analytics-file needs a file path", "--analytics-file")]
     [InlineData("--remote-config needs a file path", "--remote-config", "--dev")]
     [InlineData("--random-input needs --headless", "--random-input", "7", "--frames", "10")]
@@ -106,11 +107,11 @@ public sealed class ExecutableTests : IDisposable
         if (!GameProcess.HasDisplay)
             return; // test.sh runs the suite under a virtual display; without one there is no window to test.
         var shot = Path.Combine(_dataDir, "shot.png");
-        using var game = GameProcess.Start("--frames", "20", "--screenshot", shot, "--data-dir", _dataDir);
+        using var game = GameProcess.Start("--frames", "20", "--quality", "low", "--screenshot", shot, "--data-dir", _dataDir);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.True(File.Exists(shot), game.Output);
         Assert.True(new FileInfo(shot).Length > 10_000, "a drawn scene compresses to more than a blank frame");
-        Assert.Matches(new System.Text.RegularExpressions.Regex(@"^frames: 20, median \d+\.\d ms, p95 \d+\.\d ms", System.Text.RegularExpressions.RegexOptions.Multiline), game.Output);
+        Assert.Matches(new System.Text.RegularExpressions.Regex(@"^frames: 20, median \d+\.\d ms, p95 \d+\.\d ms, quality low$", System.Text.RegularExpressions.RegexOptions.Multiline), game.Output);
         // Without a sound card (so it is under the virtual display) one line says so, and the sound system's own complaints stay in the log.
         Assert.DoesNotContain("ALSA", game.Output);
         Assert.True(game.Output.Split('\n').Count(l => l.Contains("without sound", StringComparison.Ordinal)) <= 1, game.Output);

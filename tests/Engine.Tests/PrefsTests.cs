@@ -38,6 +38,54 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(0, new PrefsStore(_folder).Count);
     }
 
+    /// <summary>A text saved often is given as UTF-8: the file must be the very one its string would give, and read back the same.</summary>
+    [Theory]
+    [InlineData("{\"a\":\"Привет\",\"b\":[1,2.5]}")]
+    [InlineData("quotes \" and \\ back, <tags> & 'apostrophes'")]
+    [InlineData("line\nbreak\ttab \u0001 and 🐣 beyond the basic plane")]
+    [InlineData("")]
+    public void A_text_given_as_utf8_is_stored_exactly_as_the_same_string(string text)
+    {
+        var asString = new PrefsStore(Path.Combine(_folder, "string"));
+        asString.SetString("Progress", text);
+        asString.SetInt("coins", 3);
+        asString.Save();
+        var asUtf8 = new PrefsStore(Path.Combine(_folder, "utf8"));
+        asUtf8.SetUtf8String("Progress", System.Text.Encoding.UTF8.GetBytes(text));
+        asUtf8.SetInt("coins", 3);
+        asUtf8.Save();
+
+        Assert.Equal(File.ReadAllBytes(asString.FilePath), File.ReadAllBytes(asUtf8.FilePath));
+        Assert.Equal(text, asUtf8.GetString("Progress"));
+        Assert.Equal(text, new PrefsStore(Path.Combine(_folder, "utf8")).GetString("Progress"));
+    }
+
+    [Fact]
+    public void A_utf8_text_rewritten_in_place_saves_only_when_it_changes()
+    {
+        var store = new PrefsStore(_folder);
+        store.SetString("Progress", "first");
+        store.Save();
+        var saves = 0;
+        store.Saved += () => saves++;
+
+        store.SetUtf8String("Progress", "first"u8);
+        store.Save();
+        Assert.Equal(0, saves);
+        store.SetUtf8String("Progress", "second, a longer text than the first one"u8);
+        store.Save();
+        store.SetUtf8String("Progress", "second, a longer text than the first one"u8);
+        store.Save();
+        store.SetUtf8String("Progress", "third"u8);
+        store.Save();
+        Assert.Equal(2, saves);
+        Assert.Equal("third", new PrefsStore(_folder).GetString("Progress"));
+
+        store.SetString("Progress", "a string again");
+        store.Save();
+        Assert.Equal("a string again", new PrefsStore(_folder).GetString("Progress"));
+    }
+
     [Theory]
     [InlineData("WritingTemp")]
     [InlineData("TempWritten")]

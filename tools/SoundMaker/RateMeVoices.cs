@@ -6,7 +6,7 @@ internal static class RateMeVoices
     private static readonly (string Language, string Voice, string Text)[] Lines =
     [
         ("English", "en-us+f3", "Do you enjoy Ruvizavo Ranch? Tap a star and rate the game!"),
-        ("Russian", "ru+f3", "Вам нравится «Ранчо Рувизаво»? Нажмите на звезду и оцените игру!"),
+        ("Russian", "ru+f3", "Тебе нравится «Ранчо Рувизаво»? Нажми на звезду и оцени игру!"),
     ];
 
     public static IEnumerable<(string Name, float[] Samples)> All(string workFolder)

@@ -141,8 +141,9 @@ public sealed class HttpsRequest : IDisposable
         {
             Finish(_aborted ? "aborted" : "timed out after " + Timeout.TotalSeconds + " s", [], 0);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever the transport throws, the request ends: a caller polling isDone must never wait forever.
             Finish(e.Message, [], 0);
         }
     }

@@ -34,6 +34,13 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => W.QualityIndex;
 
+    /// <summary>1 waits for the display's refresh between frames, 0 draws as fast as it can (a window host obeys it from the next frame).</summary>
+    public static int VSyncCount
+    {
+        get => W.VSyncCount;
+        set => W.VSyncCount = value > 0 ? 1 : 0;
+    }
+
     /// <summary>Chooses a level (an index outside the list is brought into it, with a warning).</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {

@@ -45,6 +45,8 @@ public sealed class RenderWorld : EngineModule
 
     internal QualityLevel AppliedQuality { get; set; } = QualitySettings.DefaultLevels[QualitySettings.DefaultLevel];
 
+    internal int VSyncCount { get; set; } = 1;
+
     protected internal override void OnBeforeDraw()
     {
         var scaled = Time.DeltaTime;

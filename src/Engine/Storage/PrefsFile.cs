@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -11,38 +13,49 @@ internal static class PrefsFile
     /// <summary>Test hook: called at each stage of a save; throwing from it simulates a crash there.</summary>
     internal static Action<PrefsSaveStage>? FaultHook;
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> values)
+    /// <summary>
+    /// Writes the settings' file form into <paramref name="buffer"/> (emptied first) through
+    /// <paramref name="writer"/> (made on first use), the keys in <paramref name="sortedKeys"/>' order.
+    /// Buffer and writer are kept by the caller, so a save makes nothing new.
+    /// </summary>
+    public static ReadOnlySpan<byte> Serialize(IReadOnlyDictionary<string, PrefValue> values, List<string> sortedKeys, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        buffer.ResetWrittenCount();
+        if (writer is null)
+            writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        else
+            writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber("version"u8, FormatVersion);
+        writer.WriteStartObject("values"u8);
+        foreach (var key in sortedKeys)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            var value = values[key];
+            writer.WriteStartObject(key);
+            switch (value.Kind)
             {
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PrefKind.Int:
-                        writer.WriteString("type", "int");
-                        writer.WriteNumber("value", value.Int);
-                        break;
-                    case PrefKind.Float:
-                        writer.WriteString("type", "float");
-                        writer.WriteNumber("value", value.Float);
-                        break;
-                    default:
-                        writer.WriteString("type", "string");
-                        writer.WriteString("value", value.String);
-                        break;
-                }
-                writer.WriteEndObject();
+                case PrefKind.Int:
+                    writer.WriteString("type"u8, "int"u8);
+                    writer.WriteNumber("value"u8, value.Int);
+                    break;
+                case PrefKind.Float:
+                    writer.WriteString("type"u8, "float"u8);
+                    writer.WriteNumber("value"u8, value.Float);
+                    break;
+                default:
+                    writer.WriteString("type"u8, "string"u8);
+                    if (value.Utf8 is { } utf8)
+                        writer.WriteString("value"u8, utf8.Span);
+                    else
+                        writer.WriteString("value"u8, value.String);
+                    break;
             }
             writer.WriteEndObject();
-            writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     /// <summary>
@@ -118,30 +131,30 @@ internal static class PrefsFile
     /// old one becomes the backup. A temp file or backup that cannot be written (a folder in its place, no
     /// permission) does not stop the save: another temp name is used, the backup is skipped.
     /// </summary>
-    public static PrefsWriteNotes WriteAtomically(string path, string backupPath, byte[] bytes)
+    public static PrefsWriteNotes WriteAtomically(string path, string backupPath, string tempPath, ReadOnlySpan<byte> bytes)
     {
         var notes = PrefsWriteNotes.None;
-        var temp = path + ".tmp";
-        FileStream stream;
+        var temp = tempPath;
+        SafeFileHandle file;
         try
         {
-            stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
-            stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            file = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             notes |= PrefsWriteNotes.OtherTempName;
         }
         try
         {
-            using (stream)
+            using (file)
             {
                 var half = bytes.Length / 2;
-                stream.Write(bytes, 0, half);
+                RandomAccess.Write(file, bytes[..half], 0);
                 FaultHook?.Invoke(PrefsSaveStage.WritingTemp);
-                stream.Write(bytes, half, bytes.Length - half);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, bytes[half..], half);
+                RandomAccess.FlushToDisk(file);
             }
             FaultHook?.Invoke(PrefsSaveStage.TempWritten);
             if (File.Exists(path))

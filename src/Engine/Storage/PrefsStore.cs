@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 
 namespace Engine;
 
@@ -14,6 +17,10 @@ public sealed class PrefsStore
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, PrefValue> _values;
+    private readonly List<string> _sortedKeys = [];
+    private readonly ArrayBufferWriter<byte> _fileBytes = new(4096);
+    private Utf8JsonWriter? _fileWriter;
+    private bool _keysChanged = true;
     private bool _dirty;
     private bool _readOnlyWarned;
     private bool _failing;
@@ -24,6 +31,7 @@ public sealed class PrefsStore
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
+        _tempPath = FilePath + ".tmp";
         IsReadOnly = readOnly;
         _values = LoadValues();
     }
@@ -31,6 +39,8 @@ public sealed class PrefsStore
     public string FilePath { get; }
 
     public string BackupPath { get; }
+
+    private readonly string _tempPath;
 
     public bool IsReadOnly { get; }
 
@@ -63,14 +73,56 @@ public sealed class PrefsStore
         _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text : defaultValue;
+
+    /// <summary>
+    /// Stores a string given as UTF-8, for a setting saved often: its bytes are kept and rewritten in
+    /// place, and an unchanged text is no change. It reads back as any string does.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind == PrefKind.String)
+        {
+            if (old.Utf8 is { } held)
+            {
+                if (held.Span.SequenceEqual(utf8))
+                    return;
+                held.Set(utf8);
+                _dirty = true;
+                return;
+            }
+            if (old.String is { } text && SameText(text, utf8))
+                return;
+        }
+        Set(key, PrefValue.Of(new Utf8Text(utf8)));
+    }
+
+    private static bool SameText(string text, ReadOnlySpan<byte> utf8)
+    {
+        if (Encoding.UTF8.GetByteCount(text) != utf8.Length)
+            return false;
+        var rented = ArrayPool<byte>.Shared.Rent(utf8.Length);
+        try
+        {
+            var written = Encoding.UTF8.GetBytes(text, rented);
+            return rented.AsSpan(0, written).SequenceEqual(utf8);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
+        {
             _dirty = true;
+            _keysChanged = true;
+        }
     }
 
     public void DeleteAll()
@@ -79,6 +131,7 @@ public sealed class PrefsStore
             return;
         _values.Clear();
         _dirty = true;
+        _keysChanged = true;
     }
 
     /// <summary>Writes the file when something changed. False when the store is read-only or the write failed.</summary>
@@ -96,7 +149,14 @@ public sealed class PrefsStore
         PrefsWriteNotes notes;
         try
         {
-            notes = PrefsFile.WriteAtomically(FilePath, BackupPath, PrefsFile.Serialize(_values));
+            if (_keysChanged)
+            {
+                _sortedKeys.Clear();
+                _sortedKeys.AddRange(_values.Keys);
+                _sortedKeys.Sort(StringComparer.Ordinal);
+                _keysChanged = false;
+            }
+            notes = PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, PrefsFile.Serialize(_values, _sortedKeys, _fileBytes, ref _fileWriter));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,8 +186,15 @@ public sealed class PrefsStore
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value)
-            return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old == value)
+                return;
+        }
+        else
+        {
+            _keysChanged = true;
+        }
         _values[key] = value;
         _dirty = true;
     }

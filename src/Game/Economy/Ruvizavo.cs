@@ -35,6 +35,10 @@ public sealed class Ruvizavo : ObservedObject
     public Label? revealMutation;
     public float revealSeconds = 3f;
 
+    /// <summary>How tall the labels are laid out for at size 1; a bigger brainrot lifts them by as much as it grew, so they stay over its head.</summary>
+    public float figureHeight = 2.4f;
+
+    [NonCopied] private Vector3[]? _labelRests;
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
@@ -201,6 +205,26 @@ public sealed class Ruvizavo : ObservedObject
     {
         if (modelObject is not null)
             modelObject.LocalScale = new Vector3(scale);
+        LiftLabels(scale);
+    }
+
+    private void LiftLabels(float scale)
+    {
+        _labelRests ??= LabelCanvases().Select(canvas => canvas.Transform.LocalPosition).ToArray();
+        var lift = new Vector3(0f, (MathF.Max(scale, 1f) - 1f) * figureHeight, 0f);
+        var index = 0;
+        foreach (var canvas in LabelCanvases())
+            canvas.Transform.LocalPosition = _labelRests[index++] + lift;
+    }
+
+    private IEnumerable<Canvas> LabelCanvases()
+    {
+        if (permanentCanvas is not null)
+            yield return permanentCanvas;
+        if (revealCanvas is not null)
+            yield return revealCanvas;
+        if (coinGenerator?.permanentCanvas is { } coins)
+            yield return coins;
     }
 
     private void HideAll()

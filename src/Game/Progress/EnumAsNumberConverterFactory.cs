@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -23,7 +23,38 @@ internal sealed class EnumAsNumberConverterFactory : JsonConverterFactory
             throw new JsonException($"Not a {typeof(T).Name} value.");
         }
 
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-            writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        private static readonly TypeCode s_underlying = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T)));
+
+        // Read through the underlying type rather than converted: a save writes many enums and boxing each adds up.
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            switch (s_underlying)
+            {
+                case TypeCode.SByte:
+                    writer.WriteNumberValue(Unsafe.As<T, sbyte>(ref value));
+                    break;
+                case TypeCode.Byte:
+                    writer.WriteNumberValue(Unsafe.As<T, byte>(ref value));
+                    break;
+                case TypeCode.Int16:
+                    writer.WriteNumberValue(Unsafe.As<T, short>(ref value));
+                    break;
+                case TypeCode.UInt16:
+                    writer.WriteNumberValue(Unsafe.As<T, ushort>(ref value));
+                    break;
+                case TypeCode.UInt32:
+                    writer.WriteNumberValue(Unsafe.As<T, uint>(ref value));
+                    break;
+                case TypeCode.Int64:
+                    writer.WriteNumberValue(Unsafe.As<T, long>(ref value));
+                    break;
+                case TypeCode.UInt64:
+                    writer.WriteNumberValue(Unsafe.As<T, ulong>(ref value));
+                    break;
+                default:
+                    writer.WriteNumberValue(Unsafe.As<T, int>(ref value));
+                    break;
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Game.Progress;
@@ -16,6 +17,20 @@ public static class ProgressJson
     };
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied first) through a writer the caller keeps.</summary>
+    public static ReadOnlySpan<byte> Serialize<T>(T value, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        buffer.ResetWrittenCount();
+        if (writer is null)
+            writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        else
+            writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, value, Options);
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
 
     /// <summary>Null for a "null" text; a <see cref="JsonException"/> for one that is not this record.</summary>
     public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);

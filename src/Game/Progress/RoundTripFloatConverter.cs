@@ -19,15 +19,20 @@ internal sealed class RoundTripFloatConverter : JsonConverter<float>
 
     public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
     {
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        // Formatted on the stack: a save writes many floats and must not make a string for each.
+        Span<byte> text = stackalloc byte[48];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
         if (!float.IsFinite(value))
         {
             // JSON has no number for these; a string keeps the save from failing and reads back.
-            writer.WriteStringValue(text);
+            writer.WriteStringValue(text[..length]);
             return;
         }
-        if (text.AsSpan().IndexOfAny('.', 'E') < 0)
-            text += ".0";
-        writer.WriteRawValue(text, skipInputValidation: true);
+        if (text[..length].IndexOfAny((byte)'.', (byte)'E') < 0)
+        {
+            text[length++] = (byte)'.';
+            text[length++] = (byte)'0';
+        }
+        writer.WriteRawValue(text[..length], skipInputValidation: true);
     }
 }

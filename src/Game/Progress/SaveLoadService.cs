@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine;
@@ -23,6 +24,8 @@ public sealed class SaveLoadService : ISaveLoadService
     private readonly IPlayerProgressService _progressService;
     private int _combining;
     private bool _savePending;
+    private readonly ArrayBufferWriter<byte> _progressBytes = new(2048);
+    private Utf8JsonWriter? _progressWriter;
     private string? _loadedText;
     private bool _loadedTextKept;
 
@@ -142,7 +145,8 @@ public sealed class SaveLoadService : ISaveLoadService
             ?? throw new InvalidOperationException("There is no progress to save before it has been loaded or created.");
         foreach (var writer in _factories.ProgressWriters)
             writer.UpdateProgress(progress);
-        Prefs.SetString(ProgressKey, ProgressJson.Serialize(progress));
+        // Through kept buffers: a save of an unchanged-size progress makes nothing new.
+        Prefs.SetUtf8String(ProgressKey, ProgressJson.Serialize(progress, _progressBytes, ref _progressWriter));
         // Written through at once: a crash must not take the last change with it.
         Prefs.Save();
     }

@@ -54,11 +54,10 @@ public sealed class AdPanelController : Behaviour
             panel?.SetActive(true);
             foreach (var count in s_counts)
             {
-                var text = LocalizationManager.GetString(CounterKey, CounterDefault) + count;
-                Log.Info("Ad break " + text);
+                Log.Info("Ad break " + CounterText(count));
                 if (counterText is not null)
                 {
-                    counterText.Text = text;
+                    LanguageTextBinding.Show(counterText, () => CounterText(count));
                     counterText.Transform.LocalScale = Vector3.Zero;
                     Tween.Scale(counterText.Transform, 1f, CountScaleSeconds).WithEase(Ease.OutBack).LinkTo(counterText.GameObject);
                 }
@@ -68,4 +67,6 @@ public sealed class AdPanelController : Behaviour
             panel?.SetActive(false);
         }
     }
+
+    private static string CounterText(string count) => LocalizationManager.GetString(CounterKey, CounterDefault) + count;
 }

@@ -13,6 +13,15 @@ public sealed class BannerClearance : BannerListener
     /// <summary>Where the element sits without a banner.</summary>
     public Vector2 restPosition;
 
+    /// <summary>Keeps <paramref name="target"/> clear of the banner from where it sits now.</summary>
+    public static BannerClearance Keep(RectTransform target)
+    {
+        var clearance = target.GameObject.AddComponent<BannerClearance>();
+        clearance.target = target;
+        clearance.restPosition = target.AnchoredPosition;
+        return clearance;
+    }
+
     public override void BannerUpdated(Vector2 size, Vector2 anchor)
     {
         if (target is null)

@@ -47,7 +47,7 @@ public sealed class RefusalFeedback : Behaviour
     public void NotEnoughCoins(Button? button)
     {
         Shake(button);
-        Say(LocalizationManager.GetString(NotEnoughCoinsKey, NotEnoughCoinsDefault));
+        Say();
         SoundsController.PlaySound(GlobalSoundNames.WrongSticker);
     }
 
@@ -62,7 +62,8 @@ public sealed class RefusalFeedback : Behaviour
             .LinkTo(button.GameObject);
     }
 
-    private void Say(string text)
+    /// <summary>Shows the line, whose text is keyed on its label, so a language change while it shows relabels it too.</summary>
+    private void Say()
     {
         if (notice is null)
             return;
@@ -73,7 +74,6 @@ public sealed class RefusalFeedback : Behaviour
             _restKnown = true;
         }
         _fade.Kill();
-        notice.Text = text;
         notice.Color = notice.Color with { A = 1f };
         rect.AnchoredPosition = _noticeRest;
         var go = noticeCanvas?.GameObject ?? notice.GameObject;

@@ -32,7 +32,8 @@ internal static class AdBreakBuilder
         panel.GameObject.SetActive(false);
         var title = UiParts.Label(panel.Rect, "Title", "Ad break", s_top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f).Localize("ad_break_title");
         title.Rect.Pivot = s_top;
-        var counter = UiParts.Label(panel.Rect, "Counter", AdPanelController.CounterDefault, UiParts.Centre, new Vector2(0f, -28f), new Vector2(420f, 90f), 72f);
+        var counter = UiParts.Label(panel.Rect, "Counter", AdPanelController.CounterDefault, UiParts.Centre, new Vector2(0f, -28f), new Vector2(420f, 90f), 72f)
+            .MadeInLanguage();
         counter.FontStyle = FontStyle.Bold;
         counter.Color = s_gold;
         counter.ShadowColor = new Color(0f, 0f, 0f, 0.5f);

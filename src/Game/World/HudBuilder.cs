@@ -69,6 +69,7 @@ internal static class HudBuilder
         var pill = UiParts.Image(canvas, "Coins", s_backing, Sprites.Pill);
         pill.Rect.Place(s_bottom, s_bottom, new Vector2(0f, CoinsBottom), new Vector2(CoinsWidth, CoinsHeight));
         pill.GameObject.AddComponent<ScreenObstacle>();
+        BannerClearance.Keep(pill.Rect);
         var icon = UiParts.Image(pill.Rect, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.Type = ImageType.Simple;
@@ -99,6 +100,7 @@ internal static class HudBuilder
         view.OffsetMax = new Vector2(-CoinsWidth / 2f - 24f, CoinsBottom + height);
         view.GameObject.AddComponent<RectMask>();
         view.GameObject.AddComponent<ScreenObstacle>();
+        BannerClearance.Keep(view);
         var content = RectTransform.Create("Content", view);
         content.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, height));
         var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();

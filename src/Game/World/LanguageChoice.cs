@@ -53,7 +53,7 @@ internal static class LanguageChoice
 
         var shown = Math.Clamp(Languages.available_languages.Count, 1, RowsShown);
         var listHeight = shown * ToggleHeight + (shown - 1) * Spacing + 2f * Padding;
-        var window = RectTransform.Create("List Window", row).Place(s_bottom, s_top, new Vector2(0f, -6f), new Vector2(size.X, listHeight));
+        var window = RectTransform.Create("List Window", row).Place(s_bottom, s_top, Vector2.Zero, new Vector2(size.X, listHeight));
         window.GameObject.AddComponent<RectMask>();
         // At rest just above the window (so clipped away); open, slid down into it by its own height.
         var list = RectTransform.Create("List", window).Place(s_top, s_bottom, Vector2.Zero, new Vector2(size.X, listHeight));

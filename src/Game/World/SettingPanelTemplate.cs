@@ -30,7 +30,8 @@ internal static class SettingPanelTemplate
     public const float MaxSensitivity = 3f;
 
     private static readonly Vector2 s_panelSize = new(860f, 1000f);
-    private const float RowStep = 84f;
+    // Nine rows between the title and the bottom buttons: the last one ends clear of them.
+    private const float RowStep = 80f;
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_left = new(0f, 0.5f);
     private static readonly Vector2 s_right = new(1f, 0.5f);
@@ -57,7 +58,7 @@ internal static class SettingPanelTemplate
         title.Localize("settings_title");
         var close = PanelStyle.CloseButton(panel);
 
-        var y = -130f;
+        var y = -104f;
         var language = LanguageChoice.Build(panel, new Vector2(s_panelSize.X - 120f, 84f), y);
         y -= RowStep;
         var sound = Switch<AudioSettings>(panel, "settings_sound", "Sound", SettingType.Sound, ref y);
@@ -228,5 +229,5 @@ internal static class SettingPanelTemplate
     }
 
     private static Button BottomButton(RectTransform panel, string name, string text, float x, Color colour) =>
-        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 64f), new Vector2(360f, 96f));
+        PanelStyle.PillButton(panel, name, text, colour, new Vector2(0.5f, 0f), new Vector2(x, 56f), new Vector2(360f, 88f));
 }

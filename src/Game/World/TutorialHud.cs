@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Characters;
+using Game.UI;
 using Zarn.UI;
 
 namespace Game.World;
@@ -28,6 +29,7 @@ internal static class TutorialHud
         var panel = RectTransform.Create("Tutorial Panel", canvas).Place(s_bottom, s_bottom, new Vector2(0f, HudBuilder.TutorialBottom), new Vector2(420f, 190f));
         UiParts.Image(panel, "Backing", s_panel, Sprites.RoundedRect).Rect.FillParent();
         panel.GameObject.AddComponent<ScreenObstacle>();
+        BannerClearance.Keep(panel);
         var label = UiParts.Label(panel, "Stage Text", "", UiParts.Centre, new Vector2(0f, -45f), new Vector2(400f, 70f), 46f);
         var pointer = UiParts.Image(panel, "Pointer", Color.Clear);
         pointer.Rect.Place(UiParts.Centre, UiParts.Centre, new Vector2(0f, 35f), new Vector2(90f, 90f));

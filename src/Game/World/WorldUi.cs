@@ -96,7 +96,8 @@ internal static class WorldUi
         var refusal = owner.AddComponent<RefusalFeedback>();
         var canvas = Canvas("Refusal Canvas", parent, localPosition, new Vector2(460f, 60f));
         KeepClear(KeepReadable(canvas, 44f), group, priority: 2, lifts: 2);
-        refusal.notice = Label(canvas.Rect, "Refusal", RefusalFeedback.NotEnoughCoinsDefault, Vector2.Zero, new Vector2(460f, 60f), 44f, s_refusal);
+        refusal.notice = Label(canvas.Rect, "Refusal", RefusalFeedback.NotEnoughCoinsDefault, Vector2.Zero, new Vector2(460f, 60f), 44f, s_refusal)
+            .Localize(RefusalFeedback.NotEnoughCoinsKey);
         refusal.notice.WrapWords = false;
         refusal.noticeCanvas = canvas;
         canvas.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.UI;
 using Zarn.ADS.Core;
@@ -45,8 +46,33 @@ public abstract class AudioControllerBase
             return new AudioHandler();
         }
         if (sound.Length == 1)
-            return new AudioHandler(GetSound(sound[0]) is { } clip ? [clip] : null);
+            return new AudioHandler(GetSound(sound[0]) is { } clip ? SingleClip(clip) : null);
         return Queue(sound);
+    }
+
+    /// <summary>One named sound: the same as the list of one, without making the list.</summary>
+    public static AudioHandler Play(string? sound)
+    {
+        CheckStarted();
+        if (sound is null)
+        {
+            ZarnDebug.Audio.Error("ArgumentNull - Audio clip names can not be empty!");
+            return new AudioHandler();
+        }
+        return new AudioHandler(GetSound(sound) is { } clip ? SingleClip(clip) : null);
+    }
+
+    // A sound played again and again starts from the same one-clip list each time: nothing changes a request's clips.
+    private static readonly ConditionalWeakTable<AudioClip, AudioClip?[]> s_singleClips = new();
+
+    private static AudioClip?[] SingleClip(AudioClip clip)
+    {
+        if (!s_singleClips.TryGetValue(clip, out var clips))
+        {
+            clips = [clip];
+            s_singleClips.AddOrUpdate(clip, clips);
+        }
+        return clips;
     }
 
     public static AudioHandler Play(params AudioClip?[]? clip)

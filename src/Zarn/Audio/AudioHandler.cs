@@ -287,7 +287,7 @@ public sealed class AudioHandler
             return JoinRunning(running);
         if (container.Solo)
             container.ClearForSolo();
-        var stream = source is not null ? new AudioStream(container, source) : container.GetEmpty();
+        var stream = source is not null ? container.StreamOn(source) : container.GetEmpty();
         var single = clips.Length <= 1 && repeats <= 1 && intervals is null;
         var result = stream.Play(this, single);
         complete_action = null;

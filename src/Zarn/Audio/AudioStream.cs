@@ -14,6 +14,9 @@ public sealed class AudioStream
     public readonly AudioStreamContainer container;
 
     public bool playing;
+
+    /// <summary>How many times the stream has stopped: a sound's handle holds the count it started at and is over once it moves on.</summary>
+    public int Stops { get; private set; }
     public bool paused;
     public bool mute_self;
     public float volume_self = 1f;
@@ -29,12 +32,17 @@ public sealed class AudioStream
     public Coroutine? sound_stop_monitor;
     public Coroutine? smooth_volume_change_action;
     private Coroutine? _sequenceRoutine;
+    // Kept for every sound of this stream: a source that speaks again and again makes them once.
+    private readonly WaitForEndAudio _end;
+    private readonly Action _complete;
 
     public AudioStream(AudioStreamContainer container, AudioSource? src)
     {
         ArgumentNullException.ThrowIfNull(container);
         this.container = container;
         this.src = src;
+        _end = new WaitForEndAudio(this);
+        _complete = CompleteStream;
         if (src is not null)
             src.PlayOnAwake = false;
         container.Bind(this);
@@ -131,6 +139,7 @@ public sealed class AudioStream
             ZarnDebug.Audio.Log("Stop is called on null AudioSource");
         }
         OnComplete = null;
+        Stops++;
         OnStop.InvokeAndClear();
     }
 
@@ -292,7 +301,7 @@ public sealed class AudioStream
     {
         if (sound_stop_monitor is { IsFinished: false })
             return;
-        sound_stop_monitor = CoroutineHandler.Start(new WaitForEndAudio(this), CompleteStream);
+        sound_stop_monitor = CoroutineHandler.Start(_end, _complete);
     }
 
     private static void StopRoutine(ref Coroutine? routine)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Engine;
 using Zarn.Core;
@@ -188,6 +189,22 @@ public sealed class AudioStreamContainer
     }
 
     internal void Unbind(AudioStream stream) => elements.Remove(stream);
+
+    // The stream of each caller's source that has played here, taken again while it is idle.
+    private readonly ConditionalWeakTable<AudioSource, AudioStream> _onSources = new();
+
+    /// <summary>The stream for a caller's own source: the one it had, when idle, or a new one (a source busy with another sound gets a second stream).</summary>
+    internal AudioStream StreamOn(AudioSource source)
+    {
+        if (_onSources.TryGetValue(source, out var kept) && !kept.playing)
+        {
+            Bind(kept);
+            return kept;
+        }
+        var stream = new AudioStream(this, source);
+        _onSources.AddOrUpdate(source, stream);
+        return stream;
+    }
 
     /// <summary>An idle pooled stream, or a new source on the holder when every one is busy.</summary>
     internal AudioStream GetEmpty()

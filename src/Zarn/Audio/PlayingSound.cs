@@ -13,7 +13,8 @@ public sealed class PlayingSound : CustomYieldInstruction, IEquatable<PlayingSou
     /// <summary>The handle returned whenever nothing could be played.</summary>
     public static readonly PlayingSound Empty = new();
 
-    private readonly Action? _detach;
+    private AudioStream? _stream;
+    private readonly int _stops;
 
     private PlayingSound()
     {
@@ -21,13 +22,13 @@ public sealed class PlayingSound : CustomYieldInstruction, IEquatable<PlayingSou
 
     internal PlayingSound(AudioStream stream)
     {
-        this.stream = stream;
+        _stream = stream;
+        _stops = stream.Stops;
         allowWarnings = true;
-        _detach = Detach;
-        _ = stream.OnStop + _detach;
     }
 
-    public AudioStream? stream { get; private set; }
+    /// <summary>The stream while this sound lasts: null once the stream has stopped since (the stream itself is used again for later sounds).</summary>
+    public AudioStream? stream => _stream is { } s && s.Stops == _stops ? s : null;
 
     public bool allowWarnings { get; }
 
@@ -158,9 +159,7 @@ public sealed class PlayingSound : CustomYieldInstruction, IEquatable<PlayingSou
 
     public void Dispose()
     {
-        if (stream is { } s && _detach is not null)
-            _ = s.OnStop - _detach;
-        stream = null;
+        _stream = null;
     }
 
     public static implicit operator float(PlayingSound? sound) => sound?.TimeLeft() ?? 0.1f;
@@ -174,8 +173,6 @@ public sealed class PlayingSound : CustomYieldInstruction, IEquatable<PlayingSou
     public override bool Equals(object? obj) => obj is PlayingSound other && this == other;
 
     public override int GetHashCode() => stream?.GetHashCode() ?? 0;
-
-    private void Detach() => stream = null;
 
     private AudioStream? Live()
     {

@@ -32,7 +32,16 @@ public class QualitySettingsMenu : Behaviour
             fillProgress.AnchorMax = new Vector2(levelCount > 0 ? level / (float)levelCount : 1f, 1f);
         if (levelName is not null)
             levelName.Text = GetLevelName(targetLevel);
-        Prefs.SetInt(settingLevelPref, targetLevel);
+        StoreLevel(targetLevel);
+    }
+
+    /// <summary>The level stored as the player's choice (the engine's current one when nothing is stored).</summary>
+    protected virtual int StoredLevel(int current) => Prefs.GetInt(settingLevelPref, current);
+
+    /// <summary>Stores the level as the player's choice.</summary>
+    protected virtual void StoreLevel(int level)
+    {
+        Prefs.SetInt(settingLevelPref, level);
         NextFrameCall.SavePrefs();
     }
 
@@ -54,7 +63,7 @@ public class QualitySettingsMenu : Behaviour
     protected override void Awake()
     {
         var current = QualitySettings.GetQualityLevel();
-        var stored = Prefs.GetInt(settingLevelPref, current);
+        var stored = StoredLevel(current);
         if (stored != current)
             QualitySettings.SetQualityLevel(stored, applyExpensiveChanges: false);
         levelCount = QualitySettings.Levels.Count - 1;

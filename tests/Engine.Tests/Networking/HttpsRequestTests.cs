@@ -68,6 +68,7 @@ public sealed class HttpsRequestTests : IDisposable
         { "a streamed size over the cap", _ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new UnsizedContent(new byte[2048]) }, "larger than 1024 bytes" },
         { "a redirect to plain http", _ => new HttpResponseMessage(HttpStatusCode.OK) { RequestMessage = new HttpRequestMessage(HttpMethod.Get, "http://store.test/"), Content = new StringContent("x") }, "away from https" },
         { "a transport failure", _ => throw new HttpRequestException("no route to host"), "no route to host" },
+        { "an unexpected transport fault", _ => throw new NotSupportedException("handler gave up"), "handler gave up" },
     };
 
     [Theory]

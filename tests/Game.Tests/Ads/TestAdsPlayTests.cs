@@ -52,6 +52,11 @@ public sealed class TestAdsPlayTests
             var ads = ((TestAdsService)AdsPlatform.Sdk).Manager;
             Assert.True(host.RunUntil(() => ads.Banner is { IsActive: true, Current: not null }, MaxFrames), "no banner on the ranch");
             Assert.Equal(AdPosition.BottomCenter, ads.Banner.Position);
+            host.Step(2);
+            var strip = EngineObject.FindFirstObjectByType<TestAdsScreen>()!.BannerStrip!.ScreenRect();
+            foreach (var part in EngineObject.FindObjectsByType<ScreenObstacle>())
+                if (part.IsActiveAndEnabled && part.Transform is RectTransform shown)
+                    Assert.False(shown.ScreenRect().Overlaps(strip), $"the banner {strip} covers the HUD's {part.GameObject.Name} {shown.ScreenRect()}");
 
             Assert.True(host.RunUntil(() => ads.Showing is not null, MaxFrames), "the ad break brought no interstitial");
             Assert.True(log.ContainsText("Ad break in: 1"));

@@ -8,12 +8,14 @@ public sealed class RuvizavoNamesTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_kind_has_its_name_in_every_language(RuvizavoModels kind)
+    public void Every_kind_has_its_name_in_every_language_and_the_english_one_is_the_kind_s_own(RuvizavoModels kind)
     {
         var key = RuvizavoNames.TextKey(kind);
         Assert.Matches("^creature_[a-z]+(_[a-z]+)*$", key);
-        foreach (var (language, table) in TextTables.LoadAll())
+        var tables = TextTables.LoadAll();
+        foreach (var (language, table) in tables)
             Assert.True(TextTables.Keys(table).Contains(key), $"{language} has no {key}");
+        Assert.Equal(RuvizavoNames.DefaultName(kind), tables[Zarn.Localization.Languages.Language.English][key, ""]);
     }
 
     [Theory]

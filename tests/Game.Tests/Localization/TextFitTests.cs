@@ -52,6 +52,36 @@ public sealed partial class TextFitTests : IDisposable
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 
+    [Fact]
+    public void Every_label_with_words_in_the_scenes_and_templates_carries_its_key()
+    {
+        var unkeyed = new SortedSet<string>(StringComparer.Ordinal);
+        using (var host = GameBoot.Start(_data))
+        {
+            Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(SceneLoader.Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), GameBoot.MaxFramesToLevel));
+            AddUnkeyed(EngineObject.FindObjectsByType<Label>(includeInactive: true), "title", unkeyed);
+            Assert.True(GameBoot.ReachLevel(host), "the level never came");
+            // Shut panels and hidden canvases included: each shows its words one day.
+            AddUnkeyed(EngineObject.FindObjectsByType<Label>(includeInactive: true), "ranch", unkeyed);
+            foreach (var path in Resources.TemplatePaths())
+                if (Resources.Load<GameObject>(path) is { } template)
+                {
+                    var labels = new List<Label>();
+                    template.GetComponentsInChildren(labels, includeInactive: true);
+                    AddUnkeyed(labels, path, unkeyed);
+                }
+        }
+
+        Assert.True(unkeyed.Count == 0, "words not from the tables: " + string.Join("; ", unkeyed));
+    }
+
+    private static void AddUnkeyed(IEnumerable<Label> labels, string where, ISet<string> unkeyed)
+    {
+        foreach (var label in labels)
+            if (Word().IsMatch(Tag().Replace(label.Text, "")) && label.GetComponent<LocalizedLabel>() is null && !WrittenInTheLanguage(label.Text))
+                unkeyed.Add($"{where}: {label.GameObject.Name} \"{label.Text}\"");
+    }
+
     private static void Check(ISet<string> overflows, ISet<string> unkeyed)
     {
         foreach (var label in EngineObject.FindObjectsByType<Label>())

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine;
 using Game.Tests.CrashSafety;
 using Zarn.Localization;
@@ -6,7 +7,7 @@ using Zarn.Scenes;
 namespace Game.Tests.Localization;
 
 /// <summary>The shipped text tables stay whole: every language has every key, and every key the game asks for exists.</summary>
-public sealed class TextTablesTests
+public sealed partial class TextTablesTests
 {
     [Fact]
     public void Every_language_has_the_same_keys_each_once_with_a_text()
@@ -25,6 +26,19 @@ public sealed class TextTablesTests
             Assert.True(!empty.Any(), $"{language} has no text for: {string.Join(", ", empty)}");
         }
     }
+
+    [Fact]
+    public void No_word_mixes_latin_and_cyrillic_letters()
+    {
+        // A Latin letter typed in a Russian word looks the same but is no word of the language, and may lack the face's kerning.
+        var mixed = TextTables.LoadAll().Values.SelectMany(table => table.data)
+            .SelectMany(entry => MixedWord().Matches(entry.text).Select(word => $"{entry.key}: {word.Value}"))
+            .ToList();
+        Assert.True(mixed.Count == 0, "mixed letters in: " + string.Join("; ", mixed));
+    }
+
+    [GeneratedRegex(@"\b(?=\w*\p{IsCyrillic})(?=\w*[A-Za-z])\w+\b")]
+    private static partial Regex MixedWord();
 
     [Fact]
     public void Every_key_the_code_scenes_and_templates_use_is_in_the_tables()

@@ -30,6 +30,7 @@ public sealed class ProgressJsonTests
         { "whole scale", Hatched(1f), """{"CorralStatus":2,"RuvizavoModels":4,"Scale":1.0,"IsApply":true,"ObjectId":"EggRareGold"}""" },
         { "shortest float", Hatched(1.3333334f), """{"CorralStatus":2,"RuvizavoModels":4,"Scale":1.3333334,"IsApply":true,"ObjectId":"EggRareGold"}""" },
         { "tiny float", Hatched(1e-7f), """{"CorralStatus":2,"RuvizavoModels":4,"Scale":1E-07,"IsApply":true,"ObjectId":"EggRareGold"}""" },
+        { "endless float", Hatched(float.PositiveInfinity), """{"CorralStatus":2,"RuvizavoModels":4,"Scale":"Infinity","IsApply":true,"ObjectId":"EggRareGold"}""" },
         { "empty corral", new ContainedObject(), """{"CorralStatus":0,"RuvizavoModels":0,"Scale":0.0,"IsApply":false,"ObjectId":null}""" },
         { "time track ticks", new TimeTrackData(new() { ["daily"] = 638_812_345_678_901_234 }), """{"TimeTracks":{"daily":638812345678901234}}""" },
         { "corral map", new CorralData(new() { ["corral_1"] = new ContainedObject { CorralStatus = CorralStatus.Close } }),
@@ -41,6 +42,11 @@ public sealed class ProgressJsonTests
     public void Records_are_stored_exactly_and_read_back_to_the_same_text(string name, object record, string json)
     {
         Assert.True(json == Serialize(record), $"{name}: {Serialize(record)}");
+        // The save writes through kept buffers, twice to show a reused writer starts clean.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        System.Text.Json.Utf8JsonWriter? writer = null;
+        ProgressJson.Serialize(record, buffer, ref writer);
+        Assert.Equal(json, System.Text.Encoding.UTF8.GetString(ProgressJson.Serialize(record, buffer, ref writer)));
         var readBack = System.Text.Json.JsonSerializer.Deserialize(json, record.GetType(), ProgressJson.Options)!;
         Assert.Equal(json, Serialize(readBack));
     }

@@ -3,6 +3,8 @@ using Engine.UI;
 using Game.Tests.CrashSafety;
 using Game.Tests.UI;
 using Game.UI;
+using Game.World;
+using Zarn.UI;
 using SettingsPanel = Game.Scripts.PopupPanel.SettingsPanel;
 
 namespace Game.Tests.World;
@@ -14,6 +16,7 @@ public sealed class QualityChoiceTests : IDisposable
 
     public void Dispose()
     {
+        StartQuality.ForThisRun = null;
         if (Directory.Exists(_data))
             Directory.Delete(_data, recursive: true);
     }
@@ -62,6 +65,47 @@ public sealed class QualityChoiceTests : IDisposable
             Assert.Equal(QualitySettings.Levels[0].RenderScale, QualitySettings.Applied.RenderScale);
         }
     }
+
+    [Fact]
+    public void A_level_chosen_for_the_run_holds_and_leaves_the_stored_choice_alone_until_the_player_steps()
+    {
+        using (var host = GameBoot.Start(_data))
+        {
+            Prefs.SetInt(QualitySettingsMenu.settingLevelPref, 0);
+            Prefs.Save();
+        }
+
+        StartQuality.ForThisRun = "high";
+        using (var host = GameBoot.Start(_data))
+        {
+            Assert.True(GameBoot.ReachLevel(host));
+            Assert.Equal(2, QualitySettings.GetQualityLevel());
+            Assert.Equal(4, QualitySettings.Applied.Msaa);
+
+            var panel = OpenSettings(host);
+            Assert.Equal("High", panel.quality!.levelName!.Text);
+            host.Input.Tap(KeyCode.Escape);
+            host.RunFor(1f);
+            Assert.Equal(2, QualitySettings.GetQualityLevel());
+            Assert.Equal(0, Prefs.GetInt(QualitySettingsMenu.settingLevelPref, -1));
+
+            // A step is the player's own choice: stored, and the run's level is over.
+            panel = OpenSettings(host);
+            UiClick.On(host, Part(panel, "Lower"));
+            host.Step(2);
+            Assert.Equal(1, Prefs.GetInt(QualitySettingsMenu.settingLevelPref, -1));
+            Assert.Null(StartQuality.ForThisRun);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.005f, 3, 2)]
+    [InlineData(0.020f, 3, 1)]
+    [InlineData(0.036f, 3, 0)]
+    [InlineData(0.005f, 2, 1)]
+    [InlineData(0.005f, 1, 0)]
+    public void The_first_start_picks_the_richest_level_expected_to_hold_sixty_frames_a_second(float titleFrameSeconds, int levelCount, int picked) =>
+        Assert.Equal(picked, QualityProbe.PickFor(titleFrameSeconds, levelCount));
 
     [Fact]
     public void With_the_keys_the_graphics_row_is_one_stop_whose_left_and_right_step_the_level()

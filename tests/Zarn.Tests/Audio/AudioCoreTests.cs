@@ -26,6 +26,37 @@ public sealed class AudioCoreTests
         Assert.True(sound.stream is null, "the handle lets go of its stream once the sequence completes");
     }
 
+    /// <summary>A caller's source keeps its stream from line to line: a finished line's handle must never reach the next one.</summary>
+    [Fact]
+    public void Lines_on_a_callers_own_source_share_its_stream_but_an_old_handle_never_touches_the_new_line()
+    {
+        using var audio = AudioHost.Start(("A", 0.3f), ("B", 0.3f));
+        var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
+        var first = AudioControllerBase.Play("A").Start(speaker);
+        var firstStream = first.stream;
+        audio.TimeWhen(() => first.stream is null);
+        var stops = new List<string>();
+        var second = AudioControllerBase.Play("B").OnStop(() => stops.Add("B")).Start(speaker);
+
+        Assert.Same(firstStream, second.stream);
+        first.Stop();
+        first.Volume(0.1f);
+        Assert.False(first.IsPlaying());
+        Assert.True(second.IsPlaying());
+        Assert.Equal(1f, second.Volume());
+        Assert.NotEqual(first, second);
+        Assert.Empty(stops);
+        second.Stop();
+        Assert.Equal(["B"], stops);
+        Assert.Null(second.stream);
+        Assert.False(speaker.IsPlaying);
+
+        // A source busy with a line gets a stream of its own for a second one.
+        var third = AudioControllerBase.Play("A").Start(speaker);
+        var overlapping = AudioControllerBase.Play("B").Start(speaker);
+        Assert.NotSame(third.stream, overlapping.stream);
+    }
+
     [Fact]
     public void Queue_without_any_known_clip_logs_and_runs_its_callbacks_next_frame()
     {
