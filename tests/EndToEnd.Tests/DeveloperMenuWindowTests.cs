@@ -76,8 +76,8 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         Step(30);
         Shot("clear-data-question");
         _input.Tap(KeyCode.Escape);
-        Step(40);
-        Assert.True(WarningPanel.Instance is null or { disposed: true });
+        // The question shrinks away for half a second of real time, taking the pointer till it has gone.
+        StepUntil(() => EngineObject.FindFirstObjectByType<WarningPanel>() is null, "the question never went");
         Assert.NotNull(HiddenInformation.HiddenWindow.Current);
 
         Click(Control(menu, "Test Helper"));
