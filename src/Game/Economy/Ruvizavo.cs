@@ -157,10 +157,10 @@ public sealed class Ruvizavo : ObservedObject
             return;
         }
         var rate = coinGenerator?.coinPerSecond ?? 0f;
-        var name = RuvizavoNames.Name(GetRuvizavoModel());
+        var model = GetRuvizavoModel();
         question.Ask(
-            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
-            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            () => string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), RuvizavoNames.Name(model)),
+            () => string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
             Remove);
     }
 
