@@ -46,6 +46,7 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
+    [NonCopied] private Vector2? _revealNameAt;
 
     public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus, IUiFactory uiFactory)
     {
@@ -180,10 +181,19 @@ public sealed class Ruvizavo : ObservedObject
     {
         if (revealCanvas is null)
             return;
+        // A normal one has no mutation line, so its name takes the middle of the plate.
+        var plain = mutation == EggMutation.Normal;
         if (revealName is not null)
+        {
+            _revealNameAt ??= revealName.Rect.AnchoredPosition;
+            revealName.Rect.AnchoredPosition = plain ? _revealNameAt.Value with { Y = 0f } : _revealNameAt.Value;
             LanguageTextBinding.Show(revealName, () => RuvizavoNames.Name(model));
+        }
         if (revealMutation is not null)
+        {
+            revealMutation.GameObject.SetActive(!plain);
             LanguageTextBinding.Show(revealMutation, () => MutationText(mutation));
+        }
         revealCanvas.GameObject.SetActive(true);
         permanentCanvas?.GameObject.SetActive(false);
         SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);
