@@ -55,20 +55,38 @@ public sealed class DeveloperMenuTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 
-    [Fact]
-    public void Unlock_progress_opens_every_corral_and_makes_every_egg_free_and_switched_off_brings_the_stored_ranch_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unlock_progress_opens_every_corral_and_makes_every_egg_free_and_switched_off_brings_the_stored_ranch_back(bool onTheTitle)
     {
         using var flow = new DeveloperMenuFlow();
-        var menu = flow.OpenMenu();
-        flow.Click(DeveloperMenuFlow.Control(menu, "Unlock progress"));
-        Assert.True(ZarnSettings.isUnlockedProgress);
-        flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+        if (onTheTitle)
+        {
+            var menu = flow.OpenMenu();
+            flow.Click(DeveloperMenuFlow.Control(menu, "Unlock progress"));
+            Assert.True(ZarnSettings.isUnlockedProgress);
+            flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+        }
         Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
         flow.Host.Step(5);
-        // The start-up wrote its own progress (the first coins) before the switch began to hold the saves.
+        var inventory = AppContainer.Current.Resolve<IInventoryService>();
+        if (!onTheTitle)
+        {
+            // Coins earned in play; then the switch, as a tester back on the title turns it on, and back to the ranch.
+            inventory.AddItem(EconomyConfigValidator.CoinsId, 50);
+            SceneLoaderBase.SwitchToScene("MainMenu", -1f);
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+            ZarnSettings.SetUnlockedProgress(true);
+            SceneLoaderBase.SwitchToScene("GameScene", -1f);
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+            flow.Host.Step(5);
+        }
+        // What was played before the switch held the saves is stored: the first coins, and those earned.
         var storedText = Prefs.GetString(SaveLoadService.ProgressKey);
         var stored = ProgressJson.Deserialize<PlayerProgress>(storedText)!;
-        Assert.Equal(BootstrapInstaller.StartingCoins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
+        var storedCoins = BootstrapInstaller.StartingCoins + (onTheTitle ? 0 : 50);
+        Assert.Equal(storedCoins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
 
         var corrals = new List<Corral>();
         EngineObject.FindObjectsByType(corrals);
@@ -77,7 +95,6 @@ public sealed class DeveloperMenuTests
         var records = AppContainer.Current.Resolve<ICorralDataService>();
         var locked = pens.First(pen => records.GetData(pen.id)!.CorralStatus == CorralStatus.Close);
 
-        var inventory = AppContainer.Current.Resolve<IInventoryService>();
         var coins = inventory.GetItemQuantity(EconomyConfigValidator.CoinsId);
         var egg = EngineObject.FindFirstObjectByType<Egg>()!;
         var eggId = EggItemId.Of(egg.eggType, egg.eggMutation);
@@ -92,7 +109,7 @@ public sealed class DeveloperMenuTests
         ZarnSettings.SetUnlockedProgress(false);
         Assert.Equal(0, inventory.GetItemQuantity(eggId));
         Assert.Equal(CorralStatus.Close, records.GetData(locked.id)!.CorralStatus);
-        Assert.Equal(BootstrapInstaller.StartingCoins, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
+        Assert.Equal(storedCoins, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
         Assert.True(ledger.IsBalanced);
         var after = ProgressJson.Deserialize<PlayerProgress>(Prefs.GetString(SaveLoadService.ProgressKey))!;
         Assert.Equal(stored.InventoryData.Inventory, after.InventoryData!.Inventory);
