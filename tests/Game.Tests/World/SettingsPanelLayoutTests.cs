@@ -77,8 +77,8 @@ public sealed class SettingsPanelLayoutTests : IDisposable
         var controls = new List<Selectable>();
         card.GameObject.GetComponentsInChildren(controls);
         var framed = new HashSet<string>();
-        // From the first control across to the language, up to the top, then down through all of them.
-        var moves = new[] { KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.UpArrow }.Concat(Enumerable.Repeat(KeyCode.DownArrow, 16));
+        // From the first control up to the language above it, then down through all of them.
+        var moves = new[] { KeyCode.UpArrow }.Concat(Enumerable.Repeat(KeyCode.DownArrow, 16));
         foreach (var move in moves)
         {
             var selected = panel.navigation!.Selected!;
