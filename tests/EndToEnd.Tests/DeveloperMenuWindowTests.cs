@@ -85,7 +85,9 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         Step(120);
         Assert.NotNull(HiddenInformation.TestHelper.Instance);
         Assert.Equal(2f, Time.TimeScale);
-        Assert.InRange(Time.DeltaTime / MathF.Max(Time.UnscaledDeltaTime, 1e-6f), 1.9f, 2.1f);
+        // A frame slower than the longest step (a busy machine) counts that step only, at double speed still.
+        var doubled = 2f * MathF.Min(Time.UnscaledDeltaTime, Time.MaximumDeltaTime);
+        Assert.InRange(Time.DeltaTime, doubled * 0.95f, doubled * 1.05f);
         Shot("overlay-ranch");
 
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);

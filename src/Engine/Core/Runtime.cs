@@ -115,12 +115,13 @@ public sealed partial class Runtime : IDisposable
         return module is not null;
     }
 
-    /// <summary>Runs the before-load start-up hooks, loads the first scene of the build list, then the after-load hooks.</summary>
+    /// <summary>Runs the state resets, the before-load start-up hooks, loads the first scene of the build list, then the after-load hooks.</summary>
     public void Start()
     {
         if (_started)
             throw new InvalidOperationException("The runtime has already started.");
         _started = true;
+        StartupHooks.Run(StartupHooks.Discover(RuntimeInitializeTiming.ResetState));
         if (Options.RunStartupHooks)
             StartupHooks.Run(StartupHooks.Discover(RuntimeInitializeTiming.BeforeSceneLoad));
         if (Scenes.BuildCount > 0)

@@ -15,7 +15,7 @@ public sealed record RuntimeOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Whether [RuntimeInitialize] methods of the loaded assemblies run at start.</summary>
+    /// <summary>Whether [RuntimeInitialize] methods of the loaded assemblies run at start; the state resets run either way.</summary>
     public bool RunStartupHooks { get; init; } = true;
 
     /// <summary>Fixes reachability instead of reading the network interfaces (tests, --offline).</summary>

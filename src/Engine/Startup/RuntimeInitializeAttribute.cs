@@ -7,6 +7,12 @@ public enum RuntimeInitializeTiming
 
     /// <summary>Once, right after the first scene has loaded.</summary>
     AfterSceneLoad,
+
+    /// <summary>
+    /// First of all, at every start, also when the other hooks are off: statics outlive a runtime (tests run many in
+    /// one process), so code that keeps state in them clears it here and each run starts clean.
+    /// </summary>
+    ResetState,
 }
 
 /// <summary>Marks a static parameterless method the runtime calls once at start, at the given moment.</summary>

@@ -7,10 +7,31 @@ namespace Engine;
 /// <summary>Finds the marked start-up methods in the loaded assemblies that use the engine, and runs them.</summary>
 internal static class StartupHooks
 {
+    private static readonly Lock s_lock = new();
+    // Assemblies never unload: while as many are loaded as at the last look, the same hooks are found.
+    private static readonly Dictionary<RuntimeInitializeTiming, (int Loaded, IReadOnlyList<MethodInfo> Methods)> s_found = new();
+    private static bool s_programLoaded;
+
     public static IReadOnlyList<MethodInfo> Discover(RuntimeInitializeTiming timing)
     {
+        lock (s_lock)
+        {
+            LoadProgramAssemblies();
+            var loaded = AppDomain.CurrentDomain.GetAssemblies();
+            if (s_found.TryGetValue(timing, out var known) && known.Loaded == loaded.Length)
+                return known.Methods;
+            var methods = Find(timing, loaded);
+            s_found[timing] = (loaded.Length, methods);
+            return methods;
+        }
+    }
+
+    private static IReadOnlyList<MethodInfo> Find(RuntimeInitializeTiming timing, Assembly[] loaded)
+    {
+        var engine = typeof(StartupHooks).Assembly;
+        var engineName = engine.GetName().Name;
         var found = new List<(int Order, string Key, MethodInfo Method)>();
-        foreach (var assembly in AssembliesUsingEngine())
+        foreach (var assembly in loaded.Where(a => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName)))
         {
             Type[] types;
             try
@@ -41,11 +62,14 @@ internal static class StartupHooks
     private static readonly Lazy<string[]> s_programAssembliesUsingEngine = new(FindProgramAssembliesUsingEngine);
 
     /// <summary>
-    /// The loaded assemblies that use the engine, after loading those beside the program: a library
-    /// such as the framework loads lazily, often not before its first hook has to run.
+    /// Loads the program's assemblies that use the engine, once: a library such as the framework loads lazily, often
+    /// not before its first hook has to run.
     /// </summary>
-    private static List<Assembly> AssembliesUsingEngine()
+    private static void LoadProgramAssemblies()
     {
+        if (s_programLoaded)
+            return;
+        s_programLoaded = true;
         foreach (var path in s_programAssembliesUsingEngine.Value)
         {
             try
@@ -57,11 +81,6 @@ internal static class StartupHooks
                 Log.Warning($"Start-up hooks of {Path.GetFileName(path)} were not looked for: {e.Message}");
             }
         }
-        var engine = typeof(StartupHooks).Assembly;
-        var engineName = engine.GetName().Name;
-        return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName))
-            .ToList();
     }
 
     /// <summary>The files beside the program whose metadata references the engine, read without loading them.</summary>

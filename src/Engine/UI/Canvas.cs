@@ -42,6 +42,8 @@ public sealed class Canvas : Behaviour
     /// placed one is lifted to just above it, up to <see cref="DeclutterLifts"/> times, or, when that
     /// would take it off the screen, lowered below it as often; when neither clears it, it is not shown
     /// (nor hit) that frame. Overlay rectangles marked <see cref="ScreenObstacle"/> are kept clear of too.
+    /// One standing out over the top of the screen first comes down to its edge; so does one wholly
+    /// above it while the object holding it is on the screen (a label over a tall figure's head).
     /// </summary>
     public int DeclutterGroup { get; set; }
 
@@ -57,6 +59,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>The canvas's rectangle in screen pixels (origin at the bottom left) as last placed.</summary>
     public Rect ScreenRect { get; internal set; }
+
+    /// <summary>World canvases: whether the object holding the canvas projects onto the screen, as last placed.</summary>
+    internal bool HolderOnScreen { get; set; }
 
     /// <summary>Distance from the camera for world canvases (draw order, far first).</summary>
     internal float Depth { get; set; }

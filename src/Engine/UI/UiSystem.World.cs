@@ -59,7 +59,11 @@ public sealed partial class UiSystem
         canvas.IsVisibleOnScreen = scale > 1e-4f;
         canvas.WorldToScreen = transform.WorldToLocalMatrix * Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(screen.X, screen.Y, 0f);
         canvas.ScreenRect = ScreenBounds(UiMath.To2D(transform.LocalToWorldMatrix * canvas.WorldToScreen), canvas.Rect.Rect);
+        canvas.HolderOnScreen = transform.Parent is { } holder && OnScreen(camera, camera.WorldToScreenPoint(holder.Position));
     }
+
+    private static bool OnScreen(Camera camera, Vector3 screen) =>
+        screen.Z > camera.NearClipPlane && screen.X >= 0f && screen.X <= camera.PixelWidth && screen.Y >= 0f && screen.Y <= camera.PixelHeight;
 
     /// <summary>Keeps the canvases of each declutter group clear of each other: nearest (or first by priority) first, others lifted or left out.</summary>
     private void Declutter()
@@ -85,6 +89,9 @@ public sealed partial class UiSystem
                 continue;
             }
             var rect = canvas.ScreenRect;
+            // One standing out over the top of the screen, or above it over a holder on it, comes down to the edge to read whole.
+            if (rect.YMax > screenTop && (rect.YMin < screenTop || canvas.HolderOnScreen))
+                rect = rect with { Y = screenTop - rect.Height };
             var lifts = Math.Max(canvas.DeclutterLifts, 0);
             // Up past whatever is in the way first; when that leaves the screen, down below it instead.
             var cleared = TryMove(canvas.DeclutterGroup, rect, lifts, up: true, screenTop, out var candidate)
@@ -96,9 +103,9 @@ public sealed partial class UiSystem
                 continue;
             }
             _placed.Add((canvas.DeclutterGroup, candidate));
-            if (candidate.Y != rect.Y)
+            if (candidate.Y != canvas.ScreenRect.Y)
             {
-                canvas.WorldToScreen *= Matrix4x4.CreateTranslation(0f, candidate.Y - rect.Y, 0f);
+                canvas.WorldToScreen *= Matrix4x4.CreateTranslation(0f, candidate.Y - canvas.ScreenRect.Y, 0f);
                 canvas.ScreenRect = candidate;
             }
         }

@@ -20,4 +20,8 @@ public static class GameBuffer
         CameraSensitivity = value;
         OnChangeCameraSensitivity?.Invoke(value);
     }
+
+    // Cameras of an earlier run never left: its objects were not destroyed.
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState)]
+    private static void ForgetListeners() => OnChangeCameraSensitivity = null;
 }

@@ -29,4 +29,12 @@ public sealed class KillBlock : Behaviour
         OnKill?.Invoke();
         OnKillIn?.Invoke(this);
     }
+
+    // Listeners of an earlier run (its teleports) never left: its objects were not destroyed.
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState)]
+    private static void ForgetListeners()
+    {
+        OnKill = null;
+        OnKillIn = null;
+    }
 }

@@ -35,6 +35,10 @@ public sealed class Ruvizavo : ObservedObject
     public Label? revealMutation;
     public float revealSeconds = 3f;
 
+    /// <summary>How tall the labels are laid out for at size 1; a bigger brainrot lifts them by as much as it grew, so they stay over its head.</summary>
+    public float figureHeight = 2.4f;
+
+    [NonCopied] private Vector3[]? _labelRests;
     [NonCopied] private IStaticDataService? _staticDataService;
     [NonCopied] private ISendAnalyticsService? _analytics;
     [NonCopied] private SignalBus? _signalBus;
@@ -42,6 +46,7 @@ public sealed class Ruvizavo : ObservedObject
     [NonCopied] private Models? _currentModel;
     [NonCopied] private string _corralId = "";
     [NonCopied] private EggMutation _mutation;
+    [NonCopied] private Vector2? _revealNameAt;
 
     public void Construct(IStaticDataService staticDataService, ISendAnalyticsService analytics, SignalBus signalBus, IUiFactory uiFactory)
     {
@@ -153,10 +158,10 @@ public sealed class Ruvizavo : ObservedObject
             return;
         }
         var rate = coinGenerator?.coinPerSecond ?? 0f;
-        var name = RuvizavoNames.Name(GetRuvizavoModel());
+        var model = GetRuvizavoModel();
         question.Ask(
-            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), name),
-            string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
+            () => string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_question", "Remove {0}?"), RuvizavoNames.Name(model)),
+            () => string.Format(LanguageCulture.Current, LocalizationManager.GetString("creature_remove_detail", RemoveDetail), rate),
             Remove);
     }
 
@@ -176,10 +181,19 @@ public sealed class Ruvizavo : ObservedObject
     {
         if (revealCanvas is null)
             return;
+        // A normal one has no mutation line, so its name takes the middle of the plate.
+        var plain = mutation == EggMutation.Normal;
         if (revealName is not null)
+        {
+            _revealNameAt ??= revealName.Rect.AnchoredPosition;
+            revealName.Rect.AnchoredPosition = plain ? _revealNameAt.Value with { Y = 0f } : _revealNameAt.Value;
             LanguageTextBinding.Show(revealName, () => RuvizavoNames.Name(model));
+        }
         if (revealMutation is not null)
+        {
+            revealMutation.GameObject.SetActive(!plain);
             LanguageTextBinding.Show(revealMutation, () => MutationText(mutation));
+        }
         revealCanvas.GameObject.SetActive(true);
         permanentCanvas?.GameObject.SetActive(false);
         SoundsController.PlaySound(GlobalSoundNames.CurrentSticker);
@@ -201,6 +215,26 @@ public sealed class Ruvizavo : ObservedObject
     {
         if (modelObject is not null)
             modelObject.LocalScale = new Vector3(scale);
+        LiftLabels(scale);
+    }
+
+    private void LiftLabels(float scale)
+    {
+        _labelRests ??= LabelCanvases().Select(canvas => canvas.Transform.LocalPosition).ToArray();
+        var lift = new Vector3(0f, (MathF.Max(scale, 1f) - 1f) * figureHeight, 0f);
+        var index = 0;
+        foreach (var canvas in LabelCanvases())
+            canvas.Transform.LocalPosition = _labelRests[index++] + lift;
+    }
+
+    private IEnumerable<Canvas> LabelCanvases()
+    {
+        if (permanentCanvas is not null)
+            yield return permanentCanvas;
+        if (revealCanvas is not null)
+            yield return revealCanvas;
+        if (coinGenerator?.permanentCanvas is { } coins)
+            yield return coins;
     }
 
     private void HideAll()

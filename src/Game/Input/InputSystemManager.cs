@@ -89,6 +89,16 @@ public sealed class InputSystemManager : Behaviour
         s_typeSince = float.NegativeInfinity;
     }
 
+    // A new run also drops the listeners of the one before, whose objects were never destroyed: a change of kind
+    // would otherwise switch that run's on-screen controls on and off.
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState)]
+    private static void BeginRun()
+    {
+        ResetState();
+        s_onInputSystemChanged = null;
+        OnInputSystemChanged = null;
+    }
+
     protected override void Update()
     {
         if (CurrentInputSystemType != s_loggedType && HasSettled())

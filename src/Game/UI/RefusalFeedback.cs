@@ -9,9 +9,9 @@ namespace Game.UI;
 
 /// <summary>
 /// What a refused action (too few coins for an egg or a corral) looks and sounds like: the button
-/// shakes by a world unit, whatever its canvas's scale, a short line says why above it and fades
-/// out, and the refusal sound plays. A press during a shake first puts the button back, so shakes
-/// never pile up into a drift.
+/// shakes side to side by a world unit, whatever its canvas's scale, a short line beside it says
+/// why and fades out, and the refusal sound plays. A press during a shake first puts the button
+/// back, so shakes never pile up into a drift.
 /// </summary>
 public sealed class RefusalFeedback : Behaviour
 {
@@ -19,19 +19,15 @@ public sealed class RefusalFeedback : Behaviour
     public const string NotEnoughCoinsKey = "not_enough_coins";
     public const string NotEnoughCoinsDefault = "Not enough coins";
     public const float ShakeSeconds = 0.5f;
+    public const int ShakeSwings = 4;
     public const float NoticeSeconds = 1.6f;
 
     /// <summary>The line that says why, alone on its own world canvas (which keeps clear of the labels around it); hidden until a refusal.</summary>
     public Label? notice;
     public Canvas? noticeCanvas;
 
-    /// <summary>How far the line rises while it fades, in its canvas's units.</summary>
-    public float rise = 40f;
-
     [NonCopied] private Tween _shake;
     [NonCopied] private Tween _fade;
-    [NonCopied] private Vector2 _noticeRest;
-    [NonCopied] private bool _restKnown;
 
     public bool IsShowingNotice => notice is { IsActiveAndEnabled: true };
 
@@ -55,10 +51,14 @@ public sealed class RefusalFeedback : Behaviour
     {
         if (button is null)
             return;
-        var unit = MathF.Abs(button.Transform.Parent?.LossyScale.X ?? 1f);
         if (_shake.IsActive)
             _shake.Complete();
-        _shake = Tween.ShakePosition(button.Transform, ShakeSeconds, 1f / MathF.Max(unit, 1e-4f), 10, 90f, snapping: false, fadeOut: true)
+        var transform = button.Transform;
+        var rest = transform.LocalPosition;
+        var reach = 1f / MathF.Max(MathF.Abs(transform.Parent?.LossyScale.X ?? 1f), 1e-4f);
+        // Side to side, as a head says no, fading back to rest: never onto the line or the labels above and below.
+        _shake = Tween.To(static () => 0f, done => transform.LocalPosition = rest + new Vector3(reach * MathF.Sin(done * ShakeSwings * MathF.Tau) * (1f - done), 0f, 0f), 1f, ShakeSeconds)
+            .WithEase(Ease.Linear)
             .LinkTo(button.GameObject);
     }
 
@@ -67,20 +67,14 @@ public sealed class RefusalFeedback : Behaviour
     {
         if (notice is null)
             return;
-        var rect = notice.Rect;
-        if (!_restKnown)
-        {
-            _noticeRest = rect.AnchoredPosition;
-            _restKnown = true;
-        }
         _fade.Kill();
         notice.Color = notice.Color with { A = 1f };
-        rect.AnchoredPosition = _noticeRest;
         var go = noticeCanvas?.GameObject ?? notice.GameObject;
         go.SetActive(true);
+        // It stays where it was placed: a rising line would climb onto the labels that made room for it.
         _fade = Tween.Sequence()
-            .Then(Tween.AnchorMove(rect, _noticeRest + new Vector2(0f, rise), NoticeSeconds).WithEase(Ease.OutCubic))
-            .At(NoticeSeconds * 0.6f, Tween.Fade(notice, 0f, NoticeSeconds * 0.4f))
+            .Wait(NoticeSeconds * 0.6f)
+            .Then(Tween.Fade(notice, 0f, NoticeSeconds * 0.4f))
             .ThenCall(() => go.SetActive(false))
             .LinkTo(go);
     }

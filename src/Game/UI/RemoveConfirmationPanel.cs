@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Sounds;
 using Zarn;
+using Zarn.Localization;
 using Zarn.UI;
 
 namespace Game.UI;
@@ -24,16 +25,19 @@ public sealed class RemoveConfirmationPanel : DialoguePanel
 
     public bool IsOpen => isVisible;
 
-    /// <summary>Shows the question; <paramref name="onConfirm"/> runs when the player chooses to remove.</summary>
-    public void Ask(string questionText, string detailText, Action onConfirm)
+    /// <summary>
+    /// Shows the question, its texts made again after every language change while it is open;
+    /// <paramref name="onConfirm"/> runs when the player chooses to remove.
+    /// </summary>
+    public void Ask(Func<string> questionText, Func<string> detailText, Action onConfirm)
     {
         ArgumentNullException.ThrowIfNull(questionText);
         ArgumentNullException.ThrowIfNull(detailText);
         ArgumentNullException.ThrowIfNull(onConfirm);
         if (question is not null)
-            question.Text = questionText;
+            LanguageTextBinding.Show(question, questionText);
         if (detail is not null)
-            detail.Text = detailText;
+            LanguageTextBinding.Show(detail, detailText);
         _onConfirm = onConfirm;
         if (isVisible)
             return;

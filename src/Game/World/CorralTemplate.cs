@@ -86,7 +86,8 @@ internal static class CorralTemplate
         corral.close = LockedLook(corral, half);
         corral.open = OpenLook(root, half);
         NearCanvas(corral);
-        corral.burst = SparkleBurst.Create(root, "Burst", 48, new MinMaxRange(3f, 6f), new MinMaxRange(0.8f, 1.4f), s_gold, new Color(1f, 0.45f, 0.75f));
+        // Seen from the gate, a hatching or a leaving is a moment: big twinkles that hang long enough to notice.
+        corral.burst = SparkleBurst.Create(root, "Burst", 72, new MinMaxRange(2.5f, 5.5f), new MinMaxRange(1.1f, 1.8f), new MinMaxRange(0.4f, 0.7f), s_gold, new Color(1f, 0.45f, 0.75f));
         corral.roomHalfWidth = half - 1.3f;
     }
 

@@ -87,7 +87,7 @@ internal static class MainMenuBuilder
         label.GameObject.AddComponent<HiddenInformation>();
     }
 
-    /// <summary>A flag button for each language at the top right: one press and the title speaks it.</summary>
+    /// <summary>A flag button for each language at the top right, the current one underlined: one press and the title speaks it.</summary>
     private static void LanguageFlags(RectTransform canvas)
     {
         if (Languages.available_languages.Count < 2)
@@ -111,6 +111,12 @@ internal static class MainMenuBuilder
             var set = rect.GameObject.AddComponent<LangSet>();
             set.lang = lang;
             set.Button = button;
+            // A bar under the flag of the language the title speaks.
+            var bar = UiParts.Image(rect, "Current", s_buttonColour, Sprites.Pill);
+            bar.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(84f, 16f));
+            var mark = rect.GameObject.AddComponent<CurrentLanguageMark>();
+            mark.lang = lang;
+            mark.mark = bar.GameObject;
             x -= 120f;
         }
         flags.GameObject.SetActive(true);

@@ -47,7 +47,7 @@ internal static class RemoveConfirmationTemplate
 
     private static Label Text(RectTransform card, string name, Vector2 position, float height, float fontSize)
     {
-        var label = UiParts.Label(card, name, "", UiParts.Centre, position, new Vector2(s_cardSize.X - 100f, height), fontSize);
+        var label = UiParts.Label(card, name, "", UiParts.Centre, position, new Vector2(s_cardSize.X - 100f, height), fontSize).MadeInLanguage();
         label.Color = PanelStyle.Ink;
         label.WrapWords = true;
         label.AutoSize = true;

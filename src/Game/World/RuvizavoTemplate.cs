@@ -14,7 +14,7 @@ namespace Game.World;
 /// </summary>
 internal static class RuvizavoTemplate
 {
-    /// <summary>Where the labels start, above the tallest figure at the largest size.</summary>
+    /// <summary>Where the labels start: above the tallest figure at size 1 (a bigger brainrot lifts them).</summary>
     private const float LabelHeight = 2.4f;
 
     /// <summary>World units: the camera stands about six behind the rancher, so a voice is loud only at its own pen.</summary>
@@ -63,6 +63,7 @@ internal static class RuvizavoTemplate
         ruvizavo.voicePlayer = voice;
 
         ruvizavo.coinGenerator = CoinGenerator(root.Transform);
+        ruvizavo.figureHeight = LabelHeight;
         return root;
     }
 
@@ -109,7 +110,7 @@ internal static class RuvizavoTemplate
         generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);
         generator.CoinPerSecondText = WorldUi.Label(canvas.Rect, "Rate", "", new Vector2(0f, -30f), new Vector2(360f, 44f), 34f).MadeInLanguage();
 
-        var particle = SparkleBurst.Create(go.Transform, "Coin Burst", 24, new MinMaxRange(2f, 4f), new MinMaxRange(0.5f, 0.8f), s_coins, new Color(1f, 0.7f, 0.15f));
+        var particle = SparkleBurst.Create(go.Transform, "Coin Burst", 24, new MinMaxRange(2f, 4f), new MinMaxRange(0.5f, 0.8f), new MinMaxRange(0.15f, 0.28f), s_coins, new Color(1f, 0.7f, 0.15f));
         particle.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         generator.particle = particle;
         return generator;

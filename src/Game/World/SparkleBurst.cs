@@ -5,7 +5,7 @@ namespace Game.World;
 /// <summary>A one-off burst of twinkles that fly up and out and fall back, played by code (coins collected, a hatching, a creature leaving).</summary>
 internal static class SparkleBurst
 {
-    public static ParticleSystem Create(Transform parent, string name, int count, MinMaxRange speed, MinMaxRange lifetime, Color colourA, Color colourB)
+    public static ParticleSystem Create(Transform parent, string name, int count, MinMaxRange speed, MinMaxRange lifetime, MinMaxRange size, Color colourA, Color colourB)
     {
         var go = new GameObject(name, parent);
         var burst = go.AddComponent<ParticleSystem>();
@@ -16,7 +16,7 @@ internal static class SparkleBurst
         burst.Bursts = [new ParticleBurst(0f, count)];
         burst.StartSpeed = speed;
         burst.StartLifetime = lifetime;
-        burst.StartSize = new MinMaxRange(0.15f, 0.28f);
+        burst.StartSize = size;
         burst.StartColorA = colourA;
         burst.StartColorB = colourB;
         burst.GravityModifier = 0.9f;

@@ -56,7 +56,7 @@ public static class AdsInterop
         remove => _ = s_onMuteSoundsChanged - value;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_onFullscreenAdVisibilityChanged.Clear();

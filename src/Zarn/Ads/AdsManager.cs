@@ -234,7 +234,7 @@ public static partial class AdsManager
     /// <summary>The lifecycle in use without making one.</summary>
     internal static BaseBannerLifecycle? currentLifecycle => s_bannerLifecycle;
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         foreach (var safeEvent in new[] { s_onBannerShown, s_onBannerHidden, s_onInterstitialShown, s_onInterstitialClosed,

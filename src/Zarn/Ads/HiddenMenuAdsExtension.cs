@@ -105,7 +105,7 @@ public static partial class HiddenMenuAdsExtension
         DelayedCallHandler.DelayedCallScaled(AdsManager.RefreshSmallBannerForCurrentScene, BannerRefreshDelay, undestroyable: true);
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_previousInterval = null;

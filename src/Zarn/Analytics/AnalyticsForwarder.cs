@@ -114,7 +114,7 @@ public static class AnalyticsForwarder
         return text.Length > param_value_length_limit ? text[..param_value_length_limit] : text;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         screenViewReduceFactor = 1;

@@ -80,7 +80,7 @@ public static partial class AnalyticsManager
 
     public static bool LogStartApplication() => Log(AnalyticsEvents.StartApplication, (Dictionary<string, object?>?)null);
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_onLogEvent = null;

@@ -74,6 +74,6 @@ public static partial class RemoteConfig
         }
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => service = null;
 }

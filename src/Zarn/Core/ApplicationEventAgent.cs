@@ -48,7 +48,7 @@ public sealed class ApplicationEventAgent : AgentObject<ApplicationEventAgent>
         _ = safeEvent + handler;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_applicationPause.Clear();

@@ -29,6 +29,6 @@ public static class BufferManager
         return s_buffer is not null && s_buffer.TryGetValue(key, out var value) && value is T typed ? typed : defVar;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => s_buffer = null;
 }

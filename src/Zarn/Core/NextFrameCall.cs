@@ -100,7 +100,8 @@ public class NextFrameCall : AgentObject<NextFrameCall>
 
     private static void SavePrefsNow() => Prefs.Save();
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    // Calls queued in an earlier run would otherwise run in this one.
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         lock (s_queue)
@@ -109,6 +110,8 @@ public class NextFrameCall : AgentObject<NextFrameCall>
             s_pending = false;
         }
         s_mainThreadId = Environment.CurrentManagedThreadId;
-        CheckAgent();
     }
+
+    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    private static void MakeRunner() => CheckAgent();
 }

@@ -67,7 +67,7 @@ public static partial class PauseManager
         ApplicationEventAgent.OnPause += OnApplicationPause;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_pauseEvent.Clear();

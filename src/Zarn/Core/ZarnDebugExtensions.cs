@@ -65,6 +65,6 @@ public static class ZarnDebugExtensions
 
     public static void Exception(this ZarnDebug type, string message, Exception e) => CatchedException.Log(type.Tag() + message, e);
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => SetAllEnabled(false);
 }

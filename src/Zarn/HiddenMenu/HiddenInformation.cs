@@ -122,7 +122,7 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
 
     internal static void SetOpened(bool opened) => isOpened = opened;
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_onCreateGUI.Clear();

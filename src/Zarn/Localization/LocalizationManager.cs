@@ -132,7 +132,7 @@ public static class LocalizationManager
         s_text = null;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_run = CurrentRun;

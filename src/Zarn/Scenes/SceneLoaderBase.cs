@@ -161,7 +161,7 @@ public abstract partial class SceneLoaderBase
         return priority < 0 ? FadeType.FillAmount : FadeType.Standard;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_screenObscured.Clear();

@@ -21,7 +21,7 @@ public class CanvasBlocker : Behaviour, IPointerClickHandler
 
     protected override void OnDisable() => OnCanvasLocked?.Invoke(false);
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = Core.FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = Core.FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         OnCanvasLocked = null;

@@ -200,7 +200,7 @@ public static partial class OrderedViewsManager
     private static void OnFullscreenAdVisibilityChanged(bool visible) => SetVisibility(!visible);
 
     // After every framework reset, so the ads facade's cleared event gets this run's subscription.
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder + 1)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder + 1)]
     private static void BeginRun()
     {
         s_top = s_lowest = null;

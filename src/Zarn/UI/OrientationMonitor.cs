@@ -59,6 +59,6 @@ public class OrientationMonitor : AgentObject<OrientationMonitor>
     private static bool CanTurnBothWays() =>
         (Screen.AutorotateToLandscapeLeft || Screen.AutorotateToLandscapeRight) && (Screen.AutorotateToPortrait || Screen.AutorotateToPortraitUpsideDown);
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => s_changed.Clear();
 }

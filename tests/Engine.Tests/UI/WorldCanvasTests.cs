@@ -64,6 +64,15 @@ public sealed class WorldCanvasTests
         return label;
     }
 
+    /// <summary>Hangs the canvas from an object at <paramref name="holder"/>, keeping where it is.</summary>
+    private static Canvas Held(Canvas label, Vector3 holder)
+    {
+        var position = label.Transform.Position;
+        label.Transform.SetParent(new GameObject(label.Name + " holder") { Transform = { Position = holder } }.Transform);
+        label.Transform.Position = position;
+        return label;
+    }
+
     // At 10 units a 60° view on 720 pixels shows one canvas unit (0.01) as 0.62 pixels: the limits, given for
     // 1080 pixels, are two thirds of that on this screen.
     [Theory]
@@ -140,9 +149,19 @@ public sealed class WorldCanvasTests
         var sign = Label("anchored", new Vector3(0f, 0f, 16f), group: 1);
         sign.DeclutterAnchored = true;
         var high = Label("at the top", new Vector3(0f, 5.1f, 10f), group: 3);
+        var past = Label("past the top", new Vector3(3f, 5.6f, 10f), group: 4);
+        var overHead = Held(Label("over a shown head", new Vector3(-3f, 6.5f, 10f), group: 4), new Vector3(-3f, 4f, 10f));
+        var overUnseen = Held(Label("over an unseen holder", new Vector3(-5f, 8f, 10f), group: 4), new Vector3(-5f, 7f, 10f));
         // Overlay rectangles are where the last frame laid them out.
         ui.Frame();
         ui.Frame();
+
+        // Half of it over the top of the screen, it comes down to the edge and is hit where it is drawn.
+        Assert.True(past.IsVisibleOnScreen && past.ScreenRect.YMax <= Screen.Height + 0.01f && past.ScreenRect.YMax >= Screen.Height - 1f, $"at {past.ScreenRect}");
+        Assert.Same(past.Transform.Children[0].GameObject, EventSystem.Raycast(past.ScreenRect.Center));
+        // Wholly above, it comes down only while what holds it shows.
+        Assert.True(overHead.IsVisibleOnScreen && overHead.ScreenRect.YMax <= Screen.Height + 0.01f && !overHead.ScreenRect.Overlaps(past.ScreenRect), $"at {overHead.ScreenRect}");
+        Assert.True(overUnseen.ScreenRect.YMin >= Screen.Height, $"at {overUnseen.ScreenRect}");
 
         Assert.True(lifted.IsVisibleOnScreen && lifted.ScreenRect.YMin >= hud.ScreenRect().YMax, $"lifted to {lifted.ScreenRect}");
         Assert.True(kept.IsDecluttered);

@@ -247,6 +247,20 @@ public sealed class CorralTests : IDisposable
         Assert.False(reveal.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("EggRareGold", true)]
+    [InlineData("EggRareNormal", false)]
+    public void The_hatch_plate_gives_a_mutation_its_own_line_and_a_normal_one_the_name_alone(string eggId, bool mutationLine)
+    {
+        var brainrot = Hatch(PlaceEgg(eggId), s_freeAt + new Vector3(0f, 0f, 12f));
+        _host.RunFor((brainrot.fakeModelCount + 1) * brainrot.modelSwitchDelay + 0.1f);
+
+        Assert.True(brainrot.revealCanvas!.GameObject.ActiveSelf);
+        Assert.Equal(mutationLine, brainrot.revealMutation!.GameObject.ActiveSelf);
+        var nameY = brainrot.revealName!.Rect.AnchoredPosition.Y;
+        Assert.True(mutationLine ? nameY > 0f : nameY == 0f, $"the name stands at {nameY}");
+    }
+
     [Fact]
     public void Coming_back_restarts_a_hatching_egg_and_restores_a_hatched_brainrot_quietly()
     {

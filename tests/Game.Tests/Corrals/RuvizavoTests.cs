@@ -66,6 +66,41 @@ public sealed class RuvizavoTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RuvizavoModels.Ramar, 0.5f)]
+    [InlineData(RuvizavoModels.Ramar, 1f)]
+    [InlineData(RuvizavoModels.Ramar, 2f)]
+    [InlineData(RuvizavoModels.Mateo, 1.7f)]
+    public void Every_label_stands_over_the_head_of_its_figure_at_any_size(RuvizavoModels kind, float size)
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.PlayRandomizedAppearSequence(new ContainedObject(kind, size), EggMutation.Gold);
+        ruvizavo.SetModel(new ContainedObject(kind, size));
+
+        var top = FigureTop(ruvizavo.modelsList.Single(m => m.Type == kind).Model!);
+        foreach (var canvas in new[] { ruvizavo.permanentCanvas!, ruvizavo.revealCanvas!, ruvizavo.coinGenerator!.permanentCanvas! })
+            Assert.True(canvas.Transform.Position.Y > top, $"{canvas.GameObject.Name} at {canvas.Transform.Position.Y:F2} m stands in a figure {top:F2} m tall");
+    }
+
+    private static float FigureTop(GameObject figure)
+    {
+        var renderers = new List<Renderer>();
+        figure.GetComponentsInChildren(renderers, true);
+        var top = float.NegativeInfinity;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.DrawnMesh is not { } mesh)
+                continue;
+            var (min, max) = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                top = MathF.Max(top, renderer.Transform.TransformPoint(local).Y);
+            }
+        }
+        return top;
+    }
+
+    [Theory]
     [InlineData(3, 3)]
     [InlineData(0, 0)]
     [InlineData(20, 12)]

@@ -155,4 +155,19 @@ public sealed class OnScreenAndGamepadTests
         Assert.Equal(InputSystemType.KeyboardMouse, InputSystemManager.CurrentInputSystemType);
         Assert.False(level.InputSystemManager!.uInputSystem!._joystick!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_level_left_behind_by_an_earlier_run_does_not_answer_the_next_runs_change_of_kind()
+    {
+        var (earlier, level) = LevelHost.Start();
+        var joystick = level.InputSystemManager!.uInputSystem!._joystick!.GameObject;
+        earlier.Dispose();
+        Assert.False(joystick.ActiveSelf);
+
+        using var next = GameTestHost.Start();
+        InputSystemManager.ChangeCurrentInputSystem(InputSystemType.Mobile);
+        next.Step();
+
+        Assert.False(joystick.ActiveSelf, "the earlier run's on-screen controls were switched on");
+    }
 }

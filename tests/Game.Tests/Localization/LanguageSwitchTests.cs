@@ -6,6 +6,7 @@ using Game.Tests.CrashSafety;
 using Game.Tests.UI;
 using Game.UI;
 using Zarn.Localization;
+using Zarn.Scenes;
 
 namespace Game.Tests.Localization;
 
@@ -92,6 +93,27 @@ public sealed class LanguageSwitchTests : IDisposable
             Assert.Equal(Languages.Language.Russian, Languages.GetLanguage());
             Assert.Equal("Купи яйцо", Find("Tutorial Panel/Stage Text").Text);
         }
+    }
+
+    [Fact]
+    public void A_flag_on_the_title_switches_the_language_and_moves_the_mark_under_it()
+    {
+        using var host = GameBoot.Start(_data);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(SceneLoader.Scenes.MainMenu) && !SceneLoaderBase.IsLoadingLevel(), GameBoot.MaxFramesToLevel));
+        // Past the fade that uncovers the title.
+        host.RunFor(1f);
+        var flags = EngineObject.FindObjectsByType<LangSet>();
+        var english = flags.Single(flag => flag.lang == Languages.Language.English).Transform;
+        var russian = flags.Single(flag => flag.lang == Languages.Language.Russian).Transform;
+        bool Marked(Transform flag) => flag.Find("Current")!.GameObject.ActiveSelf;
+        Assert.Equal("Ruvizavo Ranch", Find("Title screen/Title").Text);
+        Assert.True(Marked(english) && !Marked(russian));
+
+        UiClick.On(host, (RectTransform)russian);
+
+        Assert.Equal(Languages.Language.Russian, Languages.GetLanguage());
+        Assert.Equal("Ранчо Рувизаво", Find("Title screen/Title").Text);
+        Assert.True(Marked(russian) && !Marked(english));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Characters;
 using Game.Economy;
+using Game.Progress;
 using Monitor = Game.Economy.Monitor;
 using Game.Tests.CrashSafety;
 using Game.Tests.UI;
@@ -46,6 +47,15 @@ public sealed partial class TextFitTests : IDisposable
         host.RunFor(1f);
         UiClick.On(host, (RectTransform)EngineObject.FindFirstObjectByType<LangButton>()!.Transform.Parent!);
         host.RunFor(1f);
+        Check(overflows, unkeyed);
+        host.Input.Tap(KeyCode.Escape);
+        host.RunFor(1f);
+        // The removal question with the longest name of all.
+        var creature = EngineObject.FindObjectsByType<Ruvizavo>().First();
+        creature.SetModel(new ContainedObject(RuvizavoModels.LaVacaSaturnoSaturnito, 1f));
+        creature.AskToRemove();
+        host.RunFor(1f);
+        Assert.True(EngineObject.FindFirstObjectByType<Game.UI.RemoveConfirmationPanel>() is { IsOpen: true }, "no removal question");
         Check(overflows, unkeyed);
 
         Assert.True(unkeyed.Count == 0, "words not from the tables: " + string.Join("; ", unkeyed));

@@ -230,7 +230,6 @@ public sealed class ControlsPlayTests
         using var shop = new ShopHost(tutorialStage: 1);
         var device = new Device(shop, gamepad);
         device.Connect();
-        shop.Container.Resolve<IInventoryService>().AddItem(EconomyConfigValidator.CoinsId, 100_000);
         // Three eggs in a row on the belt, the middle one across from the rancher.
         Assert.True(shop.Host.RunUntil(() => shop.Conveyor.ActiveEggs.Count(e => e.Transform.Position.X > -9f) >= 4, 4000), "eggs should ride the belt");
         var riding = shop.Conveyor.ActiveEggs.Where(e => e.Transform.Position.X > -9f).OrderBy(e => e.Transform.Position.X).ToList();
@@ -243,12 +242,17 @@ public sealed class ControlsPlayTests
         var faced = inReach.MaxBy(e => Vector3.Dot(camera.Forward, Vector3.Normalize(e.Transform.Position - camera.Position)))!;
         Assert.Same(middle, faced);
         var kind = EggItemId.Of(faced.eggType, faced.eggMutation);
-        var held = shop.Container.Resolve<IInventoryService>().GetItemQuantity(kind);
+        var inventory = shop.Container.Resolve<IInventoryService>();
+        var held = inventory.GetItemQuantity(kind);
+        // Whatever kind rolled up: the rarest cost more than a hundred thousand.
+        inventory.AddItem(EconomyConfigValidator.CoinsId, faced.Price);
+        var coins = shop.Coins;
 
         device.Action();
 
         Assert.False(EngineObject.IsAlive(faced) && faced.ShownButton is not null, "the egg faced was bought");
-        Assert.Equal(held + 1, shop.Container.Resolve<IInventoryService>().GetItemQuantity(kind));
+        Assert.Equal(held + 1, inventory.GetItemQuantity(kind));
+        Assert.Equal(coins - faced.Price, shop.Coins);
     }
 
     [Theory]

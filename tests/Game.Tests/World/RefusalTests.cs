@@ -52,17 +52,18 @@ public sealed class RefusalTests : IDisposable
 
         button.Press();
         Assert.Contains(SoundsController.GetAllSound(StreamGroup.FX), sound => sound.Name == GlobalSoundNames.WrongSticker);
+        var refusal = target.GetComponent<RefusalFeedback>()!;
         var moved = 0f;
         for (var t = 0f; t < RefusalFeedback.ShakeSeconds; t += host.FrameTime)
         {
             host.Step();
             moved = MathF.Max(moved, Vector2.Distance(rest, rect.LocalToScreen(rect.Rect.Center)));
+            Assert.False(rect.ScreenRect().Overlaps(refusal.notice!.Rect.ScreenRect()), $"at {t:F2} s the shaking button {rect.ScreenRect()} covers the line {refusal.notice.Rect.ScreenRect()} canvas {refusal.noticeCanvas!.ScreenRect} {offer}");
         }
         host.Step(2);
 
         Assert.True(moved >= VisibleShakePixels, $"the button moved only {moved} px");
         Assert.True(Vector2.Distance(rest, rect.LocalToScreen(rect.Rect.Center)) < 1f, "the button is back where it was");
-        var refusal = target.GetComponent<RefusalFeedback>()!;
         Assert.True(refusal.IsShowingNotice);
         Assert.Equal("Not enough coins", refusal.notice!.Text);
         // Seen, not hidden by the labels around it nor under the HUD.
@@ -71,7 +72,15 @@ public sealed class RefusalTests : IDisposable
         Assert.True(button.IsActiveAndEnabled && Canvas.RootOf(button.Transform)!.IsVisibleOnScreen, "the button gave way to the line");
         foreach (var hud in EngineObject.FindObjectsByType<ScreenObstacle>().Where(o => o.IsActiveAndEnabled))
             Assert.False(((RectTransform)hud.Transform).ScreenRect().Overlaps(notice.ScreenRect), $"the HUD's {hud.GameObject.Name} covers the line");
-        host.RunFor(RefusalFeedback.NoticeSeconds);
+        // The line stays within its own canvas, which the labels around it keep clear of.
+        for (var t = 0f; refusal.IsShowingNotice && t < RefusalFeedback.NoticeSeconds; t += host.FrameTime)
+        {
+            var line = refusal.notice.Rect.ScreenRect();
+            var room = notice.ScreenRect;
+            Assert.True(line.YMin >= room.YMin - 1f && line.YMax <= room.YMax + 1f, $"at {t:F2} s the line {line} leaves its canvas {room}");
+            host.Step();
+        }
+        host.RunFor(0.2f);
         Assert.False(refusal.IsShowingNotice);
         Assert.Equal(0, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
     }

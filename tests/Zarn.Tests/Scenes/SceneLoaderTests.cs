@@ -328,4 +328,27 @@ public sealed class SceneLoaderTests
         Assert.Equal(expected, handler.fade_in_duration);
         Assert.Equal(expected, handler.fade_out_duration);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_change_cut_short_by_the_end_of_a_run_leaves_nothing_behind_for_the_next_run(int framesRun)
+    {
+        using (var first = SceneHost.Start())
+        {
+            Assert.NotNull(SceneLoaderBase.SwitchToScene("GameScene", -1f));
+            first.Host.Step(framesRun);
+        }
+        // Most tests start their runs without the start-up hooks.
+        using var next = new HeadlessHost(new RuntimeOptions { RunStartupHooks = false });
+        next.Scenes.Register("Main", _ => { });
+        next.Start();
+        var covered = 0;
+        SceneLoaderBase.OnScreenObscured += () => covered++;
+        next.RunFor(3f);
+
+        Assert.False(SceneLoaderBase.IsLoadingLevel());
+        Assert.Equal(0, covered);
+        Assert.Equal("Main", SceneManager.GetActiveScene().Name);
+    }
 }

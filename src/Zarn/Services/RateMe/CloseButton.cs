@@ -42,6 +42,6 @@ public sealed class CloseButton : Behaviour
             btn?.OnClick.RemoveListener(_onClick);
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => s_onClose.Clear();
 }

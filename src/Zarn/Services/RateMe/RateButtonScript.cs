@@ -75,6 +75,6 @@ public sealed class RateButtonScript : Behaviour
             playing.Enabled = ready;
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => s_onRateClicked.Clear();
 }

@@ -139,7 +139,7 @@ public static partial class RateMeModule
         s_onCloseDialogue.Invoke(choice);
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun()
     {
         s_onCloseDialogue.Clear();

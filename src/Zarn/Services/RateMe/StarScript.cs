@@ -64,6 +64,6 @@ public sealed class StarScript : PointerClickBase
             image.Color = image.Color.WithAlpha(lit ? 1f : dimmedAlpha);
     }
 
-    [RuntimeInitialize(RuntimeInitializeTiming.BeforeSceneLoad, Order = FrameworkRun.ResetOrder)]
+    [RuntimeInitialize(RuntimeInitializeTiming.ResetState, Order = FrameworkRun.ResetOrder)]
     private static void BeginRun() => s_onStarClicked.Clear();
 }
