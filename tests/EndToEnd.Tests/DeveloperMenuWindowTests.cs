@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 using Zarn;
 using Zarn.ADS.Mediation;
 using Zarn.Core;
+using Zarn.UI;
 
 namespace EndToEnd.Tests;
 
@@ -55,10 +56,11 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         for (var i = 0; i < HiddenInformation.ClicksToOpen; i++)
             Click(Title()!);
         StepUntil(() => GateField() is not null, "six clicks on the title opened no gate");
-        _input.Type("48");
+        var code = ZarnSettings.settings.hidden_menu_access_code;
+        _input.Type(code[..2]);
         Step(20);
         Shot("gate");
-        _input.Type("29");
+        _input.Type(code[2..]);
         Step(2);
         _input.Tap(KeyCode.Return);
         StepUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, "the code opened no menu");
@@ -69,6 +71,14 @@ public sealed class DeveloperMenuWindowTests(ITestOutputHelper output) : IDispos
         Assert.Contains("Prototype: <b>" + ConstSettings.version + "</b>", menu.infoText!.Text);
         Assert.Contains("ADS " + TestAdsVersion, menu.infoText.Text);
         Shot("menu");
+        // Clear data asks first; Escape keeps everything.
+        Click(Control(menu, "Clear data"));
+        Step(30);
+        Shot("clear-data-question");
+        _input.Tap(KeyCode.Escape);
+        // The question shrinks away for half a second of real time, taking the pointer till it has gone.
+        StepUntil(() => EngineObject.FindFirstObjectByType<WarningPanel>() is null, "the question never went");
+        Assert.NotNull(HiddenInformation.HiddenWindow.Current);
 
         Click(Control(menu, "Test Helper"));
         StepUntil(() => HiddenInformation.TestHelper.Instance?.timeScaleSlider is not null, "the toggle made no overlay");

@@ -9,6 +9,8 @@ internal sealed class CountingSaves : ISaveLoadService
 
     public void SaveProgress() => Count++;
 
+    public bool HoldWrites { get; set; }
+
     public PlayerProgress? LoadProgress() => null;
 
     public void SaveCustomData<T>(T data) where T : ISaveLoadData => throw new NotSupportedException();

@@ -111,10 +111,14 @@ public sealed class NavigationGroup : Behaviour
         return null;
     }
 
-    // The nearest usable selectable whose centre lies that way; straying sideways counts double.
+    // The nearest usable selectable whose centre lies that way, straying sideways counting double (the gap
+    // between the two across the way: none where they overlap). One lying wholly beyond the widget that
+    // way comes first: a wide control in the next row, its middle a little to the right, must not win
+    // over the neighbour along the row. Only when none lies beyond does the nearest by its middle serve.
     private Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var origin = CentreOf(from);
+        var originHalf = HalfSizeOf(from);
         var way = direction switch
         {
             MoveDirection.Left => -Vector2.UnitX,
@@ -122,9 +126,11 @@ public sealed class NavigationGroup : Behaviour
             MoveDirection.Up => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
+        var axis = new Vector2(MathF.Abs(way.X), MathF.Abs(way.Y));
+        var side = new Vector2(axis.Y, axis.X);
         GameObject.GetComponentsInChildren(_candidates);
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
+        Selectable? best = null, bestBeyond = null;
+        float bestScore = float.MaxValue, bestBeyondScore = float.MaxValue;
         foreach (var candidate in _candidates)
         {
             if (ReferenceEquals(candidate, from) || !IsUsable(candidate))
@@ -133,16 +139,26 @@ public sealed class NavigationGroup : Behaviour
             var along = Vector2.Dot(offset, way);
             if (along <= 1f)
                 continue;
-            var across = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
+            var half = HalfSizeOf(candidate);
+            var across = MathF.Max(0f, MathF.Abs(Vector2.Dot(offset, side)) - Vector2.Dot(originHalf + half, side));
             var score = along + 2f * across;
             if (score < bestScore)
             {
                 bestScore = score;
                 best = candidate;
             }
+            var beyond = along - Vector2.Dot(originHalf + half, axis) >= -1f;
+            if (beyond && score < bestBeyondScore)
+            {
+                bestBeyondScore = score;
+                bestBeyond = candidate;
+            }
         }
-        return best;
+        return bestBeyond ?? best;
     }
+
+    private static Vector2 HalfSizeOf(Selectable selectable) =>
+        selectable.Transform is RectTransform rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) * 0.5f : Vector2.Zero;
 
     // Where the widget's middle lies in the group's layout, scale and turn left out: a panel still
     // growing in (or a picker far away in the world) steps the same way as one at rest in front.

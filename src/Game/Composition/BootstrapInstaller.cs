@@ -48,6 +48,8 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         // Opened on the loaded progress, before the grant, so the grant counts as earned.
         container.Resolve<CoinLedger>();
         GrantStartingCoins(container.Resolve<IInventoryService>());
+        // The start-up's own saves are written; from here on the developer menu's unlocked progress holds them.
+        container.Resolve<UnlockedProgressSandbox>().Arm();
     }
 
     /// <summary>Items and corrals the configuration no longer has are taken out of the progress (the stored text is kept aside).</summary>
@@ -77,6 +79,7 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         Container.Bind<IGameStateMachine, GameStateMachine>();
         Container.Bind<ISaveLoadService, SaveLoadService>();
         Container.Bind<IPlayerProgressService, ProgressService>();
+        Container.Bind<UnlockedProgressSandbox>();
         Container.Bind<ISceneLoaderService, SceneLoaderService>();
         // The scene music hears of switches through its narrow contract.
         Container.BindAlias<ISceneSwitchSource, ISceneLoaderService>();

@@ -330,7 +330,8 @@ public sealed class Corral : ObservedObject
 
     /// <summary>
     /// The status the corral shows: a locked corral stands open while the developer menu's "Unlock
-    /// progress" is on; its record stays locked until an egg is placed in it.
+    /// progress" is on; its record stays locked until an egg is placed in it, and what is stored stays
+    /// locked whatever happens meanwhile (nothing is saved while the switch is on).
     /// </summary>
     private static CorralStatus ShownStatus(ContainedObject? data) =>
         data?.CorralStatus is not { } status ? CorralStatus.Close

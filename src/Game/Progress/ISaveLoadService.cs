@@ -5,6 +5,9 @@ public interface ISaveLoadService
     /// <summary>Lets every progress writer update the progress, then stores the whole record under "Progress".</summary>
     void SaveProgress();
 
+    /// <summary>While set, <see cref="SaveProgress"/> writes nothing (the developer menu's unlocked progress is never stored).</summary>
+    bool HoldWrites { get; set; }
+
     /// <summary>
     /// The stored progress, repaired field by field where it held something the game never writes and
     /// with every missing record filled with defaults; null when nothing (or nothing readable) is stored.

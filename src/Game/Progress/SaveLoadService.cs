@@ -37,7 +37,9 @@ public sealed class SaveLoadService : ISaveLoadService
         _progressService = progressService;
     }
 
-    /// <summary>Writes the whole progress now, or at the end of the running <see cref="CombineSaves"/>.</summary>
+    public bool HoldWrites { get; set; }
+
+    /// <summary>Writes the whole progress now, or at the end of the running <see cref="CombineSaves"/>; nothing while writes are held.</summary>
     public void SaveProgress()
     {
         if (_combining > 0)
@@ -137,6 +139,8 @@ public sealed class SaveLoadService : ISaveLoadService
 
     private void WriteProgress()
     {
+        if (HoldWrites)
+            return;
         var progress = _progressService.Progress
             ?? throw new InvalidOperationException("There is no progress to save before it has been loaded or created.");
         foreach (var writer in _factories.ProgressWriters)

@@ -11,6 +11,8 @@ public static class ZarnSettings
 {
     public const string ResourcePath = "ProjectSettings";
 
+    private static readonly SafeEvent<Action<bool>> s_unlockedProgressChanged = new();
+
     private static ZarnSettingsData? s_container;
 
     /// <summary>
@@ -18,6 +20,13 @@ public static class ZarnSettings
     /// reach everything (it decides what that means) without changing the stored progress. Off at every start.
     /// </summary>
     public static bool isUnlockedProgress;
+
+    /// <summary>Raised with the new value when the menu's toggle changes <see cref="isUnlockedProgress"/>.</summary>
+    public static event Action<bool> onUnlockedProgressChanged
+    {
+        add => _ = s_unlockedProgressChanged + value;
+        remove => _ = s_unlockedProgressChanged - value;
+    }
 
     /// <summary>
     /// Whether this copy of the game is a development build, as the game decides it (its launch flags
@@ -34,10 +43,16 @@ public static class ZarnSettings
     public static CanvasConstructor.ChangeToggle AddUnlockProgressToHiddenMenu(RectTransform parent) =>
         CanvasConstructor.AddToggle(parent, LocalizationManager.GetString("devmenu_unlock_progress", "Unlock progress"), isUnlockedProgress, ToggleUnlockProgressInHiddenMenu);
 
-    public static void ToggleUnlockProgressInHiddenMenu(CanvasConstructor.ChangeToggle toggle, bool enabled)
+    public static void ToggleUnlockProgressInHiddenMenu(CanvasConstructor.ChangeToggle toggle, bool enabled) => SetUnlockedProgress(enabled);
+
+    /// <summary>Switches <see cref="isUnlockedProgress"/> and tells the game of a change.</summary>
+    public static void SetUnlockedProgress(bool enabled)
     {
+        if (isUnlockedProgress == enabled)
+            return;
         isUnlockedProgress = enabled;
         Log.Info(enabled ? "Progress unlocked for testing: the stored progress stays as it is." : "Progress back as stored.");
+        s_unlockedProgressChanged.Invoke(enabled);
     }
 
     private static ZarnSettingsData Load()
@@ -53,6 +68,7 @@ public static class ZarnSettings
     {
         s_container = null;
         isUnlockedProgress = false;
+        s_unlockedProgressChanged.Clear();
         AwakeStatic.enabled = true;
     }
 }

@@ -38,7 +38,9 @@ public sealed partial class HiddenInformation
             var safeArea = Screen.SafeArea;
             var scale = Screen.Width > 0 ? canvas.Size.X / Screen.Width : 1f;
             view.OffsetMin = new Vector2(safeArea.XMin * scale, 0f);
-            view.OffsetMax = new Vector2(-(Screen.Width - safeArea.XMax) * scale - rightScrollOffset, 0f);
+            view.OffsetMax = new Vector2(-(Screen.Width - safeArea.XMax) * scale, 0f);
+            // Narrower by the bar and shifted half of it to the left: from the view's left edge to the bar.
+            content.SizeDelta = new Vector2(-rightScrollOffset, content.SizeDelta.Y);
             content.AnchoredPosition = new Vector2(-rightScrollOffset * 0.5f, 0f);
             mainContentTran = content;
             MenuScrollBar.Create(canvas, mainScrollRect, rightScrollOffset);

@@ -28,6 +28,7 @@ public sealed partial class HiddenInformation
 
         private readonly List<HiddenMenuExtensionEntry> _extensions = new();
         private Button? _clearData;
+        private WarningPanel? _clearQuestion;
         private float _clearArmedUntil = float.NegativeInfinity;
         private bool _closing;
 
@@ -106,21 +107,51 @@ public sealed partial class HiddenInformation
                 TestHelper.Destroy(helper);
         }
 
-        /// <summary>"Clear data": the first press asks again; the second deletes every stored setting and closes the game, so nothing in memory writes the old progress back.</summary>
+        /// <summary>
+        /// "Clear data" asks first: a question (Cancel chosen first, so a stray Enter keeps everything)
+        /// whose OK deletes every stored setting and closes the game, so nothing in memory writes the old
+        /// progress back. Without the game's message box the button asks instead: a second press within
+        /// <see cref="ClearConfirmSeconds"/> confirms.
+        /// </summary>
         public void ClearData()
         {
+            if (_clearQuestion is { disposed: false })
+                return;
+            var question = WarningPanel.Show(Text("devmenu_clear_data_question", "Every stored setting and the ranch's progress are deleted, and the game closes."),
+                layer_above_fade: true, isOrderedView: false);
+            if (!question.is_empty_prefab)
+            {
+                question.SetTitle(Text("devmenu_clear_data_title", "Clear all data?")).OnAccept(ClearNow).OnCancel(null).OnFadeClick(null);
+                if (question.GetComponent<NavigationGroup>() is { } keys)
+                {
+                    keys.FirstSelected = question.cancel_button;
+                    keys.Select(question.cancel_button);
+                }
+                _clearQuestion = question;
+                return;
+            }
+            question.HideMessage();
             if (Time.UnscaledTime > _clearArmedUntil)
             {
                 _clearArmedUntil = Time.UnscaledTime + ClearConfirmSeconds;
-                SetClearLabel(LocalizationManager.GetString("devmenu_clear_data_confirm", "Press again: clear all and quit"));
+                SetClearLabel(Text("devmenu_clear_data_confirm", "Press again: clear all and quit"));
                 return;
             }
+            ClearNow();
+        }
+
+        private void ClearNow()
+        {
             _clearArmedUntil = float.NegativeInfinity;
+            // Unlocked progress ends first: what it puts back must not outlive the clearing.
+            ZarnSettings.SetUnlockedProgress(false);
             Prefs.DeleteAll();
             Prefs.Save();
             Log.Warning("Every stored setting was deleted from the developer menu; the game closes to start afresh.");
             Application.Quit();
         }
+
+        private static string Text(string key, string fallback) => LocalizationManager.GetString(key, fallback);
 
         private void SetClearLabel(string text)
         {

@@ -25,22 +25,22 @@ public sealed class InputFieldTests
 
         ui.Click(new Vector2(150, 130));
         Assert.True(field.IsFocused);
-        ui.Host.Input.Type("4a8-2");
+        ui.Host.Input.Type("7a3-1");
         ui.Frame();
-        ui.Host.Input.Type("95");
+        ui.Host.Input.Type("64");
         ui.Frame();
-        Assert.Equal("4829", field.Text);
+        Assert.Equal("7316", field.Text);
         Assert.StartsWith("••••", field.TextComponent.Text);
 
         ui.Host.Input.Tap(KeyCode.Backspace);
         ui.Frame();
         ui.Host.Input.Tap(KeyCode.Return);
         ui.Frame();
-        Assert.Equal(["482"], ended);
+        Assert.Equal(["731"], ended);
         Assert.False(field.IsFocused);
 
         ui.Click(new Vector2(150, 130));
         ui.Click(new Vector2(900, 600));
-        Assert.Equal(["482", "482"], ended);
+        Assert.Equal(["731", "731"], ended);
     }
 }

@@ -51,6 +51,27 @@ public sealed class NavigationTests
         Assert.Equal(1, buttons.Count(b => b.IsSelected));
     }
 
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1)]
+    [InlineData(KeyCode.DownArrow, 2)]
+    public void A_wide_control_in_the_next_row_does_not_win_over_the_neighbour_along_the_row(KeyCode key, int expected)
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Box("Rows", ui.Canvas("Rows Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
+        // Two narrow buttons far apart in the top row; just under the first, a wide one reaching a little to its right.
+        Rect[] places = [new(20, 300, 100, 100), new(340, 300, 100, 100), new(20, 195, 200, 100)];
+        var buttons = places.Select((place, i) =>
+            UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
+        var group = panel.GameObject.AddComponent<NavigationGroup>();
+        group.FirstSelected = buttons[0];
+        ui.Frame();
+        ui.Frame();
+
+        Tap(ui, key);
+
+        Assert.Same(buttons[expected], group.Selected);
+    }
+
     [Fact]
     public void Enter_presses_the_selection_Escape_cancels_and_the_frame_marks_it()
     {

@@ -63,7 +63,7 @@ internal sealed class DeveloperMenuFlow : IDisposable
     {
         ClickTitle(HiddenInformation.ClicksToOpen);
         Assert.True(Host.RunUntil(() => GateField() is not null, 120), "six clicks on the title opened no access gate");
-        EnterCode("4829");
+        EnterCode(Zarn.Core.ZarnSettings.settings.hidden_menu_access_code);
         Assert.True(Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, 120), "the right code opened no menu");
         return HiddenInformation.HiddenWindow.Current!;
     }

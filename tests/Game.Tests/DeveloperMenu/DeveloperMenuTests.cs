@@ -6,6 +6,7 @@ using Game.Progress;
 using Zarn;
 using Zarn.Core;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.Tests.DeveloperMenu;
 
@@ -54,31 +55,97 @@ public sealed class DeveloperMenuTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 
-    [Fact]
-    public void Unlock_progress_opens_every_corral_and_makes_every_egg_free_without_changing_the_stored_progress()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unlock_progress_opens_every_corral_and_makes_every_egg_free_and_switched_off_brings_the_stored_ranch_back(bool onTheTitle)
     {
         using var flow = new DeveloperMenuFlow();
-        var menu = flow.OpenMenu();
-        flow.Click(DeveloperMenuFlow.Control(menu, "Unlock progress"));
-        Assert.True(ZarnSettings.isUnlockedProgress);
-        flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+        if (onTheTitle)
+        {
+            var menu = flow.OpenMenu();
+            flow.Click(DeveloperMenuFlow.Control(menu, "Unlock progress"));
+            Assert.True(ZarnSettings.isUnlockedProgress);
+            flow.Click(DeveloperMenuFlow.Control(menu, "Close"));
+        }
         Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
         flow.Host.Step(5);
+        var inventory = AppContainer.Current.Resolve<IInventoryService>();
+        if (!onTheTitle)
+        {
+            // Coins earned in play; then the switch, as a tester back on the title turns it on, and back to the ranch.
+            inventory.AddItem(EconomyConfigValidator.CoinsId, 50);
+            SceneLoaderBase.SwitchToScene("MainMenu", -1f);
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+            ZarnSettings.SetUnlockedProgress(true);
+            SceneLoaderBase.SwitchToScene("GameScene", -1f);
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+            flow.Host.Step(5);
+        }
+        // What was played before the switch held the saves is stored: the first coins, and those earned.
+        var storedText = Prefs.GetString(SaveLoadService.ProgressKey);
+        var stored = ProgressJson.Deserialize<PlayerProgress>(storedText)!;
+        var storedCoins = BootstrapInstaller.StartingCoins + (onTheTitle ? 0 : 50);
+        Assert.Equal(storedCoins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
 
         var corrals = new List<Corral>();
         EngineObject.FindObjectsByType(corrals);
         var pens = corrals.Where(c => !c.randomRuvizavo).ToList();
         Assert.All(pens, pen => Assert.True(pen.open!.ActiveSelf && !pen.close!.ActiveSelf, pen.id + " stands locked"));
         var records = AppContainer.Current.Resolve<ICorralDataService>();
-        Assert.Contains(pens, pen => records.GetData(pen.id)!.CorralStatus == CorralStatus.Close);
+        var locked = pens.First(pen => records.GetData(pen.id)!.CorralStatus == CorralStatus.Close);
 
-        var inventory = AppContainer.Current.Resolve<IInventoryService>();
         var coins = inventory.GetItemQuantity(EconomyConfigValidator.CoinsId);
         var egg = EngineObject.FindFirstObjectByType<Egg>()!;
+        var eggId = EggItemId.Of(egg.eggType, egg.eggMutation);
         egg.Buy();
         Assert.Equal(coins, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
-        Assert.Equal(1, inventory.GetItemQuantity(EggItemId.Of(egg.eggType, egg.eggMutation)));
-        var stored = ProgressJson.Deserialize<PlayerProgress>(Prefs.GetString(SaveLoadService.ProgressKey))!;
-        Assert.Equal(coins, stored.InventoryData!.Inventory[EconomyConfigValidator.CoinsId]);
+        Assert.Equal(1, inventory.GetItemQuantity(eggId));
+        records.SetObservedObject(locked.id, eggId);
+        Assert.Equal(storedText, Prefs.GetString(SaveLoadService.ProgressKey));
+
+        // Switched off, the ranch is the stored one again: no free egg, the pen locked, the coins as they were.
+        var ledger = AppContainer.Current.Resolve<CoinLedger>();
+        ZarnSettings.SetUnlockedProgress(false);
+        Assert.Equal(0, inventory.GetItemQuantity(eggId));
+        Assert.Equal(CorralStatus.Close, records.GetData(locked.id)!.CorralStatus);
+        Assert.Equal(storedCoins, inventory.GetItemQuantity(EconomyConfigValidator.CoinsId));
+        Assert.True(ledger.IsBalanced);
+        var after = ProgressJson.Deserialize<PlayerProgress>(Prefs.GetString(SaveLoadService.ProgressKey))!;
+        Assert.Equal(stored.InventoryData.Inventory, after.InventoryData!.Inventory);
+        Assert.Equal(CorralStatus.Close, after.CorralData!.Corrals[locked.id].CorralStatus);
+    }
+
+    [Fact]
+    public void Clear_data_asks_first_with_cancel_chosen_and_only_its_ok_deletes_everything_and_quits()
+    {
+        using var flow = new DeveloperMenuFlow();
+        Prefs.SetString(SaveLoadService.ProgressKey, "{}");
+        var menu = flow.OpenMenu();
+
+        flow.Click(DeveloperMenuFlow.Control(menu, "Clear data"));
+        flow.Host.Step(30);
+        var question = WarningPanel.Instance;
+        Assert.NotNull(question);
+        Assert.Equal("Clear all data?", question.tigle_text!.Text);
+        // Enter presses what is chosen first: Cancel.
+        flow.Host.Input.Tap(KeyCode.Return);
+        flow.Host.Step(40);
+        Assert.True(question.disposed);
+        Assert.True(Prefs.HasKey(SaveLoadService.ProgressKey));
+        Assert.False(Application.QuitRequested);
+
+        flow.Click(DeveloperMenuFlow.Control(menu, "Clear data"));
+        flow.Host.Step(30);
+        flow.Host.Input.Tap(KeyCode.Escape);
+        flow.Host.Step(40);
+        Assert.True(Prefs.HasKey(SaveLoadService.ProgressKey));
+        Assert.NotNull(HiddenInformation.HiddenWindow.Current);
+
+        flow.Click(DeveloperMenuFlow.Control(menu, "Clear data"));
+        flow.Host.Step(30);
+        flow.Click((RectTransform)WarningPanel.Instance!.accept_button!.Transform);
+        Assert.False(Prefs.HasKey(SaveLoadService.ProgressKey));
+        Assert.True(Application.QuitRequested);
     }
 }

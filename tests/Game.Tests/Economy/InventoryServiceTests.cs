@@ -46,6 +46,8 @@ public sealed class InventoryServiceTests : IDisposable
     {
         public void SaveProgress() => happenings.Add("save");
 
+        public bool HoldWrites { get; set; }
+
         public PlayerProgress? LoadProgress() => null;
 
         public void SaveCustomData<T>(T data) where T : ISaveLoadData => throw new NotSupportedException();

@@ -52,7 +52,7 @@ public sealed class AccessTests
     [Theory]
     [InlineData(MenuHost.Code, MenuHost.Code, true)]
     [InlineData(MenuHost.Code, "1234", false)]
-    [InlineData(MenuHost.Code, "4828", false)]
+    [InlineData(MenuHost.Code, "7315", false)]
     [InlineData(MenuHost.Code, "", false)]
     // Without a code in the settings nothing opens the menu, an empty entry least of all.
     [InlineData("", "", false)]

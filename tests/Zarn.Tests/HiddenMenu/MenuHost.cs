@@ -10,7 +10,7 @@ namespace Zarn.Tests.HiddenMenu;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    public const string Code = "4829";
+    public const string Code = "7316";
     public const string TitleScene = "Title";
     public const string OtherScene = "Other";
     public const int MaxFrames = 600;

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 using Zarn.Core;
+using Zarn.Tests.UI;
+using Zarn.UI;
 
 namespace Zarn.Tests.HiddenMenu;
 
@@ -44,26 +46,43 @@ public sealed class MenuWindowTests
         Assert.True(EventSystem.Enabled);
     }
 
-    [Fact]
-    public void The_keys_move_between_the_controls_press_them_and_escape_closes_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keys_or_the_pad_move_between_the_controls_press_them_and_cancel_closes_the_menu(bool gamepad)
     {
         using var menu = MenuHost.Start();
+        if (gamepad)
+            menu.Host.Input.ConnectGamepad();
         var window = menu.OpenMenu();
         var keys = window.canvas.GameObject.GetComponent<NavigationGroup>()!;
         menu.Host.Step(2);
         Assert.Equal("Rate app", Labels(keys.Selected!.Transform).Single());
 
-        menu.Host.Input.Tap(KeyCode.RightArrow);
-        menu.Host.Step(2);
+        Press(menu, KeyCode.RightArrow, GamepadControl.DpadRight, gamepad);
         Assert.Equal("Test Helper", Labels(keys.Selected!.Transform).Single());
-        menu.Host.Input.Tap(KeyCode.Return);
-        menu.Host.Step(2);
+        Press(menu, KeyCode.Return, GamepadControl.ButtonSouth, gamepad);
         Assert.NotNull(HiddenInformation.TestHelper.Instance);
 
-        menu.Host.Input.Tap(KeyCode.Escape);
-        Assert.True(menu.Host.RunUntil(() => MenuHost.Active == MenuHost.TitleScene, MenuHost.MaxFrames), "Escape did not close the menu");
+        Press(menu, KeyCode.Escape, GamepadControl.ButtonEast, gamepad);
+        Assert.True(menu.Host.RunUntil(() => MenuHost.Active == MenuHost.TitleScene, MenuHost.MaxFrames), "cancel did not close the menu");
         // The overlay lives on across scenes until it is switched off.
         Assert.NotNull(HiddenInformation.TestHelper.Instance);
+    }
+
+    private static void Press(MenuHost menu, KeyCode key, GamepadControl button, bool gamepad)
+    {
+        if (gamepad)
+        {
+            menu.Host.Input.PressGamepadButton(button);
+            menu.Host.Step();
+            menu.Host.Input.ReleaseGamepadButton(button);
+        }
+        else
+        {
+            menu.Host.Input.Tap(key);
+        }
+        menu.Host.Step(2);
     }
 
     [Fact]
@@ -84,27 +103,62 @@ public sealed class MenuWindowTests
     }
 
     [Fact]
-    public void Clear_data_asks_again_and_the_second_press_deletes_every_stored_setting_and_quits()
+    public void Clear_data_asks_a_question_and_only_its_accept_deletes_every_stored_setting_and_quits()
     {
+        TestServicePanels.Register();
         using var menu = MenuHost.Start();
         Prefs.SetString("Progress", "{}");
-        Prefs.SetInt("FX", 1);
         var window = menu.OpenMenu();
         var clear = (Button)MenuHost.Control(window.canvas, "Clear data");
 
         clear.Press();
+        var question = WarningPanel.Instance!;
+        Assert.Equal("Clear all data?", question.tigle_text!.Text);
+        // A second press while it asks opens no second question.
+        clear.Press();
+        Assert.Same(question, WarningPanel.Instance);
+        question.cancel_button!.Press();
         Assert.True(Prefs.HasKey("Progress"));
         Assert.False(Application.QuitRequested);
-        menu.Host.RunFor(HiddenInformation.HiddenWindow.ClearConfirmSeconds + 0.5f);
-        // Not confirmed in time: the button is back and the next press asks again.
-        clear = (Button)MenuHost.Control(window.canvas, "Clear data");
+
         clear.Press();
-        Assert.True(Prefs.HasKey("Progress"));
-        clear.Press();
+        WarningPanel.Instance!.accept_button!.Press();
 
         Assert.False(Prefs.HasKey("Progress"));
-        Assert.False(Prefs.HasKey("FX"));
         Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_a_message_box_clear_data_asks_again_and_the_second_press_deletes_every_stored_setting_and_quits()
+    {
+        TestServicePanels.Register();
+        TestServicePanels.Missing = true;
+        try
+        {
+            using var menu = MenuHost.Start();
+            Prefs.SetString("Progress", "{}");
+            Prefs.SetInt("FX", 1);
+            var window = menu.OpenMenu();
+            var clear = (Button)MenuHost.Control(window.canvas, "Clear data");
+
+            clear.Press();
+            Assert.True(Prefs.HasKey("Progress"));
+            Assert.False(Application.QuitRequested);
+            menu.Host.RunFor(HiddenInformation.HiddenWindow.ClearConfirmSeconds + 0.5f);
+            // Not confirmed in time: the button is back and the next press asks again.
+            clear = (Button)MenuHost.Control(window.canvas, "Clear data");
+            clear.Press();
+            Assert.True(Prefs.HasKey("Progress"));
+            clear.Press();
+
+            Assert.False(Prefs.HasKey("Progress"));
+            Assert.False(Prefs.HasKey("FX"));
+            Assert.True(Application.QuitRequested);
+        }
+        finally
+        {
+            TestServicePanels.Missing = false;
+        }
     }
 
     private static List<string> Labels(Transform within)
