@@ -84,6 +84,7 @@ internal sealed class LevelSnapshot
     {
         var frustum = new CameraFrustum(camera);
         var eye = camera.Transform.Position;
+        var quality = QualitySettings.Applied;
         var opaque = new List<(DrawnMesh Mesh, float Key)>();
         var transparent = new List<(DrawnMesh Mesh, float Key)>();
         foreach (var renderer in world.Renderers)
@@ -91,7 +92,7 @@ internal sealed class LevelSnapshot
             if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
             var (centre, radius) = renderer.WorldBounds;
-            if (!frustum.Intersects(centre, radius))
+            if (!frustum.Intersects(centre, radius) || quality.Culls(radius, Vector3.Distance(eye, centre)))
                 continue;
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 opaque.Add((Drawn(renderer), Vector3.Distance(eye, centre) + radius));

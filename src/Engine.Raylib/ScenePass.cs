@@ -96,6 +96,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         Rlgl.EnableBackfaceCulling();
         var eye = camera.Transform.Position;
         var frustum = new CameraFrustum(camera);
+        var quality = QualitySettings.Applied;
         _opaque.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
@@ -105,7 +106,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
             var (centre, radius) = renderer.WorldBounds;
-            if (!frustum.Intersects(centre, radius))
+            if (!frustum.Intersects(centre, radius) || quality.Culls(radius, Vector3.Distance(eye, centre)))
                 continue;
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what

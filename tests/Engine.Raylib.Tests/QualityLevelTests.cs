@@ -42,6 +42,33 @@ public sealed class QualityLevelTests
             $"{quality.Name} asks for {quality.Msaa} samples and got {frame.Samples}");
     }
 
+    /// <summary>A level that culls detail leaves out only what is both small and far; a small thing near by and a large one far off stay.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Small_far_things_are_left_out_only_at_a_level_that_culls_detail(int level)
+    {
+        var quality = QualitySettings.DefaultLevels[level];
+        using var shot = WindowScreenshot.Capture(_ =>
+        {
+            QualitySettings.SetQualityLevel(level);
+            new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            Box(new Vector3(0.5f, 0f, 20f), 0.1f);
+            Box(new Vector3(0f, 0f, 3f), 0.1f);
+            Box(new Vector3(-3f, 0f, 20f), 2f);
+        });
+
+        Assert.Equal(quality.DetailCull > 0.0044f ? 2 : 3, shot.MeshesDrawn);
+    }
+
+    private static void Box(Vector3 position, float size)
+    {
+        var box = Primitive.Create(PrimitiveType.Box, Red);
+        box.Transform.Position = position;
+        box.Transform.LocalScale = new Vector3(size);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -26,6 +26,18 @@ public sealed record QualityLevel
     /// <summary>The 3D scene is drawn at this fraction of the window's size and scaled up; the interface always at full size.</summary>
     public float RenderScale { get; init; } = 1f;
 
+    /// <summary>
+    /// Small things far away are left out: a mesh whose bounding radius is below this fraction of its
+    /// distance from the camera is not drawn (0 draws all). Every mesh drawn costs the driver the same,
+    /// however few pixels it covers.
+    /// </summary>
+    public float DetailCull { get; init; }
+
+    public const float MaxDetailCull = 0.05f;
+
+    /// <summary>Whether a mesh with these bounds is too small at this distance to be drawn at this level.</summary>
+    public bool Culls(float radius, float distance) => DetailCull > 0f && radius < DetailCull * distance;
+
     /// <summary>Throws when a setting is out of its range.</summary>
     public void Validate()
     {
@@ -37,5 +49,7 @@ public sealed record QualityLevel
         ArgumentOutOfRangeException.ThrowIfNegative(ParticleBudget);
         if (!(RenderScale >= MinRenderScale && RenderScale <= 1f))
             throw new ArgumentOutOfRangeException(nameof(RenderScale), RenderScale, $"Quality level {Name}: the render scale runs from {MinRenderScale} to 1.");
+        if (!(DetailCull >= 0f && DetailCull <= MaxDetailCull))
+            throw new ArgumentOutOfRangeException(nameof(DetailCull), DetailCull, $"Quality level {Name}: the detail cull runs from 0 to {MaxDetailCull}.");
     }
 }

@@ -11,7 +11,7 @@ public static class QualitySettings
     /// <summary>The levels a game starts with, cheapest first.</summary>
     public static IReadOnlyList<QualityLevel> DefaultLevels { get; } =
     [
-        new QualityLevel { Name = "Low", Shadows = false, ShadowMapSize = 512, Msaa = 0, ParticleBudget = 150, RenderScale = 0.5f },
+        new QualityLevel { Name = "Low", Shadows = false, ShadowMapSize = 512, Msaa = 0, ParticleBudget = 150, RenderScale = 0.5f, DetailCull = 0.012f },
         new QualityLevel { Name = "Medium", Shadows = true, ShadowMapSize = 1024, Msaa = 0, ParticleBudget = 500, RenderScale = 0.75f },
         new QualityLevel { Name = "High", Shadows = true, ShadowMapSize = 2048, Msaa = 4, ParticleBudget = 2000, RenderScale = 1f },
     ];

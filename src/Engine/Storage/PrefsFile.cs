@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
@@ -6,7 +7,7 @@ using Microsoft.Win32.SafeHandles;
 namespace Engine;
 
 /// <summary>Reads and writes the stored-settings file. Writing is atomic: temp file, flush to disk, rename.</summary>
-internal static class PrefsFile
+internal static partial class PrefsFile
 {
     private const int FormatVersion = 1;
 
@@ -161,7 +162,8 @@ internal static class PrefsFile
             {
                 try
                 {
-                    File.Copy(path, backupPath, overwrite: true);
+                    if (!BackupByLink(path, backupPath))
+                        File.Copy(path, backupPath, overwrite: true);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -179,6 +181,22 @@ internal static class PrefsFile
         FaultHook?.Invoke(PrefsSaveStage.Replaced);
         return notes;
     }
+
+    /// <summary>
+    /// Where the system has hard links, the backup becomes a second name of the old file: no bytes are
+    /// copied, so the next flush to disk carries only the new file. The rename that follows gives the
+    /// settings name the new file and leaves the backup with the old one. False where a link cannot be made.
+    /// </summary>
+    private static bool BackupByLink(string path, string backupPath)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return false;
+        File.Delete(backupPath);
+        return Link(path, backupPath) == 0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string existing, string newName);
 
     private static void TryDelete(string path)
     {
