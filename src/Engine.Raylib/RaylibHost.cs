@@ -40,7 +40,8 @@ public sealed class RaylibHost : IDisposable
         if (!_windowOpen)
             throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Runtime = new Runtime(runtimeOptions with { Headless = false, ScreenWidth = options.Width, ScreenHeight = options.Height }, new RaylibInputDevice());
+        var (width, height) = FitToMonitor(options.Width, options.Height);
+        Runtime = new Runtime(runtimeOptions with { Headless = false, ScreenWidth = width, ScreenHeight = height }, new RaylibInputDevice());
         Renderer = new RaylibRenderer();
         Renderer.AddPass(new ScenePass());
         Renderer.AddPass(new UiPass(Runtime));
@@ -58,6 +59,20 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    // A window wider or taller than a small screen would show only part of the game: it is made to fit.
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = (width, height);
+        if (Raylib_cs.Raylib.GetMonitorWidth(monitor) is > 0 and var monitorWidth)
+            fitWidth = Math.Min(width, monitorWidth);
+        if (Raylib_cs.Raylib.GetMonitorHeight(monitor) is > 0 and var monitorHeight)
+            fitHeight = Math.Min(height, monitorHeight);
+        if ((fitWidth, fitHeight) != (width, height))
+            Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
+        return (fitWidth, fitHeight);
+    }
 
     public RaylibRenderer Renderer { get; }
 
