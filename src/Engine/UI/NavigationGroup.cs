@@ -112,9 +112,10 @@ public sealed class NavigationGroup : Behaviour
     }
 
     // The nearest usable selectable whose centre lies that way, straying sideways counting double (the gap
-    // between the two across the way: none where they overlap). One lying wholly beyond the widget that
-    // way comes first: a wide control in the next row, its middle a little to the right, must not win
-    // over the neighbour along the row. Only when none lies beyond does the nearest by its middle serve.
+    // between the two across the way: none where they overlap). One in the same row (or column) lying
+    // wholly beyond the widget that way comes first: a wide control in the next row, its middle a little
+    // to the right, must not win over the neighbour along the row; a control far off in another row
+    // gets no such preference. Only when none lies beyond does the nearest by its middle serve.
     private Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var origin = CentreOf(from);
@@ -147,7 +148,7 @@ public sealed class NavigationGroup : Behaviour
                 bestScore = score;
                 best = candidate;
             }
-            var beyond = along - Vector2.Dot(originHalf + half, axis) >= -1f;
+            var beyond = across <= 0f && along - Vector2.Dot(originHalf + half, axis) >= -1f;
             if (beyond && score < bestBeyondScore)
             {
                 bestBeyondScore = score;

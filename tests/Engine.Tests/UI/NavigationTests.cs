@@ -73,6 +73,25 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_control_far_off_in_another_row_does_not_win_because_it_lies_wholly_that_way()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFixture.Box("Card", ui.Canvas("Card Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
+        // A switch at the right end of its row, a wide button just above it, a small link far down at the left.
+        Rect[] places = [new(600, 300, 100, 60), new(100, 380, 600, 60), new(100, 0, 100, 40)];
+        var buttons = places.Select((place, i) =>
+            UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
+        var group = panel.GameObject.AddComponent<NavigationGroup>();
+        group.FirstSelected = buttons[0];
+        ui.Frame();
+        ui.Frame();
+
+        Tap(ui, KeyCode.LeftArrow);
+
+        Assert.Same(buttons[1], group.Selected);
+    }
+
+    [Fact]
     public void Enter_presses_the_selection_Escape_cancels_and_the_frame_marks_it()
     {
         using var ui = new UiFixture();
