@@ -21,6 +21,20 @@ public sealed class SettingsPanelLayoutTests : IDisposable
             Directory.Delete(_data, recursive: true);
     }
 
+    /// <summary>The level in a window of that size and the system's language, Escape pressed: the settings panel open.</summary>
+    private HeadlessHost LevelWithSettingsOpen(int width, int height, string locale)
+    {
+        DeviceLanguage.LocaleSource = () => locale;
+        var host = new HeadlessHost(new RuntimeOptions { DataFolder = _data, ScreenWidth = width, ScreenHeight = height }, frameTime: 1f / 60f);
+        Game.World.GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(GameBoot.ReachLevel(host), "the level never came");
+        host.RunFor(1f);
+        host.Input.Tap(KeyCode.Escape);
+        host.RunFor(1f);
+        return host;
+    }
+
     [Theory]
     [InlineData(1280, 720, "en_US.UTF-8")]
     [InlineData(1280, 720, "ru_RU.UTF-8")]
@@ -28,14 +42,7 @@ public sealed class SettingsPanelLayoutTests : IDisposable
     [InlineData(2560, 1080, "en_US.UTF-8")]
     public void No_part_of_the_settings_panel_covers_another(int width, int height, string locale)
     {
-        DeviceLanguage.LocaleSource = () => locale;
-        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _data, ScreenWidth = width, ScreenHeight = height }, frameTime: 1f / 60f);
-        Game.World.GameScenes.Register(host.Scenes);
-        host.Start();
-        Assert.True(GameBoot.ReachLevel(host), "the level never came");
-        host.RunFor(1f);
-        host.Input.Tap(KeyCode.Escape);
-        host.RunFor(1f);
+        using var host = LevelWithSettingsOpen(width, height, locale);
         var panel = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
         Assert.True(panel.IsOpen);
         var card = (RectTransform)panel.Transform.Find("Panel")!;
@@ -63,14 +70,7 @@ public sealed class SettingsPanelLayoutTests : IDisposable
     [InlineData(1024, 768, "ru_RU.UTF-8")]
     public void The_focus_frame_of_each_control_lies_clear_of_every_other_control(int width, int height, string locale)
     {
-        DeviceLanguage.LocaleSource = () => locale;
-        using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _data, ScreenWidth = width, ScreenHeight = height }, frameTime: 1f / 60f);
-        Game.World.GameScenes.Register(host.Scenes);
-        host.Start();
-        Assert.True(GameBoot.ReachLevel(host), "the level never came");
-        host.RunFor(1f);
-        host.Input.Tap(KeyCode.Escape);
-        host.RunFor(1f);
+        using var host = LevelWithSettingsOpen(width, height, locale);
         var panel = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
         var card = (RectTransform)panel.Transform.Find("Panel")!;
 
