@@ -51,18 +51,19 @@ public sealed class Sound
 
     public bool IsPlaying => _soundTracker is { } handle && handle.IsPlaying();
 
-    internal PlayingSound? Handle => _soundTracker;
+    internal PlayingSound Handle => _soundTracker ?? PlayingSound.Empty;
 
     public Sound Play(StreamGroup group)
     {
         _group = group;
-        _soundTracker = AudioController.PlaySound(_name, group, 1f, false);
-        _volume.Track(_soundTracker);
+        var started = AudioController.PlaySound(_name, group, 1f, false);
+        _soundTracker = started;
+        _volume.Track(started);
         // Nothing plays (no clip, or starts refused): the sound still ends, a frame later.
-        if (_soundTracker.stream is null)
+        if (started.stream is null)
             Zarn.Core.NextFrameCall.Add(Finish);
         else
-            _soundTracker.OnStop(Finish);
+            started.OnStop(Finish);
         return this;
     }
 
