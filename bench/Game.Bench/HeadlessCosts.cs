@@ -7,7 +7,7 @@ using Game.Desktop.Bot;
 namespace Game.Bench;
 
 /// <summary>
-/// "headless-costs [frames]": the level on the headless host, first idle, then while the bot plays
+/// "headless-costs [frames]": the level on the headless host, first idle (after a minute of its life), then while the bot plays
 /// (after two game minutes of its play, so corrals hold brainrots and the belt is full): the median
 /// time of a frame over blocks of frames, and where it goes, part by part of the frame, read at the
 /// frame's phase boundaries by two modules that run first and last in every phase; and the managed
@@ -19,6 +19,7 @@ internal static class HeadlessCosts
     private const int BlockFrames = 100;
     private const int BotWarmUpFrames = 2 * 60 * 60;
     private const int FramesPerProgressRead = 60;
+    private const float IdleWarmUpSeconds = 60f;
 
     public static int Run(string[] args)
     {
@@ -26,6 +27,8 @@ internal static class HeadlessCosts
         using var types = new AllocationTypes();
         using var host = LevelBoot.Start();
         var phases = FramePhases.Attach(host.Runtime, Stopwatch.GetTimestamp);
+        // A minute of the level's life first: each brainrot's first phrase makes its voice's stream once.
+        host.RunFor(IdleWarmUpSeconds);
         Measure("idle level", frames, phases, types, () => host.Step());
 
         var bot = new BotPlayer(host.Input);
@@ -52,7 +55,8 @@ internal static class HeadlessCosts
     {
         for (var i = 0; i < BlockFrames; i++)
             frame();
-        var blocks = new List<double>();
+        // Sized up front: its growth would count as the frames' own bytes.
+        var blocks = new List<double>(frames / BlockFrames + 1);
         phases.Reset();
         phases.Recording = true;
         types.Clear();
