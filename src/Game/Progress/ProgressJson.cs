@@ -18,7 +18,11 @@ public static class ProgressJson
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied first) through a writer the caller keeps.</summary>
+    /// <summary>
+    /// The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied
+    /// first) through a writer the caller keeps. The progress and its records are written by a writer
+    /// of their own shape, which makes nothing new; other records go through the serializer.
+    /// </summary>
     public static ReadOnlySpan<byte> Serialize<T>(T value, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
@@ -27,7 +31,30 @@ public static class ProgressJson
             writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
         else
             writer.Reset(buffer);
-        JsonSerializer.Serialize(writer, value, Options);
+        switch (value)
+        {
+            case PlayerProgress progress:
+                ProgressJsonWriter.Write(writer, progress);
+                break;
+            case GameData game:
+                ProgressJsonWriter.Write(writer, game);
+                break;
+            case InventoryData inventory:
+                ProgressJsonWriter.Write(writer, inventory);
+                break;
+            case CorralData corrals:
+                ProgressJsonWriter.Write(writer, corrals);
+                break;
+            case ContainedObject corral:
+                ProgressJsonWriter.Write(writer, corral);
+                break;
+            case TimeTrackData tracks:
+                ProgressJsonWriter.Write(writer, tracks);
+                break;
+            default:
+                JsonSerializer.Serialize(writer, value, Options);
+                break;
+        }
         writer.Flush();
         return buffer.WrittenSpan;
     }
