@@ -8,7 +8,9 @@ namespace Engine;
 /// <summary>
 /// Stored key-value settings kept in one file. Changes stay in memory until <see cref="Save"/>.
 /// A damaged file falls back to the backup (the damaged one is kept aside, and so is a damaged
-/// backup); an entry that cannot be read is left out with a warning that names it. A read-only store
+/// backup); an entry that cannot be read is left out with a warning that names it. A save is written
+/// to a new file that replaces the old one (which becomes the backup), or after the first save of a
+/// run, into a kept spare whose name is then swapped in (<see cref="PrefsFileSwap"/>). A read-only store
 /// (another copy of the game holds the folder) never writes. A save that fails keeps the previous
 /// file whole and says so once, until a save succeeds again.
 /// </summary>
@@ -24,6 +26,8 @@ public sealed class PrefsStore
     private bool _dirty;
     private bool _readOnlyWarned;
     private bool _failing;
+    private bool _swapReady;
+    private bool _swapUnsupported;
     private PrefsWriteNotes _toldNotes;
 
     public PrefsStore(string folder, bool readOnly = false)
@@ -32,6 +36,7 @@ public sealed class PrefsStore
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         _tempPath = FilePath + ".tmp";
+        SparePath = FilePath + ".spare";
         IsReadOnly = readOnly;
         _values = LoadValues();
     }
@@ -39,6 +44,9 @@ public sealed class PrefsStore
     public string FilePath { get; }
 
     public string BackupPath { get; }
+
+    /// <summary>The file the next save writes into (see <see cref="PrefsFileSwap"/>); it holds an older version meanwhile.</summary>
+    public string SparePath { get; }
 
     private readonly string _tempPath;
 
@@ -156,7 +164,13 @@ public sealed class PrefsStore
                 _sortedKeys.Sort(StringComparer.Ordinal);
                 _keysChanged = false;
             }
-            notes = PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, PrefsFile.Serialize(_values, _sortedKeys, _fileBytes, ref _fileWriter));
+            var bytes = PrefsFile.Serialize(_values, _sortedKeys, _fileBytes, ref _fileWriter);
+            // Swapping in the spare needs three separate files, which only a whole save of this store's own leaves.
+            var swap = _swapReady;
+            _swapReady = false;
+            notes = (swap ? PrefsFileSwap.TryWrite(FilePath, BackupPath, SparePath, bytes, ref _swapUnsupported) : null)
+                ?? PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, bytes);
+            _swapReady = notes == PrefsWriteNotes.None && PrefsFileSwap.IsAvailable && !_swapUnsupported;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
