@@ -86,6 +86,20 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal("a string again", new PrefsStore(_folder).GetString("Progress"));
     }
 
+    /// <summary>Saves reuse older files: each must read back exactly, whatever the lengths of the versions before it.</summary>
+    [Fact]
+    public void Every_save_reads_back_exactly_whatever_the_length_of_the_versions_before()
+    {
+        var store = new PrefsStore(_folder);
+        foreach (var length in new[] { 3000, 1500, 10, 0, 5000, 40, 39, 2 })
+        {
+            var text = new string('x', length);
+            store.SetString("Progress", text);
+            Assert.True(store.Save());
+            Assert.Equal(text, new PrefsStore(_folder).GetString("Progress"));
+        }
+    }
+
     /// <summary>
     /// A crash at any stage of a save leaves one whole version, with no word of damage, and the run
     /// after it saves on safely: a crash halfway through its third save still leaves its second, and
