@@ -29,11 +29,11 @@ internal static partial class PrefsFileSwap
     public static bool IsAvailable { get; } = OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> as the settings file by the spare. Null when it changed no name
+    /// Writes <paramref name="bytes"/> as the settings file <paramref name="path"/> in <paramref name="folder"/> by the spare. Null when it changed no name
     /// and the caller should replace the file the usual way; <paramref name="unsupported"/> is set when
     /// the system or the file system cannot swap names at all.
     /// </summary>
-    public static PrefsWriteNotes? TryWrite(string path, string backupPath, string sparePath, ReadOnlySpan<byte> bytes, ref bool unsupported)
+    public static PrefsWriteNotes? TryWrite(string folder, string path, string backupPath, string sparePath, ReadOnlySpan<byte> bytes, ref bool unsupported)
     {
         if (!File.Exists(path))
             return null;
@@ -58,7 +58,7 @@ internal static partial class PrefsFileSwap
         PrefsFile.FaultHook?.Invoke(PrefsSaveStage.Replaced);
         var notes = KeepOldVersionAsBackup(backupPath, sparePath);
         PrefsFile.FaultHook?.Invoke(PrefsSaveStage.BackupWritten);
-        FlushFolder(Path.GetDirectoryName(path)!);
+        FlushFolder(folder);
         return notes;
     }
 

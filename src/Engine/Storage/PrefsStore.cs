@@ -33,6 +33,7 @@ public sealed class PrefsStore
     public PrefsStore(string folder, bool readOnly = false)
     {
         Directory.CreateDirectory(folder);
+        _folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         _tempPath = FilePath + ".tmp";
@@ -49,6 +50,7 @@ public sealed class PrefsStore
     public string SparePath { get; }
 
     private readonly string _tempPath;
+    private readonly string _folder;
 
     public bool IsReadOnly { get; }
 
@@ -168,7 +170,7 @@ public sealed class PrefsStore
             // Swapping in the spare needs three separate files, which only a whole save of this store's own leaves.
             var swap = _swapReady;
             _swapReady = false;
-            notes = (swap ? PrefsFileSwap.TryWrite(FilePath, BackupPath, SparePath, bytes, ref _swapUnsupported) : null)
+            notes = (swap ? PrefsFileSwap.TryWrite(_folder, FilePath, BackupPath, SparePath, bytes, ref _swapUnsupported) : null)
                 ?? PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, bytes);
             _swapReady = notes == PrefsWriteNotes.None && PrefsFileSwap.IsAvailable && !_swapUnsupported;
         }
@@ -184,17 +186,21 @@ public sealed class PrefsStore
         if (_failing)
             Log.Info($"Stored settings are saved again to {FilePath}.");
         _failing = false;
-        TellOnce(notes, PrefsWriteNotes.OtherTempName, $"The temporary file {FilePath}.tmp cannot be written; saves use another temporary name beside it.");
-        TellOnce(notes, PrefsWriteNotes.BackupSkipped, $"The backup {BackupPath} cannot be written; saves go on without renewing it.");
+        // The warnings are made only when told: a save comes after every change.
+        if (FirstTold(notes, PrefsWriteNotes.OtherTempName))
+            Log.Warning($"The temporary file {FilePath}.tmp cannot be written; saves use another temporary name beside it.");
+        if (FirstTold(notes, PrefsWriteNotes.BackupSkipped))
+            Log.Warning($"The backup {BackupPath} cannot be written; saves go on without renewing it.");
         return true;
     }
 
-    private void TellOnce(PrefsWriteNotes notes, PrefsWriteNotes note, string warning)
+    /// <summary>True the first time <paramref name="notes"/> hold <paramref name="note"/>.</summary>
+    private bool FirstTold(PrefsWriteNotes notes, PrefsWriteNotes note)
     {
         if ((notes & note) == 0 || (_toldNotes & note) != 0)
-            return;
+            return false;
         _toldNotes |= note;
-        Log.Warning(warning);
+        return true;
     }
 
     private void Set(string key, PrefValue value)
