@@ -20,8 +20,8 @@ public static class ProgressJson
 
     /// <summary>
     /// The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied
-    /// first) through a writer the caller keeps. The progress and its records are written by a writer
-    /// of their own shape, which makes nothing new; other records go through the serializer.
+    /// first) through a writer the caller keeps. The progress is written by a writer of its own
+    /// shape, which makes nothing new; other records go through the serializer.
     /// </summary>
     public static ReadOnlySpan<byte> Serialize<T>(T value, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
     {
@@ -31,30 +31,10 @@ public static class ProgressJson
             writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
         else
             writer.Reset(buffer);
-        switch (value)
-        {
-            case PlayerProgress progress:
-                ProgressJsonWriter.Write(writer, progress);
-                break;
-            case GameData game:
-                ProgressJsonWriter.Write(writer, game);
-                break;
-            case InventoryData inventory:
-                ProgressJsonWriter.Write(writer, inventory);
-                break;
-            case CorralData corrals:
-                ProgressJsonWriter.Write(writer, corrals);
-                break;
-            case ContainedObject corral:
-                ProgressJsonWriter.Write(writer, corral);
-                break;
-            case TimeTrackData tracks:
-                ProgressJsonWriter.Write(writer, tracks);
-                break;
-            default:
-                JsonSerializer.Serialize(writer, value, Options);
-                break;
-        }
+        if (value is PlayerProgress progress)
+            ProgressJsonWriter.Write(writer, progress);
+        else
+            JsonSerializer.Serialize(writer, value, Options);
         writer.Flush();
         return buffer.WrittenSpan;
     }

@@ -29,7 +29,7 @@ internal static class ProgressJsonWriter
         writer.WriteEndObject();
     }
 
-    public static void Write(Utf8JsonWriter writer, GameData? game)
+    private static void Write(Utf8JsonWriter writer, GameData? game)
     {
         if (game is null)
         {
@@ -45,16 +45,16 @@ internal static class ProgressJsonWriter
         writer.WriteEndObject();
     }
 
-    public static void Write(Utf8JsonWriter writer, InventoryData? inventory) =>
+    private static void Write(Utf8JsonWriter writer, InventoryData? inventory) =>
         WriteTable(writer, "Inventory"u8, inventory is null, inventory?.Inventory, static (w, count) => w.WriteNumberValue(count));
 
-    public static void Write(Utf8JsonWriter writer, CorralData? corrals) =>
+    private static void Write(Utf8JsonWriter writer, CorralData? corrals) =>
         WriteTable(writer, "Corrals"u8, corrals is null, corrals?.Corrals, Write);
 
-    public static void Write(Utf8JsonWriter writer, TimeTrackData? tracks) =>
+    private static void Write(Utf8JsonWriter writer, TimeTrackData? tracks) =>
         WriteTable(writer, "TimeTracks"u8, tracks is null, tracks?.TimeTracks, static (w, ticks) => w.WriteNumberValue(ticks));
 
-    public static void Write(Utf8JsonWriter writer, ContainedObject? corral)
+    private static void Write(Utf8JsonWriter writer, ContainedObject? corral)
     {
         if (corral is null)
         {
