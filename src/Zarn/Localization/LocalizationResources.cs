@@ -15,9 +15,9 @@ public sealed class LocalizationResources : LocalizationStorage
 
     private static readonly string[] s_soundExtensions = [".wav", ".ogg"];
 
-    // Listed but not yet decoded: lower-cased name to resource path.
-    private readonly Dictionary<string, string> _languageFiles = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _nonLanguageFiles = new(StringComparer.Ordinal);
+    // Listed but not yet decoded: lower-cased name (matched in any case) to resource path.
+    private readonly Dictionary<string, string> _languageFiles = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _nonLanguageFiles = new(StringComparer.OrdinalIgnoreCase);
 
     public LocalizationResources() => ListSounds(nonlanguage_path, _nonLanguageFiles);
 
@@ -45,10 +45,9 @@ public sealed class LocalizationResources : LocalizationStorage
         if (base.TryGet(map, name, out clip))
             return true;
         var files = ReferenceEquals(map, language_sounds) ? _languageFiles : _nonLanguageFiles;
-        var key = name.ToLowerInvariant();
-        if (!files.Remove(key, out var path) || Resources.Load<AudioClip>(path) is not { } loaded)
+        if (!files.Remove(name, out var path) || Resources.Load<AudioClip>(path) is not { } loaded)
             return false;
-        map[key] = loaded;
+        map[name.ToLowerInvariant()] = loaded;
         clip = loaded;
         return true;
     }

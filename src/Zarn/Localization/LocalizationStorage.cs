@@ -5,12 +5,13 @@ namespace Zarn.Localization;
 
 /// <summary>
 /// The loaded language and the sounds by lower-cased name: the language's own and the ones every
-/// language shares. A subclass decides where both come from.
+/// language shares. A subclass decides where both come from. Names are matched without regard to
+/// case, so a lookup makes no lower-cased copy of the name (every sound start looks one up).
 /// </summary>
 public abstract class LocalizationStorage
 {
-    public readonly Dictionary<string, AudioClip> language_sounds = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, AudioClip> nonlanguage_sounds = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, AudioClip> language_sounds = new(StringComparer.OrdinalIgnoreCase);
+    public readonly Dictionary<string, AudioClip> nonlanguage_sounds = new(StringComparer.OrdinalIgnoreCase);
 
     public Languages.Language loaded_lang = Languages.Language.None;
 
@@ -63,7 +64,7 @@ public abstract class LocalizationStorage
     protected virtual bool TryGet(Dictionary<string, AudioClip> map, string name, out AudioClip? clip)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var found = map.TryGetValue(name.ToLowerInvariant(), out var value);
+        var found = map.TryGetValue(name, out var value);
         clip = value;
         return found;
     }
