@@ -15,6 +15,9 @@ public sealed class SoundPlayerOneShotAny
     {
         streamGroup = group;
         audioSource = source;
+        // Its stream is made with its owner, so that no line, the first included, makes one mid-play.
+        if (source is not null)
+            AudioController.GetGroup(group)?.PrepareStreamOn(source);
     }
 
     public PlayingSound? PlayingSound { get; private set; }

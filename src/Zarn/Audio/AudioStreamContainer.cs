@@ -206,6 +206,22 @@ public sealed class AudioStreamContainer
         return stream;
     }
 
+    /// <summary>
+    /// Makes the stream a caller's source will play its sounds on ahead of the first one, so that
+    /// sound makes nothing (for a source that speaks now and then, prepared when its object is made).
+    /// Like any caller's stream it is listed in <see cref="elements"/> only while it plays.
+    /// </summary>
+    public AudioStream PrepareStreamOn(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (_onSources.TryGetValue(source, out var kept))
+            return kept;
+        var stream = new AudioStream(this, source);
+        Unbind(stream);
+        _onSources.AddOrUpdate(source, stream);
+        return stream;
+    }
+
     /// <summary>An idle pooled stream, or a new source on the holder when every one is busy.</summary>
     internal AudioStream GetEmpty()
     {

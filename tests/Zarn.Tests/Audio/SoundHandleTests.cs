@@ -133,6 +133,25 @@ public sealed class SoundHandleTests
     }
 
     [Fact]
+    public void A_stream_prepared_for_a_callers_source_serves_its_sounds_and_is_listed_only_while_one_plays()
+    {
+        using var audio = AudioHost.Start(("A", 0.2f));
+        var voice = AudioController.GetGroup(StreamGroup.VOICE)!;
+        var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
+
+        var prepared = voice.PrepareStreamOn(speaker);
+        Assert.Same(prepared, voice.PrepareStreamOn(speaker));
+        Assert.DoesNotContain(prepared, voice.elements);
+        var line = AudioControllerBase.Play("A").LikeVoice().Start(speaker);
+
+        Assert.Same(prepared, line.stream);
+        Assert.Contains(prepared, voice.elements);
+        audio.TimeWhen(() => line.stream is null);
+        Assert.DoesNotContain(prepared, voice.elements);
+        Assert.Same(prepared, AudioControllerBase.Play("A").LikeVoice().Start(speaker).stream);
+    }
+
+    [Fact]
     public void A_routine_that_yields_a_handle_waits_until_the_sound_ends()
     {
         using var audio = AudioHost.Start(("A", 0.3f));
