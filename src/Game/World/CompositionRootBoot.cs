@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Game.Composition;
+using Game.Progress;
 using Game.Sounds;
 using Zarn;
 using Zarn.Scenes;
@@ -16,8 +17,9 @@ namespace Game.World;
 /// state machine starts a scene switch at once and the loader refuses a second one while the
 /// arrival is still running. Only the installed root may start the level: a level entered before
 /// it would come up with none of its services. While the title holds, the level's sounds are
-/// decoded on a worker thread, work that would otherwise fall into building the level and its
-/// first minutes. A tester clicking the title towards the developer menu, or in it, is not taken away.
+/// decoded on a worker thread and the level is built asleep (once a first start's quality probe has
+/// timed its frames), so leaving the title only swaps the scenes; nothing of the level runs before
+/// that. A tester clicking the title towards the developer menu, or in it, is not taken away.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
@@ -52,7 +54,12 @@ internal sealed class CompositionRootBoot : Behaviour
         LevelSoundPreload.Start();
         var holdStart = Time.UnscaledTime;
         var heldUntil = holdStart + TitleHold;
-        yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
+        bool HoldOver() => _installNow || Time.UnscaledTime >= heldUntil;
+        yield return new WaitUntil(() => HoldOver() || FindFirstObjectByType<QualityProbe>() is not { Measuring: true });
+        // Pressed Play early, the load would build the level as soon: nothing to gain.
+        if (!HoldOver())
+            BuildLevelAhead();
+        yield return new WaitUntil(HoldOver);
         var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true }
@@ -63,5 +70,12 @@ internal sealed class CompositionRootBoot : Behaviour
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
+    }
+
+    /// <summary>The level the progress names is the game's one level; were it another, that load would throw this one away.</summary>
+    private static void BuildLevelAhead()
+    {
+        if (SceneManager.PrepareScene(GameData.DefaultSceneName))
+            Log.Info("The level is built while the title shows.");
     }
 }
