@@ -40,7 +40,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     public void Draw(Runtime runtime)
     {
         LastDrawCount = 0;
-        if (!runtime.TryGetModule<RenderWorld>(out var world))
+        if (!runtime.TryGetModule<RenderWorld>(out var world) || world.ScreenCovered)
             return;
         var quality = QualitySettings.Applied;
         LoadShaders();
