@@ -23,7 +23,7 @@ namespace Game.World;
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
-    /// <summary>The start of the log line written when the level is first playable (benchmarks read it).</summary>
+    /// <summary>The start of the log line written when the level is first playable (benchmarks read its figures: since the process started, the hold, the covers closing).</summary>
     public const string PlayableLine = "The level became playable";
 
     public float TitleHold = 1.5f;
@@ -69,7 +69,7 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold, {TransitionHandler.CoveringTime.TotalMilliseconds:F0} ms the scene changes' covers closing)"));
     }
 
     /// <summary>The level the progress names is the game's one level; were it another, that load would throw this one away.</summary>
