@@ -17,9 +17,9 @@ namespace Game.World;
 /// state machine starts a scene switch at once and the loader refuses a second one while the
 /// arrival is still running. Only the installed root may start the level: a level entered before
 /// it would come up with none of its services. While the title holds, the level's sounds are
-/// decoded on a worker thread and the level is built asleep (once a first start's quality probe has
-/// timed its frames), so leaving the title only swaps the scenes; nothing of the level runs before
-/// that. A tester clicking the title towards the developer menu, or in it, is not taken away.
+/// decoded on a worker thread and the level is built asleep, so leaving the title only swaps the
+/// scenes; nothing of the level runs before that. A tester clicking the title towards the developer
+/// menu, or in it, is not taken away.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
@@ -54,12 +54,9 @@ internal sealed class CompositionRootBoot : Behaviour
         LevelSoundPreload.Start();
         var holdStart = Time.UnscaledTime;
         var heldUntil = holdStart + TitleHold;
-        bool HoldOver() => _installNow || Time.UnscaledTime >= heldUntil;
-        yield return new WaitUntil(() => HoldOver() || FindFirstObjectByType<QualityProbe>() is not { Measuring: true });
-        // Pressed Play early, the load would build the level as soon: nothing to gain.
-        if (!HoldOver())
-            BuildLevelAhead();
-        yield return new WaitUntil(HoldOver);
+        // In the hold's first frame, which a first start's quality probe leaves out of its timing as a warm-up.
+        BuildLevelAhead();
+        yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
         var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true }

@@ -27,9 +27,6 @@ internal sealed class QualityProbe : Behaviour
     [NonCopied] private int _vsyncBefore = -1;
     [NonCopied] private int? _picked;
 
-    /// <summary>Still timing the title's frames (a hitch now would weigh in the pick).</summary>
-    public bool Measuring => _picked is null && _measured < MeasuredFrames;
-
     /// <summary>The level picked for a title frame's time at the default level (index into the engine's levels).</summary>
     public static int PickFor(float titleFrameSeconds, int levelCount)
     {
