@@ -46,7 +46,6 @@ public partial class ServiceFade : AgentObject<ServiceFade>
             return null;
         }
         InterruptFade();
-        LetPointerThroughWhileLifting(group, target_alpha);
         if (fade.background is { } graphic)
         {
             graphic.Enabled = true;
@@ -89,7 +88,6 @@ public partial class ServiceFade : AgentObject<ServiceFade>
         InterruptFill();
         fade.GameObject.SetActive(true);
         group.Alpha = 1f;
-        LetPointerThroughWhileLifting(group, target);
         if (fade.background is { } graphic)
             graphic.Enabled = false;
         if (target > CoveringAbove)
@@ -199,10 +197,6 @@ public partial class ServiceFade : AgentObject<ServiceFade>
         s_fadeJobFillAmount = null;
         running.Interrupt();
     }
-
-    // A covering screen keeps the pointer off the scene it hides; a lifting one shows the next scene already
-    // in play (a change completes as the cover begins to lift), so a click goes through to it.
-    private static void LetPointerThroughWhileLifting(CanvasGroup group, float target) => group.BlocksRaycasts = target > CoveringAbove;
 
     private static bool IsZero(Color color) =>
         color.R * color.R + color.G * color.G + color.B * color.B + color.A * color.A < ZeroColourSquaredLength;

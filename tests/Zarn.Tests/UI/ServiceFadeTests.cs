@@ -53,29 +53,18 @@ public sealed class ServiceFadeTests
         Assert.Equal(1, covered);
     }
 
-    private static readonly Dictionary<string, Func<float, Coroutine?>> s_covers = new()
+    public static TheoryData<string, Func<float, Coroutine?>, bool> Covers => new()
     {
-        ["opaque colour"] = alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0.1f, 0.2f, 0.1f)),
-        ["the template's colour"] = alpha => ServiceFade.FadeScreen(alpha, 0.3f, null),
-        ["filling image"] = alpha => ServiceFade.FadeScreenFillAmount(alpha, 0.3f, null, visible_loading_ui: false),
-        ["see-through colour"] = alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0f, 0f, 0f, 0.6f)),
+        { "opaque colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0.1f, 0.2f, 0.1f)), true },
+        { "the template's colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null), true },
+        { "filling image", alpha => ServiceFade.FadeScreenFillAmount(alpha, 0.3f, null, visible_loading_ui: false), true },
+        { "see-through colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0f, 0f, 0f, 0.6f)), false },
     };
-
-    public static TheoryData<string, bool> Covers => new()
-    {
-        { "opaque colour", true },
-        { "the template's colour", true },
-        { "filling image", true },
-        { "see-through colour", false },
-    };
-
-    public static TheoryData<string> CoverKinds => new(s_covers.Keys);
 
     [Theory]
     [MemberData(nameof(Covers))]
-    public void The_cameras_skip_drawing_only_while_a_whole_opaque_cover_holds(string cover, bool hides)
+    public void The_cameras_skip_drawing_only_while_a_whole_opaque_cover_holds(string cover, Func<float, Coroutine?> fade, bool hides)
     {
-        var fade = s_covers[cover];
         using var scenes = SceneHost.Start();
         fade(1f);
         scenes.Host.RunFor(0.1f);
@@ -87,30 +76,6 @@ public sealed class ServiceFadeTests
         fade(0f);
         scenes.Host.RunFor(0.05f);
         Assert.False(Camera.ScreenCovered, cover + " lifting");
-    }
-
-    // Seen through or not, a cover on its way in or in place keeps clicks off what lies beneath.
-    [Theory]
-    [MemberData(nameof(CoverKinds))]
-    public void A_click_is_kept_off_the_scene_while_the_cover_closes_and_holds_and_goes_through_as_it_lifts(string cover)
-    {
-        var fade = s_covers[cover];
-        using var scenes = SceneHost.Start();
-        var canvas = Canvas.Create("Scene canvas");
-        var rect = RectTransform.Create("Button", canvas.Rect).FillParent();
-        rect.GameObject.AddComponent<Image>();
-        var clicks = 0;
-        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
-
-        fade(1f);
-        TestServicePanels.Click(scenes.Host, rect);
-        scenes.Host.RunFor(0.6f);
-        TestServicePanels.Click(scenes.Host, rect);
-        Assert.True(clicks == 0, cover + " let a click through while covering");
-
-        fade(0f);
-        TestServicePanels.Click(scenes.Host, rect);
-        Assert.True(clicks == 1, cover + " kept a click off the scene while lifting");
     }
 
     [Fact]
