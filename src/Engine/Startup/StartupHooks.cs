@@ -31,9 +31,9 @@ internal static class StartupHooks
         {
             Discover(RuntimeInitializeTiming.ResetState);
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
-            // A malformed hook: the start's own look on the main thread meets it again and reports it.
+            // Whatever stopped this look (a malformed hook, a type that fails to load), the start's own look meets it on the main thread and reports it.
         }
     }, null);
 

@@ -30,15 +30,20 @@ internal sealed class CompositionRootBoot : Behaviour
 
     [NonCopied] private bool _installNow;
 
-    /// <summary>The composition root on an object that outlives every scene switch; only the first visit of the title makes one.</summary>
+    /// <summary>The composition root on an object that outlives every scene switch once it wakes; only the first visit of the title makes one.</summary>
     public static void CreateOnce()
     {
         if (AppContainer.IsInstalled || FindFirstObjectByType<CompositionRootBoot>() is not null)
             return;
         var root = new GameObject("Composition root");
-        DontDestroyOnLoad(root);
         root.AddComponent<BootstrapInstaller>();
         root.AddComponent<CompositionRootBoot>();
+    }
+
+    // With the title, which may have been built asleep: the notice then speaks the language its table has by now.
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
         if (Application.DataFolderInUse)
             NoticeBuilder.SecondCopy();
     }
