@@ -35,8 +35,9 @@ internal static class MainMenuBuilder
         var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", s_top, new Vector2(0f, -150f), new Vector2(1400f, 170f), 136f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
-        // Six clicks on the name (or the version) within 8 seconds ask testers for the developer menu's code.
-        OpensDeveloperMenu(title);
+        // Six clicks on the name (or the version) within 8 seconds ask testers for the developer menu's code;
+        // without a pointer, six times Ctrl+Shift+D or the north button with both shoulders held.
+        OpensDeveloperMenu(title).countsKeys = true;
         title.ShadowColor = s_outline;
         var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f);
         var subtitleText = subtitle.GameObject.AddComponent<LocalizationRichText>();
@@ -81,10 +82,10 @@ internal static class MainMenuBuilder
             new GameObject("Quality probe").AddComponent<QualityProbe>();
     }
 
-    private static void OpensDeveloperMenu(Label label)
+    private static HiddenInformation OpensDeveloperMenu(Label label)
     {
         label.RaycastTarget = true;
-        label.GameObject.AddComponent<HiddenInformation>();
+        return label.GameObject.AddComponent<HiddenInformation>();
     }
 
     /// <summary>A flag button for each language at the top right, the current one underlined: one press and the title speaks it.</summary>

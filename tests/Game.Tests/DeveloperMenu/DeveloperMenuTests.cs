@@ -37,6 +37,64 @@ public sealed class DeveloperMenuTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    public enum Chord { Keys, KeysWithoutShift, Pad, PadWithOneShoulder }
+
+    [Theory]
+    [InlineData(Chord.Keys, true)]
+    [InlineData(Chord.KeysWithoutShift, false)]
+    [InlineData(Chord.Pad, true)]
+    [InlineData(Chord.PadWithOneShoulder, false)]
+    public void Without_a_pointer_six_chords_open_the_gate_and_a_plainer_press_counts_nothing(Chord chord, bool opens)
+    {
+        using var flow = new DeveloperMenuFlow();
+        var input = flow.Host.Input;
+        var pad = chord is Chord.Pad or Chord.PadWithOneShoulder;
+        if (pad)
+        {
+            input.ConnectGamepad();
+            input.PressGamepadButton(GamepadControl.LeftShoulder);
+            if (chord == Chord.Pad)
+                input.PressGamepadButton(GamepadControl.RightShoulder);
+        }
+        else
+        {
+            input.Hold(KeyCode.LeftControl);
+            if (chord == Chord.Keys)
+                input.Hold(KeyCode.RightShift);
+        }
+        flow.Host.Step(2);
+
+        for (var i = 0; i < HiddenInformation.ClicksToOpen; i++)
+        {
+            Assert.Null(DeveloperMenuFlow.GateField());
+            if (pad)
+            {
+                input.PressGamepadButton(GamepadControl.ButtonNorth);
+                flow.Host.Step(2);
+                input.ReleaseGamepadButton(GamepadControl.ButtonNorth);
+            }
+            else
+            {
+                input.Tap(KeyCode.D);
+            }
+            flow.Host.Step(2);
+        }
+        input.ReleaseAll();
+
+        if (opens)
+        {
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.GateField() is not null, 120), "six chords opened no gate");
+            flow.EnterCode(ZarnSettings.settings.hidden_menu_access_code);
+            Assert.True(flow.Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, 120), "the code typed after the chords opened no menu");
+        }
+        else
+        {
+            flow.Host.Step(30);
+            Assert.Null(DeveloperMenuFlow.GateField());
+            Assert.NotEqual(HiddenInformation.MenuSceneName, DeveloperMenuFlow.Active);
+        }
+    }
+
     [Fact]
     public void The_menu_holds_the_title_back_and_closing_it_returns_to_the_title_which_then_enters_the_ranch()
     {
