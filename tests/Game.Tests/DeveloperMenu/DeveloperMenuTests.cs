@@ -175,6 +175,36 @@ public sealed class DeveloperMenuTests
     }
 
     [Fact]
+    public void Unlock_progress_switched_in_the_ranch_opens_the_locked_pens_at_once_and_switched_off_shuts_them_with_what_was_placed()
+    {
+        using var flow = new DeveloperMenuFlow();
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+        flow.Host.Step(5);
+        var records = AppContainer.Current.Resolve<ICorralDataService>();
+        var corrals = new List<Corral>();
+        EngineObject.FindObjectsByType(corrals);
+        var locked = corrals.Where(c => !c.randomRuvizavo && records.GetData(c.id)!.CorralStatus == CorralStatus.Close).ToList();
+        Assert.NotEmpty(locked);
+
+        ZarnSettings.SetUnlockedProgress(true);
+        flow.Host.Step(2);
+        Assert.All(locked, pen => Assert.True(pen.open!.ActiveSelf && !pen.close!.ActiveSelf, pen.id + " stays locked"));
+        var egg = EggItemId.Of(EggType.Basic, EggMutation.Normal);
+        AppContainer.Current.Resolve<IInventoryService>().AddItem(egg, 1);
+        locked[0].ChooseEgg(new ClickInventoryObjectSignal(locked[0].id, egg));
+        flow.Host.Step(2);
+        Assert.NotNull(locked[0].PlacedEgg);
+
+        ZarnSettings.SetUnlockedProgress(false);
+        flow.Host.Step(2);
+        Assert.All(locked, pen => Assert.True(!pen.open!.ActiveSelf && pen.close!.ActiveSelf, pen.id + " stays open"));
+        Assert.Null(locked[0].PlacedEgg);
+        var shown = new List<Egg>();
+        locked[0].GetComponentsInChildren(shown, true);
+        Assert.Empty(shown);
+    }
+
+    [Fact]
     public void Clear_data_asks_first_with_cancel_chosen_and_only_its_ok_deletes_everything_and_quits()
     {
         using var flow = new DeveloperMenuFlow();
