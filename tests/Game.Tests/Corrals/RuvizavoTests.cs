@@ -119,19 +119,7 @@ public sealed class RuvizavoTests : IDisposable
     {
         var renderers = new List<Renderer>();
         figure.GetComponentsInChildren(renderers, true);
-        var top = float.NegativeInfinity;
-        foreach (var renderer in renderers)
-        {
-            if (renderer.DrawnMesh is not { } mesh)
-                continue;
-            var (min, max) = mesh.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-                top = MathF.Max(top, renderer.Transform.TransformPoint(local).Y);
-            }
-        }
-        return top;
+        return RendererCorners.Of(renderers).Max(corner => corner.Y);
     }
 
     [Theory]

@@ -58,21 +58,7 @@ public sealed class TutorialArrowViewTests : IDisposable
     /// <summary>The lowest and highest screen rows (up from the bottom) of the renderers' bounds.</summary>
     private static (float Bottom, float Top) ScreenSpan(List<Renderer> renderers)
     {
-        var camera = Camera.Main!;
-        var (bottom, top) = (float.PositiveInfinity, float.NegativeInfinity);
-        foreach (var renderer in renderers)
-        {
-            if (renderer.DrawnMesh is not { } mesh)
-                continue;
-            var (min, max) = mesh.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-                var y = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local)).Y;
-                bottom = MathF.Min(bottom, y);
-                top = MathF.Max(top, y);
-            }
-        }
-        return (bottom, top);
+        var rows = RendererCorners.Of(renderers).Select(corner => Camera.Main!.WorldToScreenPoint(corner).Y).ToList();
+        return (rows.Min(), rows.Max());
     }
 }
