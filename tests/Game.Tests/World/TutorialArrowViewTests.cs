@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.CrashSafety;
 using Game.World;
-using Zarn.Scenes;
 
 namespace Game.Tests.World;
 
@@ -32,7 +32,7 @@ public sealed class TutorialArrowViewTests : IDisposable
         using var host = new HeadlessHost(new RuntimeOptions { DataFolder = _data, ScreenWidth = width, ScreenHeight = height }, frameTime: 1f / 60f);
         GameScenes.Register(host.Scenes);
         host.Start();
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(SceneLoader.Scenes.GameScene) && !SceneLoaderBase.IsLoadingLevel(), 2000), "the level never came");
+        Assert.True(GameBoot.ReachLevel(host), "the level never came");
         host.RunFor(1f);
         var level = EngineObject.FindFirstObjectByType<GameLevel>()!;
         var label = level.Conveyor!.StarterEgg!.permanentCanvas!;
