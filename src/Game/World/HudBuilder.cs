@@ -105,11 +105,12 @@ internal static class HudBuilder
         view.GameObject.AddComponent<ScreenObstacle>();
         BannerClearance.Keep(view);
         var content = RectTransform.Create("Content", view);
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(1f, 0f);
-        content.Pivot = Vector2.Zero;
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = new Vector2(0f, InventoryObjectTemplate.Size.Y + 2f * EggListPadding);
+        // Hung from the view's top: the first rows show, the wheel scrolls down to the rest.
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0f, 1f);
+        content.OffsetMin = new Vector2(0f, -(InventoryObjectTemplate.Size.Y + 2f * EggListPadding));
+        content.OffsetMax = Vector2.Zero;
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = InventoryObjectTemplate.Size;
         grid.Spacing = new Vector2(10f, 10f);
