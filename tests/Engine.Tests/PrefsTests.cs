@@ -86,23 +86,75 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal("a string again", new PrefsStore(_folder).GetString("Progress"));
     }
 
+    /// <summary>Saves reuse older files: each must read back exactly, whatever the lengths of the versions before it.</summary>
+    [Fact]
+    public void Every_save_reads_back_exactly_whatever_the_length_of_the_versions_before()
+    {
+        var store = new PrefsStore(_folder);
+        foreach (var length in new[] { 3000, 1500, 10, 0, 5000, 40, 39, 2 })
+        {
+            var text = new string('x', length);
+            store.SetString("Progress", text);
+            Assert.True(store.Save());
+            Assert.Equal(text, new PrefsStore(_folder).GetString("Progress"));
+        }
+    }
+
+    /// <summary>
+    /// A crash at any stage of a save leaves one whole version, with no word of damage, and the run
+    /// after it saves on safely: a crash halfway through its third save still leaves its second, and
+    /// the backup holds the one before. The first save of a run replaces the file; later ones write
+    /// into the spare and swap names, so both are crashed at each of their stages.
+    /// </summary>
     [Theory]
-    [InlineData("WritingTemp")]
-    [InlineData("TempWritten")]
-    [InlineData("BackupWritten")]
-    public void A_crash_in_the_middle_of_saving_leaves_the_previous_values(string stageName)
+    [InlineData("first of a run", "WritingTemp", 1)]
+    [InlineData("first of a run", "TempWritten", 1)]
+    [InlineData("first of a run", "BackupWritten", 1)]
+    [InlineData("first of a run", "Replaced", 2)]
+    [InlineData("later", "WritingTemp", 2)]
+    [InlineData("later", "TempWritten", 2)]
+    [InlineData("later", "Replaced", 3)]
+    [InlineData("later", "BackupWritten", 3)]
+    public void A_crash_at_any_stage_of_a_save_leaves_one_whole_version_and_later_runs_save_safely(string save, string stageName, int expected)
     {
         var stage = Enum.Parse<PrefsSaveStage>(stageName);
         var store = new PrefsStore(_folder);
         store.SetInt("coins", 1);
         store.Save();
-        store.SetInt("coins", 2);
+        if (save == "later")
+        {
+            store.SetInt("coins", 2);
+            store.Save();
+        }
+        else
+        {
+            store = new PrefsStore(_folder);
+        }
+        store.SetInt("coins", store.GetInt("coins") + 1);
+        CrashSaving(store, stage);
+        using var log = Log.Capture();
+
+        var nextRun = new PrefsStore(_folder);
+        Assert.Equal(expected, nextRun.GetInt("coins"));
+        for (var coins = 10; coins <= 11; coins++)
+        {
+            nextRun.SetInt("coins", coins);
+            Assert.True(nextRun.Save());
+        }
+        nextRun.SetInt("coins", 12);
+        CrashSaving(nextRun, PrefsSaveStage.WritingTemp);
+
+        Assert.Equal(11, new PrefsStore(_folder).GetInt("coins"));
+        Assert.Empty(log.Entries);
+        File.Delete(nextRun.FilePath);
+        Assert.Equal(10, new PrefsStore(_folder).GetInt("coins"));
+    }
+
+    private static void CrashSaving(PrefsStore store, PrefsSaveStage stage)
+    {
         PrefsFile.FaultHook = s => { if (s == stage) throw new SimulatedCrash(); };
         Assert.Throws<SimulatedCrash>(() => store.Save());
         PrefsFile.FaultHook = null;
-        using var log = Log.Capture();
-        Assert.Equal(1, new PrefsStore(_folder).GetInt("coins"));
-        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -219,14 +271,19 @@ public sealed class PrefsTests : IDisposable
         Assert.False(store.HasKey("volume"));
     }
 
-    /// <summary>A folder in place of the temp file or of the backup: the save still lands, with one warning for the whole run.</summary>
+    /// <summary>
+    /// A folder in place of the temp file, the backup or the spare: the saves still land and the folder
+    /// stays where it is, with one warning for the whole run (none for the spare, which only speeds saves up).
+    /// </summary>
     [Theory]
-    [InlineData(".tmp")]
-    [InlineData(".bak")]
-    public void A_temp_file_or_backup_that_cannot_be_written_does_not_stop_the_save(string blocked)
+    [InlineData(".tmp", 1)]
+    [InlineData(".bak", 1)]
+    [InlineData(".spare", 0)]
+    public void A_temp_file_or_backup_that_cannot_be_written_does_not_stop_the_save(string blocked, int warnings)
     {
         var store = new PrefsStore(_folder);
-        Directory.CreateDirectory(Path.Combine(_folder, PrefsStore.FileName + blocked, "inside"));
+        var blocking = Path.Combine(_folder, PrefsStore.FileName + blocked, "inside");
+        Directory.CreateDirectory(blocking);
         using var log = Log.Capture();
 
         for (var coins = 1; coins <= 3; coins++)
@@ -236,8 +293,10 @@ public sealed class PrefsTests : IDisposable
         }
 
         Assert.Equal(3, new PrefsStore(_folder).GetInt("coins"));
-        Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
+        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(warnings, log.Entries.Count);
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.True(Directory.Exists(blocking));
     }
 
     [Fact]

@@ -101,6 +101,38 @@ public sealed class SafeEventTests
         Assert.Same(late, Assert.Single(safeEvent.GetInvocationList()));
     }
 
+    /// <summary>The emptied list is kept for the next call: a call from inside a handler must not take the list being raised.</summary>
+    [Fact]
+    public void InvokeAndClear_round_after_round_calls_each_handler_once_also_when_raised_from_a_handler()
+    {
+        var safeEvent = new SafeEvent<Action>();
+        var calls = new List<string>();
+        safeEvent += () =>
+        {
+            calls.Add("first");
+            safeEvent += () => calls.Add("added while raised");
+        };
+        safeEvent.InvokeAndClear();
+        safeEvent += () =>
+        {
+            calls.Add("nested");
+            safeEvent += () =>
+            {
+                calls.Add("inner");
+                safeEvent += () => calls.Add("after inner");
+            };
+            safeEvent.InvokeAndClear();
+        };
+
+        safeEvent.InvokeAndClear();
+        safeEvent += () => calls.Add("last");
+        safeEvent.InvokeAndClear();
+        safeEvent.InvokeAndClear();
+
+        Assert.Equal(["first", "added while raised", "nested", "inner", "after inner", "last"], calls);
+        Assert.Equal(0, safeEvent.Count);
+    }
+
     [Fact]
     public void InvokeAndClear_logs_a_failure_and_still_calls_the_rest()
     {

@@ -16,7 +16,7 @@ public sealed class Coroutine : YieldInstruction
     internal WaitKind Wait;
     internal double WaitUntilTime;
     internal int WaitFrame;
-    internal CustomYieldInstruction? WaitCustom;
+    internal IWaitCondition? WaitCustom;
     internal Coroutine? WaitChild;
     internal Coroutine? Parent;
     internal int Slot = -1;

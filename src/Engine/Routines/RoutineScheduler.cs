@@ -141,7 +141,7 @@ internal sealed class RoutineScheduler(Clock clock)
             case WaitForEndOfFrame:
                 c.Wait = Coroutine.WaitKind.EndOfFrame;
                 break;
-            case CustomYieldInstruction custom:
+            case IWaitCondition custom:
                 if (!custom.KeepWaiting)
                 {
                     // Already satisfied: resume next frame, like any other wait.

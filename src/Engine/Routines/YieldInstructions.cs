@@ -28,7 +28,7 @@ public sealed class WaitForEndOfFrame : YieldInstruction
 }
 
 /// <summary>A wait of one's own: the routine resumes on the first frame where <see cref="KeepWaiting"/> is false.</summary>
-public abstract class CustomYieldInstruction : YieldInstruction
+public abstract class CustomYieldInstruction : YieldInstruction, IWaitCondition
 {
     public abstract bool KeepWaiting { get; }
 }

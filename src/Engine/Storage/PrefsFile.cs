@@ -6,7 +6,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
-/// <summary>Reads and writes the stored-settings file. Writing is atomic: temp file, flush to disk, rename.</summary>
+/// <summary>Reads and writes the stored-settings file. Writing is atomic: temp file, flush to disk, rename (see also <see cref="PrefsFileSwap"/>).</summary>
 internal static partial class PrefsFile
 {
     private const int FormatVersion = 1;
@@ -150,13 +150,7 @@ internal static partial class PrefsFile
         try
         {
             using (file)
-            {
-                var half = bytes.Length / 2;
-                RandomAccess.Write(file, bytes[..half], 0);
-                FaultHook?.Invoke(PrefsSaveStage.WritingTemp);
-                RandomAccess.Write(file, bytes[half..], half);
-                RandomAccess.FlushToDisk(file);
-            }
+                WriteThrough(file, bytes);
             FaultHook?.Invoke(PrefsSaveStage.TempWritten);
             if (File.Exists(path))
             {
@@ -180,6 +174,17 @@ internal static partial class PrefsFile
         }
         FaultHook?.Invoke(PrefsSaveStage.Replaced);
         return notes;
+    }
+
+    /// <summary>Makes the open file hold exactly <paramref name="bytes"/>, flushed to disk.</summary>
+    public static void WriteThrough(SafeFileHandle file, ReadOnlySpan<byte> bytes)
+    {
+        var half = bytes.Length / 2;
+        RandomAccess.Write(file, bytes[..half], 0);
+        FaultHook?.Invoke(PrefsSaveStage.WritingTemp);
+        RandomAccess.Write(file, bytes[half..], half);
+        RandomAccess.SetLength(file, bytes.Length);
+        RandomAccess.FlushToDisk(file);
     }
 
     /// <summary>

@@ -8,7 +8,9 @@ namespace Engine;
 /// <summary>
 /// Stored key-value settings kept in one file. Changes stay in memory until <see cref="Save"/>.
 /// A damaged file falls back to the backup (the damaged one is kept aside, and so is a damaged
-/// backup); an entry that cannot be read is left out with a warning that names it. A read-only store
+/// backup); an entry that cannot be read is left out with a warning that names it. A save is written
+/// to a new file that replaces the old one (which becomes the backup), or after the first save of a
+/// run, into a kept spare whose name is then swapped in (<see cref="PrefsFileSwap"/>). A read-only store
 /// (another copy of the game holds the folder) never writes. A save that fails keeps the previous
 /// file whole and says so once, until a save succeeds again.
 /// </summary>
@@ -24,14 +26,18 @@ public sealed class PrefsStore
     private bool _dirty;
     private bool _readOnlyWarned;
     private bool _failing;
+    private bool _swapReady;
+    private bool _swapUnsupported;
     private PrefsWriteNotes _toldNotes;
 
     public PrefsStore(string folder, bool readOnly = false)
     {
         Directory.CreateDirectory(folder);
+        _folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         _tempPath = FilePath + ".tmp";
+        SparePath = FilePath + ".spare";
         IsReadOnly = readOnly;
         _values = LoadValues();
     }
@@ -40,7 +46,11 @@ public sealed class PrefsStore
 
     public string BackupPath { get; }
 
+    /// <summary>The file the next save writes into (see <see cref="PrefsFileSwap"/>); it holds an older version meanwhile.</summary>
+    public string SparePath { get; }
+
     private readonly string _tempPath;
+    private readonly string _folder;
 
     public bool IsReadOnly { get; }
 
@@ -156,7 +166,13 @@ public sealed class PrefsStore
                 _sortedKeys.Sort(StringComparer.Ordinal);
                 _keysChanged = false;
             }
-            notes = PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, PrefsFile.Serialize(_values, _sortedKeys, _fileBytes, ref _fileWriter));
+            var bytes = PrefsFile.Serialize(_values, _sortedKeys, _fileBytes, ref _fileWriter);
+            // Swapping in the spare needs three separate files, which only a whole save of this store's own leaves.
+            var swap = _swapReady;
+            _swapReady = false;
+            notes = (swap ? PrefsFileSwap.TryWrite(_folder, FilePath, BackupPath, SparePath, bytes, ref _swapUnsupported) : null)
+                ?? PrefsFile.WriteAtomically(FilePath, BackupPath, _tempPath, bytes);
+            _swapReady = notes == PrefsWriteNotes.None && PrefsFileSwap.IsAvailable && !_swapUnsupported;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -170,17 +186,21 @@ public sealed class PrefsStore
         if (_failing)
             Log.Info($"Stored settings are saved again to {FilePath}.");
         _failing = false;
-        TellOnce(notes, PrefsWriteNotes.OtherTempName, $"The temporary file {FilePath}.tmp cannot be written; saves use another temporary name beside it.");
-        TellOnce(notes, PrefsWriteNotes.BackupSkipped, $"The backup {BackupPath} cannot be written; saves go on without renewing it.");
+        // The warnings are made only when told: a save comes after every change.
+        if (FirstTold(notes, PrefsWriteNotes.OtherTempName))
+            Log.Warning($"The temporary file {FilePath}.tmp cannot be written; saves use another temporary name beside it.");
+        if (FirstTold(notes, PrefsWriteNotes.BackupSkipped))
+            Log.Warning($"The backup {BackupPath} cannot be written; saves go on without renewing it.");
         return true;
     }
 
-    private void TellOnce(PrefsWriteNotes notes, PrefsWriteNotes note, string warning)
+    /// <summary>True the first time <paramref name="notes"/> hold <paramref name="note"/>.</summary>
+    private bool FirstTold(PrefsWriteNotes notes, PrefsWriteNotes note)
     {
         if ((notes & note) == 0 || (_toldNotes & note) != 0)
-            return;
+            return false;
         _toldNotes |= note;
-        Log.Warning(warning);
+        return true;
     }
 
     private void Set(string key, PrefValue value)

@@ -18,7 +18,11 @@ public static class ProgressJson
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied first) through a writer the caller keeps.</summary>
+    /// <summary>
+    /// The same text as <see cref="Serialize{T}"/>, as UTF-8 into <paramref name="buffer"/> (emptied
+    /// first) through a writer the caller keeps. The progress is written by a writer of its own
+    /// shape, which makes nothing new; other records go through the serializer.
+    /// </summary>
     public static ReadOnlySpan<byte> Serialize<T>(T value, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
@@ -27,7 +31,10 @@ public static class ProgressJson
             writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
         else
             writer.Reset(buffer);
-        JsonSerializer.Serialize(writer, value, Options);
+        if (value is PlayerProgress progress)
+            ProgressJsonWriter.Write(writer, progress);
+        else
+            JsonSerializer.Serialize(writer, value, Options);
         writer.Flush();
         return buffer.WrittenSpan;
     }

@@ -17,7 +17,9 @@ internal sealed class RoundTripFloatConverter : JsonConverter<float>
             : throw new JsonException($"\"{reader.GetString()}\" is not a number.");
     }
 
-    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => WriteValue(writer, value);
+
+    public static void WriteValue(Utf8JsonWriter writer, float value)
     {
         // Formatted on the stack: a save writes many floats and must not make a string for each.
         Span<byte> text = stackalloc byte[48];

@@ -11,7 +11,7 @@ public sealed class BackgroundMusic : Behaviour
     public float _musicFadeDuration = 0.5f;
 
     [NonCopied] private readonly List<AudioClip> _previousMusic = new();
-    [NonCopied] private PlayingSound? _currentTrack;
+    [NonCopied] private PlayingSound _currentTrack;
     [NonCopied] private Coroutine? _musicRoutine;
     [NonCopied] private bool _wasEnabled;
 
@@ -35,8 +35,8 @@ public sealed class BackgroundMusic : Behaviour
         if (_musicRoutine is not null)
             StopCoroutine(_musicRoutine);
         _musicRoutine = null;
-        _currentTrack?.Stop();
-        _currentTrack = null;
+        _currentTrack.Stop();
+        _currentTrack = PlayingSound.Empty;
     }
 
     private IEnumerator MusicRoutine()

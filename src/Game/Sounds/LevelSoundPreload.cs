@@ -5,23 +5,31 @@ using Zarn.Localization;
 namespace Game.Sounds;
 
 /// <summary>
-/// Every effect, track and voice phrase the level plays (the names in <see cref="FXSoundNames"/>),
-/// decoded on a worker thread while the title screen holds, so neither building the level nor its
-/// first minutes of play stop to decode a sound.
+/// Every effect, track and voice phrase the level plays (the names in <see cref="FXSoundNames"/>)
+/// and the announcer's lines in the language of the run, decoded on a worker thread while the
+/// title screen holds, so neither building the level nor its first minutes of play stop to decode
+/// a sound (a special egg's line would otherwise be decoded in the frame it is first spoken).
 /// </summary>
 internal static class LevelSoundPreload
 {
-    private static readonly string[] s_paths = typeof(FXSoundNames)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-        .Select(f => LocalizationResources.nonlanguage_path + (string)f.GetRawConstantValue()!)
+    private static readonly string[] s_paths = NamesIn(typeof(FXSoundNames))
+        .Select(name => LocalizationResources.nonlanguage_path + name)
         .Distinct(StringComparer.Ordinal)
         .ToArray();
 
     public static IReadOnlyList<string> Paths => s_paths;
 
+    /// <summary>The announcer's lines as they are found for <paramref name="language"/>.</summary>
+    public static IReadOnlyList<string> AnnouncerPaths(Languages.Language language) =>
+        NamesIn(typeof(AnnouncerSoundNames)).Select(name => LocalizationResources.multilanguage_path + language + "/" + name).ToArray();
+
     public static void Start() =>
-        Resources.PreloadClipsInBackground(s_paths).ContinueWith(
+        Resources.PreloadClipsInBackground([.. s_paths, .. AnnouncerPaths(LocalizationManager.GetLanguage())]).ContinueWith(
             static t => Log.Exception("The level's sounds could not be preloaded; they load when first played.", t.Exception!.GetBaseException()),
             TaskContinuationOptions.OnlyOnFaulted);
+
+    private static IEnumerable<string> NamesIn(Type names) =>
+        names.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
 }

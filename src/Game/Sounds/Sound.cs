@@ -18,7 +18,7 @@ public sealed class Sound
     private bool _waitingDelay;
     private Action? _delayedActions;
     private readonly SoundVolume _volume = new();
-    private readonly PingLoop _pingLoop;
+    private PingLoop? _pingLoop;
     private CancellationTokenSource? _delay;
 
     private bool _isTrackingSound;
@@ -26,24 +26,23 @@ public sealed class Sound
     private Camera? _mainCamera;
     private float _maxHearDistance = DefaultMaxHearDistance;
     private float _maxVolumeTracking = 1f;
-    private readonly Action _trackFrame;
-    private readonly Action _pause;
-    private readonly Action _continue;
-    private readonly Action _unloop;
+    // Made when first needed: most sounds are played once and never paused, pinged or tracked.
+    private Action? _trackFrame;
+    private Action? _pause;
+    private Action? _continue;
+    private Action? _unloop;
     private bool _finished;
 
     public Sound(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         _name = name;
-        _pingLoop = new PingLoop(this, 0.5f);
-        _trackFrame = TrackFrame;
-        _pause = () => Pause();
-        _continue = () => Continue();
-        _unloop = () => Unloop();
     }
 
     public event CallBack? onComplete;
+
+    /// <summary>Told first when the sound ends, before <see cref="onComplete"/>: the list that keeps every live sound (one handler for all, so a sound costs no handler of its own).</summary>
+    internal Action<Sound>? Untrack { get; set; }
 
     public string Name => _name;
 
@@ -51,18 +50,19 @@ public sealed class Sound
 
     public bool IsPlaying => _soundTracker is { } handle && handle.IsPlaying();
 
-    internal PlayingSound? Handle => _soundTracker;
+    internal PlayingSound Handle => _soundTracker ?? PlayingSound.Empty;
 
     public Sound Play(StreamGroup group)
     {
         _group = group;
-        _soundTracker = AudioController.PlaySound(_name, group, 1f, false);
-        _volume.Track(_soundTracker);
+        var started = AudioController.PlaySound(_name, group, 1f, false);
+        _soundTracker = started;
+        _volume.Track(started);
         // Nothing plays (no clip, or starts refused): the sound still ends, a frame later.
-        if (_soundTracker.stream is null)
+        if (started.stream is null)
             Zarn.Core.NextFrameCall.Add(Finish);
         else
-            _soundTracker.OnStop(Finish);
+            started.OnStop(Finish);
         return this;
     }
 
@@ -100,7 +100,7 @@ public sealed class Sound
             return this;
         _soundTracker?.Loop(true);
         if (ping)
-            _pingLoop.StartPinging(soundTime);
+            Pinging().StartPinging(soundTime);
         return this;
     }
 
@@ -120,26 +120,26 @@ public sealed class Sound
 
     public Sound Unloop()
     {
-        if (!Queued(_unloop))
+        if (!Queued(_unloop ??= () => Unloop()))
             _soundTracker?.Loop(false);
         return this;
     }
 
     public Sound Pause()
     {
-        if (!Queued(_pause))
+        if (!Queued(_pause ??= () => Pause()))
             _soundTracker?.Pause(true);
         return this;
     }
 
     public Sound Continue()
     {
-        if (!Queued(_continue))
+        if (!Queued(_continue ??= () => Continue()))
             _soundTracker?.Pause(false);
         return this;
     }
 
-    public void Ping() => _pingLoop.Ping();
+    public void Ping() => Pinging().Ping();
 
     /// <summary>Fades to silence over <paramref name="time"/> seconds, then stops.</summary>
     public void Release(float time = 0f)
@@ -160,7 +160,7 @@ public sealed class Sound
             handle.Stop();
         _delay?.Cancel();
         _waitingDelay = false;
-        _pingLoop.StopPinging();
+        _pingLoop?.StopPinging();
         StopTrackingSource();
         Finish();
     }
@@ -178,7 +178,7 @@ public sealed class Sound
         if (!_isTrackingSound)
         {
             _isTrackingSound = true;
-            ComponentSignals.Instance.OnFrame += _trackFrame;
+            ComponentSignals.Instance.OnFrame += _trackFrame ??= TrackFrame;
         }
         return this;
     }
@@ -221,6 +221,8 @@ public sealed class Sound
         return true;
     }
 
+    private PingLoop Pinging() => _pingLoop ??= new PingLoop(this, 0.5f);
+
     private void TrackFrame()
     {
         if (!_isTrackingSound)
@@ -245,8 +247,9 @@ public sealed class Sound
             return;
         _finished = true;
         _volume.Kill();
-        _pingLoop.StopPinging();
+        _pingLoop?.StopPinging();
         StopTrackingSource();
+        Untrack?.Invoke(this);
         onComplete?.Invoke();
     }
 }

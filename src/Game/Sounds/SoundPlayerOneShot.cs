@@ -4,12 +4,13 @@ using Zarn.Audio;
 
 namespace Game.Sounds;
 
-/// <summary>A fixed set of clips or names; each play picks one at random and cuts the previous one.</summary>
+/// <summary>A fixed set of clips or names; each play picks one at random and cuts the previous one. One request serves all its plays.</summary>
 public sealed class SoundPlayerOneShot
 {
     private readonly StreamGroup streamGroup;
     private readonly IReadOnlyList<AudioClip>? audioClips;
     private readonly IReadOnlyList<string>? audioClipNames;
+    private readonly AudioHandler _request = new();
 
     public SoundPlayerOneShot(StreamGroup group, AudioClip clip) : this(group, [clip])
     {
@@ -40,9 +41,10 @@ public sealed class SoundPlayerOneShot
         if (PlayingSound is { stream: not null } previous)
             previous.Stop();
         var handler = audioClips is { Count: > 0 }
-            ? AudioControllerBase.Play(SoundRequests.PickAny(audioClips))
-            : SoundRequests.PickAny(audioClipNames) is { } name ? AudioControllerBase.Play(name) : new AudioHandler();
-        PlayingSound = SoundRequests.Start(handler, streamGroup, false, null);
-        return PlayingSound;
+            ? AudioControllerBase.Play(SoundRequests.PickAny(audioClips), _request)
+            : SoundRequests.PickAny(audioClipNames) is { } name ? AudioControllerBase.Play(name, _request) : _request.Renew(null);
+        var started = SoundRequests.Start(handler, streamGroup, false, null);
+        PlayingSound = started;
+        return started;
     }
 }

@@ -4,11 +4,12 @@ using Zarn.Audio;
 
 namespace Game.Sounds;
 
-/// <summary>Plays whichever clip or name it is given; a new one cuts the previous one.</summary>
+/// <summary>Plays whichever clip or name it is given; a new one cuts the previous one. One request serves all its plays.</summary>
 public sealed class SoundPlayerOneShotAny
 {
     private readonly StreamGroup streamGroup;
     private readonly AudioSource? audioSource;
+    private readonly AudioHandler _request = new();
 
     public SoundPlayerOneShotAny(StreamGroup group, AudioSource? source = null)
     {
@@ -18,11 +19,11 @@ public sealed class SoundPlayerOneShotAny
 
     public PlayingSound? PlayingSound { get; private set; }
 
-    public PlayingSound Play(AudioClip? clip) => PlayByHandler(AudioControllerBase.Play(clip));
+    public PlayingSound Play(AudioClip? clip) => PlayByHandler(AudioControllerBase.Play(clip, _request));
 
     public PlayingSound Play(IReadOnlyList<AudioClip> clips) => Play(SoundRequests.PickAny(clips));
 
-    public PlayingSound Play(string soundName) => PlayByHandler(AudioControllerBase.Play(soundName));
+    public PlayingSound Play(string soundName) => PlayByHandler(AudioControllerBase.Play(soundName, _request));
 
     public PlayingSound Play(IReadOnlyList<string> soundNames) =>
         SoundRequests.PickAny(soundNames) is { } name ? Play(name) : Zarn.Audio.PlayingSound.Empty;
@@ -32,7 +33,8 @@ public sealed class SoundPlayerOneShotAny
         ArgumentNullException.ThrowIfNull(handler);
         if (PlayingSound is { stream: not null } previous)
             previous.Stop();
-        PlayingSound = SoundRequests.Start(handler, streamGroup, false, audioSource);
-        return PlayingSound;
+        var started = SoundRequests.Start(handler, streamGroup, false, audioSource);
+        PlayingSound = started;
+        return started;
     }
 }

@@ -12,6 +12,7 @@ public sealed class SoundPlayerSingle
     private readonly string? audioClipName;
     private readonly AudioSource? audioSource;
     private readonly bool loop;
+    private readonly AudioHandler _request = new();
 
     public SoundPlayerSingle(StreamGroup group, AudioClip? clip, bool loop, AudioSource? source)
     {
@@ -39,7 +40,7 @@ public sealed class SoundPlayerSingle
                 current.Pause(false);
             return;
         }
-        var handler = audioClipName is not null ? AudioControllerBase.Play(audioClipName) : AudioControllerBase.Play(audioClip);
+        var handler = audioClipName is not null ? AudioControllerBase.Play(audioClipName, _request) : AudioControllerBase.Play(audioClip, _request);
         PlayingSound = SoundRequests.Start(handler, streamGroup, loop, audioSource);
     }
 

@@ -13,6 +13,7 @@ public static class SoundsController
     private const float DefaultVoiceCooldown = 5f;
 
     private static readonly List<Sound> _playingSounds = new();
+    private static readonly Action<Sound> s_untrack = static sound => _playingSounds.Remove(sound);
     private static Sound? _backgroundMusic;
     private static Sound? _anySound;
     private static float _lastVoicePlayTime;
@@ -34,7 +35,7 @@ public static class SoundsController
 
     public static Sound PlaySound(string soundName)
     {
-        DebugLog("Played sound " + soundName + " as default");
+        DebugLog(soundName, " as default");
         return PlaySoundInStreamGroup(soundName, StreamGroup.FX);
     }
 
@@ -44,7 +45,7 @@ public static class SoundsController
         CheckRun();
         _anySound?.Release();
         _anySound = null;
-        DebugLog("Played sound " + soundName + " as voice");
+        DebugLog(soundName, " as voice");
         return PlaySoundInStreamGroup(soundName, StreamGroup.VOICE);
     }
 
@@ -59,7 +60,7 @@ public static class SoundsController
             return null;
         _hasPlayedAnyVoice = true;
         _lastVoicePlayTime = now;
-        DebugLog("Played sound " + soundName + " as any voice");
+        DebugLog(soundName, " as any voice");
         _anySound = PlaySoundInStreamGroup(soundName, StreamGroup.VOICE);
         return _anySound;
     }
@@ -68,7 +69,7 @@ public static class SoundsController
     public static Sound PlayBgMusic(string soundName)
     {
         CheckRun();
-        DebugLog("Played sound " + soundName + " as BG");
+        DebugLog(soundName, " as BG");
         _backgroundMusic?.Release();
         _backgroundMusic = PlaySoundInStreamGroup(soundName, StreamGroup.MUSIC).Loop();
         return _backgroundMusic;
@@ -125,7 +126,7 @@ public static class SoundsController
     {
         CheckRun();
         _playingSounds.Add(sound);
-        sound.onComplete += () => _playingSounds.Remove(sound);
+        sound.Untrack = s_untrack;
         return sound;
     }
 
@@ -135,10 +136,11 @@ public static class SoundsController
         return _playingSounds.ToArray();
     }
 
-    private static void DebugLog(string line)
+    // The line is put together only while debugging: every sound passes here.
+    private static void DebugLog(string soundName, string how)
     {
         if (_debug)
-            Log.Info(line);
+            Log.Info("Played sound " + soundName + how);
     }
 
     // Statics outlive a runtime (tests run many in one process): a new run starts with nothing.

@@ -43,7 +43,9 @@ internal static class MainMenuBuilder
         var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f);
         var subtitleText = subtitle.GameObject.AddComponent<LocalizationRichText>();
         subtitleText.key = "title_subtitle";
-        subtitleText.Refresh();
+        // Built asleep, the title has no table yet: its waking refreshes the text.
+        if (subtitleText.IsActiveAndEnabled)
+            subtitleText.Refresh();
         subtitle.FontStyle = FontStyle.Bold;
         subtitle.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 

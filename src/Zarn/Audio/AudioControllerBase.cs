@@ -51,15 +51,35 @@ public abstract class AudioControllerBase
     }
 
     /// <summary>One named sound: the same as the list of one, without making the list.</summary>
-    public static AudioHandler Play(string? sound)
+    public static AudioHandler Play(string? sound) => Play(sound, new AudioHandler());
+
+    /// <summary>One named sound into <paramref name="reused"/>, a request its caller keeps from sound to sound (<see cref="AudioHandler.Renew"/>).</summary>
+    public static AudioHandler Play(string? sound, AudioHandler reused)
     {
+        ArgumentNullException.ThrowIfNull(reused);
         CheckStarted();
         if (sound is null)
         {
             ZarnDebug.Audio.Error("ArgumentNull - Audio clip names can not be empty!");
-            return new AudioHandler();
+            return reused.Renew(null);
         }
-        return new AudioHandler(GetSound(sound) is { } clip ? SingleClip(clip) : null);
+        return reused.Renew(GetSound(sound) is { } clip ? SingleClip(clip) : null);
+    }
+
+    /// <summary>One clip: the same as the list of one, without making the list.</summary>
+    public static AudioHandler Play(AudioClip? clip) => Play(clip, new AudioHandler());
+
+    /// <summary>One clip into <paramref name="reused"/>, a request its caller keeps from sound to sound (<see cref="AudioHandler.Renew"/>).</summary>
+    public static AudioHandler Play(AudioClip? clip, AudioHandler reused)
+    {
+        ArgumentNullException.ThrowIfNull(reused);
+        CheckStarted();
+        if (clip is null)
+        {
+            ZarnDebug.Audio.Error("You're trying to play a NULL AudioClip! Check it.");
+            return reused.Renew(null);
+        }
+        return reused.Renew(SingleClip(clip));
     }
 
     // A sound played again and again starts from the same one-clip list each time: nothing changes a request's clips.

@@ -11,14 +11,14 @@ namespace Zarn.Audio;
 public sealed class AudioHandler
 {
     public AudioClip?[]? audio_clips;
-    public int stream_group_id = AudioGroupSettings.FX;
-    public float volume = 1f;
-    public float pitch = 1f;
+    public int stream_group_id;
+    public float volume;
+    public float pitch;
     public bool loop;
     public int repeats;
-    public bool duplicates_allowed = true;
+    public bool duplicates_allowed;
     public bool ignore_pause;
-    public bool managed_call_stop = true;
+    public bool managed_call_stop;
     public float start_time;
     public float[]? intervals;
     public AudioMixerGroup? mixer_group;
@@ -26,10 +26,31 @@ public sealed class AudioHandler
     public Action? stop_action;
     public PlayingSound? playingSound;
 
-    public AudioHandler(AudioClip?[]? clips = null, float[]? intervals = null)
+    public AudioHandler(AudioClip?[]? clips = null, float[]? intervals = null) => Renew(clips, intervals);
+
+    /// <summary>
+    /// Makes this a new request over <paramref name="clips"/>, every setting at its default and no
+    /// callbacks, so that a caller who plays sound after sound keeps one request. The sound it
+    /// started before plays on under its own handle; the request no longer reaches it.
+    /// </summary>
+    public AudioHandler Renew(AudioClip?[]? clips, float[]? intervals = null)
     {
         audio_clips = clips;
         this.intervals = intervals;
+        stream_group_id = AudioGroupSettings.FX;
+        volume = 1f;
+        pitch = 1f;
+        loop = false;
+        repeats = 0;
+        duplicates_allowed = true;
+        ignore_pause = false;
+        managed_call_stop = true;
+        start_time = 0f;
+        mixer_group = null;
+        complete_action = null;
+        stop_action = null;
+        playingSound = null;
+        return this;
     }
 
     public bool IsStarted => playingSound is not null;
@@ -93,56 +114,56 @@ public sealed class AudioHandler
     public AudioHandler Volume(float volume)
     {
         volume = volume < 0f ? 1f : volume;
-        if (playingSound is null)
+        if (playingSound is not { } started)
             this.volume = volume;
         else
-            playingSound.Volume(volume);
+            started.Volume(volume);
         return this;
     }
 
     public AudioHandler Loop(bool loop)
     {
-        if (playingSound is null)
+        if (playingSound is { } started)
         {
-            this.loop = loop;
-            repeats = loop ? -1 : 0;
+            started.Loop(loop);
         }
         else
         {
-            playingSound.Loop(loop);
+            this.loop = loop;
+            repeats = loop ? -1 : 0;
         }
         return this;
     }
 
     public AudioHandler Loops(int repetitions)
     {
-        if (playingSound is null)
+        if (playingSound is { } started)
         {
-            repeats = repetitions;
-            loop = repetitions < 0;
+            started.Loops(repetitions);
         }
         else
         {
-            playingSound.Loops(repetitions);
+            repeats = repetitions;
+            loop = repetitions < 0;
         }
         return this;
     }
 
     public AudioHandler Pitch(float pitch)
     {
-        if (playingSound is null)
+        if (playingSound is not { } started)
             this.pitch = pitch;
         else
-            playingSound.Pitch(pitch);
+            started.Pitch(pitch);
         return this;
     }
 
     public AudioHandler MixerGroup(AudioMixerGroup? mixer_group)
     {
-        if (playingSound is null)
+        if (playingSound is not { } started)
             this.mixer_group = mixer_group;
         else
-            playingSound.MixerGroup(mixer_group);
+            started.MixerGroup(mixer_group);
         return this;
     }
 
@@ -150,10 +171,10 @@ public sealed class AudioHandler
     {
         if (complete_action is null)
             return this;
-        if (playingSound is null)
+        if (playingSound is not { } started)
             this.complete_action += complete_action;
         else
-            playingSound.OnComplete(complete_action);
+            started.OnComplete(complete_action);
         return this;
     }
 
@@ -161,10 +182,10 @@ public sealed class AudioHandler
     {
         if (stop_action is null)
             return this;
-        if (playingSound is null)
+        if (playingSound is not { } started)
             this.stop_action += stop_action;
         else
-            playingSound.OnStop(stop_action);
+            started.OnStop(stop_action);
         return this;
     }
 

@@ -54,7 +54,7 @@ public sealed class AudioSequenceStream : IEnumerator
                     continue;
                 stream.src.Clip = clip;
                 stream.src.Play();
-                Current = new WaitForEndAudio(stream);
+                Current = stream.EndWait;
                 return true;
             }
             if (repeats is 0 or 1)

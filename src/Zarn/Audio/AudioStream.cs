@@ -29,20 +29,20 @@ public sealed class AudioStream
     public readonly SafeEvent<Action> OnStop = new();
 
     public AudioSequenceStream? sequence_playing;
-    public Coroutine? sound_stop_monitor;
+
+    /// <summary>The end-of-clip monitor while one watches this sound (<see cref="AudioEndWatch"/>), else null.</summary>
+    public WaitForEndAudio? sound_stop_monitor { get; private set; }
+
     public Coroutine? smooth_volume_change_action;
     private Coroutine? _sequenceRoutine;
-    // Kept for every sound of this stream: a source that speaks again and again makes them once.
-    private readonly WaitForEndAudio _end;
-    private readonly Action _complete;
+    private int _watchedFrom;
 
     public AudioStream(AudioStreamContainer container, AudioSource? src)
     {
         ArgumentNullException.ThrowIfNull(container);
         this.container = container;
         this.src = src;
-        _end = new WaitForEndAudio(this);
-        _complete = CompleteStream;
+        EndWait = new WaitForEndAudio(this);
         if (src is not null)
             src.PlayOnAwake = false;
         container.Bind(this);
@@ -52,6 +52,9 @@ public sealed class AudioStream
     public bool IsOwnSource => src is not null && EngineObject.IsAlive(src) && ReferenceEquals(src.GameObject, container.src_parent);
 
     public string ClipName => src?.Clip?.Name ?? string.Empty;
+
+    /// <summary>The wait for this stream's clip to end, kept for every sound it plays.</summary>
+    internal WaitForEndAudio EndWait { get; }
 
     public PlayingSound Play(AudioHandler handler, bool firstOnly)
     {
@@ -125,7 +128,7 @@ public sealed class AudioStream
         sequence_playing = null;
         if (!IsOwnSource)
             container.Unbind(this);
-        StopRoutine(ref sound_stop_monitor);
+        StopWatch();
         playing = false;
         paused = false;
         if (src is not null && EngineObject.IsAlive(src))
@@ -242,7 +245,7 @@ public sealed class AudioStream
         else
         {
             src.Loop = true;
-            StopRoutine(ref sound_stop_monitor);
+            StopWatch();
         }
     }
 
@@ -267,7 +270,13 @@ public sealed class AudioStream
         if (!playing)
             return false;
         if (searchInWholeSequence && sequence_playing is not null)
-            return sequence_playing.clips.Any(c => c is not null && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+        {
+            // A loop, not a lambda: the lambda's capture would be made on every call, also for single clips.
+            foreach (var clip in sequence_playing.clips)
+                if (clip is not null && string.Equals(clip.Name, name, StringComparison.OrdinalIgnoreCase))
+                    return true;
+            return false;
+        }
         return string.Equals(ClipName, name, StringComparison.OrdinalIgnoreCase);
     }
 
@@ -299,10 +308,23 @@ public sealed class AudioStream
 
     private void StartMonitor()
     {
-        if (sound_stop_monitor is { IsFinished: false })
+        if (sound_stop_monitor is not null)
             return;
-        sound_stop_monitor = CoroutineHandler.Start(_end, _complete);
+        sound_stop_monitor = EndWait;
+        _watchedFrom = Time.FrameCount;
+        AudioEndWatch.Add(this);
     }
+
+    private void StopWatch()
+    {
+        if (sound_stop_monitor is null)
+            return;
+        sound_stop_monitor = null;
+        AudioEndWatch.Remove(this);
+    }
+
+    /// <summary>Whether the end watch began before <paramref name="frame"/>: a clip is first checked the frame after its start.</summary>
+    internal bool EndWatchedBefore(int frame) => sound_stop_monitor is not null && _watchedFrom < frame;
 
     private static void StopRoutine(ref Coroutine? routine)
     {

@@ -17,6 +17,7 @@ public sealed class SafeEvent<T> where T : Delegate
     private static readonly int s_parameterCount = typeof(T).GetMethod(nameof(Action.Invoke))?.GetParameters().Length ?? -1;
 
     private LinkedList<T> _invocationList = new();
+    private LinkedList<T>? _spareList;
 
     public SafeEvent()
     {
@@ -92,10 +93,13 @@ public sealed class SafeEvent<T> where T : Delegate
             return;
         args = OneNullArgumentWhenMeant(args);
         var old = _invocationList;
-        _invocationList = new LinkedList<T>();
+        // The emptied list serves next time (a call made from a handler takes a new one meanwhile).
+        _invocationList = _spareList ?? new LinkedList<T>();
+        _spareList = null;
         foreach (var handler in old)
             TryCall(handler, args, "SafeEvent TargetInvocationException: ");
         old.Clear();
+        _spareList = old;
     }
 
     public void Clear() => _invocationList.Clear();

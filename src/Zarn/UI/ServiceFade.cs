@@ -141,6 +141,20 @@ public partial class ServiceFade : AgentObject<ServiceFade>
         GameObject.SetActive(false);
     }
 
+    // Nothing beneath a whole cover can be seen: the cameras skip drawing while it holds.
+    protected override void LateUpdate() => Camera.ScreenCovered = HidesScreen();
+
+    protected override void OnDisable() => Camera.ScreenCovered = false;
+
+    private bool HidesScreen()
+    {
+        if (fade_group is not { Alpha: >= 1f } || GetComponentInParent<Canvas>() is not { Enabled: true })
+            return false;
+        if (background is { Enabled: true } graphic && graphic.Color.A >= 1f)
+            return true;
+        return imageFillAmount is { } fill && fill.GameObject.ActiveInHierarchy && fill.FillAmount >= 1f && fill.Color.A >= 1f;
+    }
+
     protected override void OnAgentDestroy()
     {
         s_fadeJob = null;

@@ -51,6 +51,48 @@ public sealed class ProgressJsonTests
         Assert.Equal(json, Serialize(readBack));
     }
 
+    /// <summary>A progress with every field away from its default, texts that need escaping, and the extremes of each number.</summary>
+    private static PlayerProgress EveryFieldSet()
+    {
+        var progress = FirstStartProgress();
+        progress.GameData = new GameData { SceneName = "Ранчо \"<&>\" 🐣\n", Sound = false, Music = false, Vibro = false, CountScene = int.MaxValue };
+        progress.InventoryData!.Inventory["EggRareGold"] = int.MinValue;
+        progress.InventoryData.Inventory["Яйцо \"+'\\"] = 3;
+        progress.CorralData!.Corrals["Corral1"] = Hatched(1.37f);
+        progress.CorralData.Corrals["Corral2"] = new ContainedObject { CorralStatus = CorralStatus.Close };
+        progress.CorralData.Corrals["Corral3"] = Hatched(float.NegativeInfinity);
+        progress.CorralData.Corrals["Corral4"] = null!;
+        progress.TimeTrackData!.TimeTracks["a track"] = long.MinValue;
+        progress.TimeTrackData.TimeTracks["день"] = long.MaxValue;
+        return progress;
+    }
+
+    public static TheoryData<string, PlayerProgress> SavedShapes => new()
+    {
+        { "every field set", EveryFieldSet() },
+        { "nothing set", new PlayerProgress() },
+        { "records without their tables", new PlayerProgress
+            {
+                GameData = new GameData { SceneName = null },
+                InventoryData = new InventoryData { Inventory = null! },
+                CorralData = new CorralData { Corrals = null! },
+                TimeTrackData = new TimeTrackData { TimeTracks = null! },
+            } },
+    };
+
+    /// <summary>A save writes the progress by its own shape: it must be the serializer's text to the byte, for every field.</summary>
+    [Theory]
+    [MemberData(nameof(SavedShapes))]
+    public void A_save_writes_the_very_text_the_serializer_writes(string name, PlayerProgress progress)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        System.Text.Json.Utf8JsonWriter? writer = null;
+
+        var saved = System.Text.Encoding.UTF8.GetString(ProgressJson.Serialize(progress, buffer, ref writer));
+
+        Assert.True(Serialize(progress) == saved, $"{name}:\n{Serialize(progress)}\n{saved}");
+    }
+
     private static string Serialize(object record) => System.Text.Json.JsonSerializer.Serialize(record, record.GetType(), ProgressJson.Options);
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class SceneMusicTests
 
         Assert.Equal(BgMusicScene.MusicVolume, AudioControllerBase.GetVolume());
         music.Play(SceneLoader.Scenes.MainMenu, SceneLoader.Scenes.GameScene);
-        var track = AudioController.GetGroup(StreamGroup.MUSIC)!.GetPlaying("Kid_melody_3_out")!;
+        var track = AudioController.GetGroup(StreamGroup.MUSIC)!.GetPlaying("Kid_melody_3_out")!.Value;
         Assert.Equal(0f, track.Volume());
         sounds.Host.RunFor(1.1f);
         Assert.Equal(BgMusicScene.MusicVolume, track.Volume(), 3);
@@ -99,9 +99,9 @@ public sealed class SceneMusicTests
         for (var frame = 0; frame < 200 && heard.Count < 6; frame++)
         {
             var now = AudioController.GetGroup(StreamGroup.MUSIC)!.GetAllPlaying().FirstOrDefault();
-            if (now?.Clip() is { } clip && (heard.Count == 0 || heard[^1] != clip.Name || now.Volume() < lastVolume && now.Volume() == 0f))
+            if (now.Clip() is { } clip && (heard.Count == 0 || heard[^1] != clip.Name || now.Volume() < lastVolume && now.Volume() == 0f))
                 heard.Add(clip.Name);
-            lastVolume = now?.Volume() ?? 1f;
+            lastVolume = now.Volume();
             sounds.Host.Step();
         }
 

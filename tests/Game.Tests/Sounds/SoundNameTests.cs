@@ -80,6 +80,17 @@ public sealed class SoundNameTests
         Assert.All(new BgMusicScene()._bgMusic, name => Assert.Contains(name, preloaded));
     }
 
+    [Theory]
+    [InlineData(Languages.Language.English)]
+    [InlineData(Languages.Language.Russian)]
+    public void The_title_preloads_each_announcer_line_of_the_language_from_its_file(Languages.Language language)
+    {
+        var paths = LevelSoundPreload.AnnouncerPaths(language);
+
+        Assert.Contains(LocalizationResources.multilanguage_path + language + "/" + AnnouncerSoundNames.SpecialEgg, paths);
+        Assert.All(paths, path => Assert.True(File.Exists(Path.Combine(Resources.RootFolder, path + ".ogg")), path));
+    }
+
     private static RuvizavoAudioConfig AudioConfig() =>
         Resources.Load<PublicConfigsProvider>(GameAssetPath.PublicConfigsProvider)?.RuvizavoAudioConfig
         ?? throw new InvalidOperationException("The configuration root has no brainrot audio table.");

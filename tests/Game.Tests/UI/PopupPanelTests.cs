@@ -25,7 +25,7 @@ public sealed class PopupPanelTests : IDisposable
 
     private static bool Playing(string sound) => AudioController.IsSoundPlaying(sound, StreamGroup.FX);
 
-    private static float VolumeOf(string sound) => AudioController.GetGroup(StreamGroup.FX)!.GetPlaying(sound)!.Volume();
+    private static float VolumeOf(string sound) => AudioController.GetGroup(StreamGroup.FX)!.GetPlaying(sound)!.Value.Volume();
 
     private SettingsPanel Panel() => _rig.Container.Resolve<IUiFactory>().CreateSettingsPanel()!;
 

@@ -65,7 +65,8 @@ public sealed class AudioCoreTests
         var sound = AudioControllerBase.Play("||1", "missing", "gone")
             .OnComplete(() => calls.Add("complete")).OnStop(() => calls.Add("stop")).Start();
 
-        Assert.Same(PlayingSound.Empty, sound);
+        Assert.Equal(PlayingSound.Empty, sound);
+        Assert.Null(sound.stream);
         Assert.True(audio.Log.ContainsText("No sound was found for a queue! Sound Names: "));
         Assert.Empty(calls);
         audio.Host.Step(2);
@@ -134,7 +135,8 @@ public sealed class AudioCoreTests
         Assert.True(music.IsPlaying(), "music-like groups play across transitions");
         float? stopCalled = null;
         var refused = AudioControllerBase.Play("Fx").OnStop(() => stopCalled = Time.GameTime).Start();
-        Assert.Same(PlayingSound.Empty, refused);
+        Assert.Equal(PlayingSound.Empty, refused);
+        Assert.Null(refused.stream);
 
         audio.TimeWhen(() => stopCalled is not null);
         Assert.InRange(stopCalled!.Value - coveredAt, 0.95f, 1.1f);
