@@ -6,12 +6,13 @@ using Raylib_cs;
 namespace Drawing.Bench;
 
 /// <summary>
-/// "cold-start [runs] [game build folder]": starts the shipped game (out/game, as run.sh starts it)
-/// as a fresh process, once per run, and a bare Raylib program that opens the same window and
-/// draws one frame, taking turns. Both sides time themselves from the moment the system started
-/// their process: the game writes the line of <see cref="CompositionRootBoot.PlayableLine"/> to its
-/// log when its level is first playable (the run is ended there), the bare side prints its first
-/// frame. Medians over the runs; the game's figure is also given without the title's hold.
+/// "cold-start [runs] [game build folder ...]": starts each shipped game build (out/game, as run.sh
+/// starts it, by default) as a fresh process, once per run, and a bare Raylib program that opens the
+/// same window and draws one frame, all taking turns. Every side times itself from the moment the
+/// system started its process: the game writes the line of <see cref="CompositionRootBoot.PlayableLine"/>
+/// to its log when its level is first playable (the run is ended there), the bare side prints its
+/// first frame. Medians over the runs; a game's figure is also given without the title's hold, and
+/// without the hold and the time the scene changes' covers took to close (the settings' fade durations).
 /// </summary>
 internal static class ColdStart
 {
@@ -20,23 +21,38 @@ internal static class ColdStart
     private const string Mark = "@ first frame ";
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
+    private sealed record Figures(List<double> Playable, List<double> WithoutHold, List<double> WithoutHoldAndCovers);
+
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        var build = args.Length > 1 ? args[1] : Path.Combine("out", "game");
-        List<double> game = [], held = [], bare = [];
+        string[] builds = args.Length > 1 ? args[1..] : [Path.Combine("out", "game")];
+        var games = builds.Select(_ => new Figures([], [], [])).ToArray();
+        List<double> bare = [];
         for (var run = 0; run < runs; run++)
         {
-            var (playable, hold) = GameRun(build);
-            game.Add(playable);
-            held.Add(playable - hold);
+            for (var i = 0; i < builds.Length; i++)
+            {
+                var (playable, hold, covers) = GameRun(builds[i]);
+                games[i].Playable.Add(playable);
+                games[i].WithoutHold.Add(playable - hold);
+                if (covers is { } closing)
+                    games[i].WithoutHoldAndCovers.Add(playable - hold - closing);
+            }
             bare.Add(BareRun());
         }
-        Console.WriteLine($"Cold start, median of {runs} runs each (ms from process start):");
-        Console.WriteLine($"  game ({build}) level playable {Median(game),6:F0} ms  (runs: {List(game)})");
-        Console.WriteLine($"  the same without the title's hold    {Median(held),6:F0} ms  (runs: {List(held)})");
-        Console.WriteLine($"  bare Raylib window, first frame      {Median(bare),6:F0} ms  (runs: {List(bare)})");
-        Console.WriteLine($"game playable / bare first frame = {Median(game) / Median(bare):F2}; without the hold = {Median(held) / Median(bare):F2}");
+        var bareMedian = Median(bare);
+        Console.WriteLine($"Cold start, median of {runs} runs each, sides taking turns (ms from process start):");
+        Console.WriteLine($"  bare Raylib window, first frame          {bareMedian,6:F0} ms  (runs: {List(bare)})");
+        for (var i = 0; i < builds.Length; i++)
+        {
+            var game = games[i];
+            Console.WriteLine($"  game {builds[i]}:");
+            Console.WriteLine($"    level playable                         {Median(game.Playable),6:F0} ms = {Median(game.Playable) / bareMedian:F2} x bare  (runs: {List(game.Playable)})");
+            Console.WriteLine($"    without the title's hold               {Median(game.WithoutHold),6:F0} ms = {Median(game.WithoutHold) / bareMedian:F2} x bare  (runs: {List(game.WithoutHold)})");
+            if (game.WithoutHoldAndCovers.Count > 0)
+                Console.WriteLine($"    without the hold and the covers closing {Median(game.WithoutHoldAndCovers),5:F0} ms = {Median(game.WithoutHoldAndCovers) / bareMedian:F2} x bare  (runs: {List(game.WithoutHoldAndCovers)})");
+        }
         return 0;
     }
 
@@ -58,7 +74,7 @@ internal static class ColdStart
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    private static (double Playable, double Hold) GameRun(string build)
+    private static (double Playable, double Hold, double? Covers) GameRun(string build)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "cold-start-" + Guid.NewGuid().ToString("N"));
         var log = Path.Combine(dataFolder, "logs", "game.log");
@@ -90,8 +106,9 @@ internal static class ColdStart
         }
     }
 
-    // "... The level became playable 2150 ms after the process started (1500 ms of them the title's hold)"
-    private static (double, double)? ReadPlayable(string log)
+    // "... The level became playable 2150 ms after the process started (1500 ms of them the title's hold, 1040 ms the scene changes' covers closing)";
+    // builds before the covers were timed end after the hold.
+    private static (double, double, double?)? ReadPlayable(string log)
     {
         if (!File.Exists(log))
             return null;
@@ -102,7 +119,8 @@ internal static class ColdStart
             if (at < 0)
                 continue;
             var words = line[(at + CompositionRootBoot.PlayableLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return (double.Parse(words[0], CultureInfo.InvariantCulture), double.Parse(words[6].TrimStart('('), CultureInfo.InvariantCulture));
+            double? covers = words.Length > 13 ? double.Parse(words[13], CultureInfo.InvariantCulture) : null;
+            return (double.Parse(words[0], CultureInfo.InvariantCulture), double.Parse(words[6].TrimStart('('), CultureInfo.InvariantCulture), covers);
         }
         return null;
     }

@@ -31,6 +31,8 @@ public sealed class RaylibHost : IDisposable
         _vsync = options.VSync;
         if (_vsync)
             flags |= ConfigFlags.VSyncHint;
+        // Found while the window opens, which keeps this thread waiting on the system.
+        Runtime.FindStartupHooksAhead();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         _nativeCapture = NativeCaptureFolder.OpenWindowIn(

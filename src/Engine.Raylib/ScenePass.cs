@@ -25,6 +25,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private SurfaceShader? _unlit;
     private SkyShader? _sky;
     private SunShadowMap? _shadowMap;
+    private bool _drawnOnce;
 
     public int Order => PassOrder;
 
@@ -40,11 +41,20 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     public void Draw(Runtime runtime)
     {
         LastDrawCount = 0;
-        if (!runtime.TryGetModule<RenderWorld>(out var world))
+        if (!runtime.TryGetModule<RenderWorld>(out var world) || world.ScreenCovered)
             return;
         var quality = QualitySettings.Applied;
-        LoadShaders();
         SortCameras(world);
+        // A start's first frame is often plain colour: the window shows it at once and the shaders are built a frame later.
+        if (!_drawnOnce && OnlyClears(world))
+        {
+            _drawnOnce = true;
+            for (var i = 0; i < _cameras.Count; i++)
+                Clear(_cameras[i]);
+            return;
+        }
+        _drawnOnce = true;
+        LoadShaders();
         _target.Prepare(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), quality.RenderScale, quality.Msaa);
         var shadowMapSize = 0;
         var particles = 0;
@@ -58,6 +68,18 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         _target.Present();
         LastFrame = new SceneFrameInfo(_target.Direct ? Raylib_cs.Raylib.GetScreenWidth() : _target.Width,
             _target.Direct ? Raylib_cs.Raylib.GetScreenHeight() : _target.Height, _target.Samples, shadowMapSize, particles);
+    }
+
+    private bool OnlyClears(RenderWorld world)
+    {
+        if (world.Renderers.Count > 0 || world.ParticleSystems.Count > 0 || world.Trails.Count > 0)
+            return false;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].ClearFlags == CameraClearFlags.Skybox)
+                return false;
+        }
+        return true;
     }
 
     private void LoadShaders()
@@ -106,12 +128,15 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
             var (centre, radius) = renderer.WorldBounds;
-            if (!frustum.Intersects(centre, radius) || quality.Culls(radius, Vector3.Distance(eye, centre)))
+            if (!frustum.Intersects(centre, radius))
+                continue;
+            var distance = Vector3.Distance(eye, centre);
+            if (quality.Culls(radius, distance))
                 continue;
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what
                 // lies behind from the lit shader (software drivers pay for every shaded pixel); floors go last.
-                _opaque.Add(renderer, Vector3.Distance(eye, centre) + radius);
+                _opaque.Add(renderer, distance + radius);
             else
                 _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
         }

@@ -1,9 +1,12 @@
 using Engine;
 using Engine.Raylib;
+using Game.Composition;
 using Game.Desktop.Bot;
 using Game.Sounds;
 using Game.World;
 using Zarn;
+using Zarn.Core;
+using Zarn.Linker;
 
 namespace Game.Desktop;
 
@@ -20,8 +23,13 @@ internal static class GameLauncher
     public const int BadCommandLineExitCode = 2;
     public const int UnusableDataFolderExitCode = 5;
 
+    // Read on the main thread early in every start; their readers are built on a worker meanwhile.
+    private static readonly (string, Type)[] s_startAssets =
+        [(ZarnSettings.ResourcePath, typeof(ProjectSettingsContainer)), (GameAssetPath.PublicConfigsProvider, typeof(PublicConfigsProvider))];
+
     public static int Run(CommandLine options)
     {
+        Resources.WarmUpInBackground(s_startAssets);
         var runtimeOptions = new RuntimeOptions
         {
             ProductName = ProductName,
@@ -51,7 +59,6 @@ internal static class GameLauncher
         SoundOutput.Current = new GameSoundOutput();
         try
         {
-            PlatformStandIns.Choose(options);
             StartQuality.ForThisRun = options.Quality;
             return options.Headless ? RunHeadless(runtimeOptions, options) : RunWindow(runtimeOptions, options);
         }
@@ -94,6 +101,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(RuntimeOptions runtimeOptions, CommandLine options)
     {
+        PlatformStandIns.Choose(options);
         using var host = new HeadlessHost(runtimeOptions);
         if (options.AudioCapturePath is { } capture)
             host.Runtime.GetModule<AudioModule>().SetDevice(new WavCaptureAudioDevice(capture));
@@ -122,6 +130,8 @@ internal static class GameLauncher
     private static int RunWindow(RuntimeOptions runtimeOptions, CommandLine options)
     {
         using var host = CreateWindowHost(runtimeOptions, options);
+        // Chosen once the window is open: the project settings they read are ready by then.
+        PlatformStandIns.Choose(options);
         host.Run();
         // A run of a set number of frames ends with how they went, for anyone measuring the game.
         if (host.FrameTimes is { Count: > 0 } times)

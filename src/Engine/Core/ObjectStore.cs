@@ -96,7 +96,7 @@ internal sealed class ObjectStore
         if (go.IsTemplate)
             return;
         var parent = go.Transform.Parent;
-        var shouldBeActive = go.ActiveSelf && !go.IsDestroyed && (parent is null || parent.GameObject.ActiveInHierarchy);
+        var shouldBeActive = go.ActiveSelf && !go.IsDestroyed && (parent is null ? go.Scene is not { IsAsleep: true } : parent.GameObject.ActiveInHierarchy);
         if (shouldBeActive != go.ActiveInHierarchy)
         {
             go.ActiveInHierarchy = shouldBeActive;
@@ -319,7 +319,7 @@ internal sealed class ObjectStore
     {
         foreach (var go in _objects)
         {
-            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy) || go.Scene is { IsAsleep: true })
                 continue;
             go.GetComponents(results);
         }
@@ -329,7 +329,7 @@ internal sealed class ObjectStore
     {
         foreach (var go in _objects)
         {
-            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy) || go.Scene is { IsAsleep: true })
                 continue;
             var found = go.GetComponent<T>();
             if (found is not null)

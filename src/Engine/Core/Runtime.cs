@@ -115,6 +115,9 @@ public sealed partial class Runtime : IDisposable
         return module is not null;
     }
 
+    /// <summary>Starts looking for the start-up hooks on a worker thread: a host opening its window meanwhile has them found by <see cref="Start"/>.</summary>
+    public static void FindStartupHooksAhead() => StartupHooks.DiscoverAhead();
+
     /// <summary>Runs the state resets, the before-load start-up hooks, loads the first scene of the build list, then the after-load hooks.</summary>
     public void Start()
     {

@@ -23,6 +23,16 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera in an active object tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main => RenderWorld.TryCurrent?.FindMainCamera();
 
+    /// <summary>
+    /// Set while something opaque covers the whole screen (a scene change's cover): no camera's picture
+    /// could be seen, so none is drawn; the interface still is. The one who covers clears it as it lifts.
+    /// </summary>
+    public static bool ScreenCovered
+    {
+        get => RenderWorld.TryCurrent?.ScreenCovered ?? false;
+        set => RenderWorld.Current.ScreenCovered = value;
+    }
+
     /// <summary>How many enabled cameras live in active objects.</summary>
     public static int AllCamerasCount => RenderWorld.TryCurrent?.CountEnabledCameras() ?? 0;
 

@@ -47,6 +47,8 @@ public sealed class RenderWorld : EngineModule
 
     internal int VSyncCount { get; set; } = 1;
 
+    internal bool ScreenCovered { get; set; }
+
     protected internal override void OnBeforeDraw()
     {
         var scaled = Time.DeltaTime;

@@ -94,6 +94,33 @@ public static class Resources
         });
     }
 
+    /// <summary>
+    /// Reads JSON assets once on a worker thread and lets the copies go: the first read of a type builds
+    /// its reader, which costs many times a later read, so the main thread's own loads come cheap. Only
+    /// for types whose files refer to nothing but other such files (no templates, sprites or sounds); a
+    /// missing or damaged file is left for the real load to report.
+    /// </summary>
+    public static Task WarmUpInBackground(IReadOnlyList<(string Path, Type Type)> assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var copy = assets.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var (path, type) in copy)
+            {
+                try
+                {
+                    if (File.Exists(Path.Combine(RootFolder, path) + ".json"))
+                        JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(RootFolder, path) + ".json"), type, JsonOptions);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+                {
+                    // The real load meets the same file and reports it.
+                }
+            }
+        });
+    }
+
     /// <summary>Every file asset of type T directly in a folder, by file name order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class
     {

@@ -20,8 +20,11 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Built ahead of its load: its objects exist but none of them is active until the load wakes them.</summary>
+    public bool IsAsleep { get; internal set; }
+
     /// <summary>The game time at which the scene was loaded (or made).</summary>
-    public double LoadTime { get; internal init; }
+    public double LoadTime { get; internal set; }
 
     /// <summary>Game time since the scene was loaded.</summary>
     public double TimeSinceLoad => Time.TimeAsDouble - LoadTime;

@@ -53,6 +53,14 @@ public static class SceneManager
     public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         R.NameOf(buildIndex) is { } name ? R.LoadAsync(name, mode) : null;
 
+    /// <summary>
+    /// Builds a scene of the build list ahead, asleep, so that its later load (either kind) only wakes it.
+    /// False when it could not be built (the error logged): its load then builds it as usual.
+    /// </summary>
+    public static bool PrepareScene(string name) => R.Prepare(name);
+
+    public static bool IsScenePrepared(string name) => R.IsPrepared(name);
+
     /// <summary>Creates an empty scene next to the loaded ones.</summary>
     public static Scene CreateScene(string name) => R.Create(name);
 

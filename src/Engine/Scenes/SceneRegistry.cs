@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The build list of scene builders (the index of registration is the build index) and the loaded
 /// scenes. Loads asked for during a frame are applied at its end; async operations advance one
-/// at a time, one step per frame end.
+/// at a time, one step per frame end. A scene may be built ahead, asleep (<see cref="Prepare"/>):
+/// its load then only wakes it, which a single load of another scene ends by throwing it away.
 /// </summary>
 public sealed class SceneRegistry
 {
@@ -16,6 +17,7 @@ public sealed class SceneRegistry
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _operations = new();
     private readonly List<(string Name, LoadSceneMode Mode)> _queuedLoads = new();
+    private readonly List<Scene> _asleep = new();
     private Scene? _building;
 
     internal SceneRegistry(Runtime runtime)
@@ -85,6 +87,8 @@ public sealed class SceneRegistry
             return;
         }
         ObjectStore.SetSceneRecursive(go, Persistent);
+        // An object of a scene built asleep wakes as it leaves it.
+        _runtime.Objects.RefreshActivation(go);
     }
 
     internal void LoadNow(string name, LoadSceneMode mode)
@@ -107,9 +111,45 @@ public sealed class SceneRegistry
             Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list.");
             return null;
         }
-        var operation = new AsyncOperation(LoadPreparationFrames, () => ApplyLoad(name, mode));
+        // A scene built ahead has nothing left to prepare: it wakes at the next frame end.
+        var operation = new AsyncOperation(IsPrepared(name) ? 1 : LoadPreparationFrames, () => ApplyLoad(name, mode));
         _operations.Add(operation);
         return operation;
+    }
+
+    /// <summary>Whether <paramref name="name"/> has been built ahead and waits asleep for its load.</summary>
+    public bool IsPrepared(string name) => _asleep.Exists(s => s.Name == name);
+
+    /// <summary>
+    /// Builds a scene of the build list now, asleep: its objects exist, but none is active, so nothing
+    /// of it wakes, updates, draws, sounds, collides or is found until a load of that scene wakes them
+    /// (in creation order, as a build would have made them). A builder that fails leaves nothing
+    /// behind and the load builds the scene as usual; false then, and for a scene not in the list.
+    /// </summary>
+    public bool Prepare(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be built ahead because it is not in the build list.");
+            return false;
+        }
+        if (IsPrepared(name))
+            return true;
+        var scene = new Scene(name, index) { IsAsleep = true };
+        try
+        {
+            Build(scene, index);
+        }
+        catch (Exception e)
+        {
+            DestroyObjectsOf(scene);
+            Log.Warning($"Scene '{name}' couldn't be built ahead; its load builds it.");
+            Log.Exception(e);
+            return false;
+        }
+        _asleep.Add(scene);
+        return true;
     }
 
     internal Scene Create(string name)
@@ -157,26 +197,32 @@ public sealed class SceneRegistry
     {
         var index = IndexOf(name);
         var previousActive = ActiveScene;
+        var asleep = _asleep.Find(s => s.Name == name);
+        if (asleep is not null)
+            _asleep.Remove(asleep);
         if (mode == LoadSceneMode.Single)
         {
             for (var i = _loaded.Count - 1; i >= 0; i--)
                 Unload(_loaded[i], allowLast: true);
+            // Built for a load that went elsewhere: what it read when it was built may no longer hold.
+            foreach (var other in _asleep)
+                DestroyObjectsOf(other);
+            _asleep.Clear();
         }
-        var scene = new Scene(name, index) { IsLoaded = true, LoadTime = _runtime.Clock.Time };
+        var scene = asleep ?? new Scene(name, index);
+        scene.IsLoaded = true;
+        scene.LoadTime = _runtime.Clock.Time;
         _loaded.Add(scene);
-        var previousBuilding = _building;
-        _building = scene;
         try
         {
-            _build[index].Build(scene);
+            if (asleep is null)
+                Build(scene, index);
+            else
+                Wake(scene);
         }
         catch (Exception e)
         {
             Log.Exception(e);
-        }
-        finally
-        {
-            _building = previousBuilding;
         }
         if (mode == LoadSceneMode.Single || !ActiveScene.IsLoaded)
         {
@@ -184,6 +230,48 @@ public sealed class SceneRegistry
             Raise(() => ActiveSceneChanged?.Invoke(previousActive, scene));
         }
         Raise(() => SceneLoaded?.Invoke(scene, mode));
+    }
+
+    /// <summary>Runs a scene's builder with the objects it makes going into <paramref name="scene"/>.</summary>
+    private void Build(Scene scene, int index)
+    {
+        var previousBuilding = _building;
+        _building = scene;
+        try
+        {
+            _build[index].Build(scene);
+        }
+        finally
+        {
+            _building = previousBuilding;
+        }
+    }
+
+    /// <summary>Activates a scene built asleep, root by root in creation order; what its callbacks make goes into it.</summary>
+    private void Wake(Scene scene)
+    {
+        scene.IsAsleep = false;
+        var roots = new List<GameObject>();
+        scene.GetRootGameObjects(roots);
+        var previousBuilding = _building;
+        _building = scene;
+        try
+        {
+            foreach (var root in roots)
+                _runtime.Objects.RefreshActivation(root);
+        }
+        finally
+        {
+            _building = previousBuilding;
+        }
+    }
+
+    private static void DestroyObjectsOf(Scene scene)
+    {
+        var roots = new List<GameObject>();
+        scene.GetRootGameObjects(roots);
+        foreach (var root in roots)
+            EngineObject.DestroyImmediate(root);
     }
 
     private void Unload(Scene scene) => Unload(scene, allowLast: false);

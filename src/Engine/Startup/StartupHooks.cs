@@ -8,8 +8,8 @@ namespace Engine;
 internal static class StartupHooks
 {
     private static readonly Lock s_lock = new();
-    // Assemblies never unload: while as many are loaded as at the last look, the same hooks are found.
-    private static readonly Dictionary<RuntimeInitializeTiming, (int Loaded, IReadOnlyList<MethodInfo> Methods)> s_found = new();
+    // Assemblies never unload: while as many use the engine as at the last look, the same hooks are found.
+    private static (int UsingEngine, ILookup<RuntimeInitializeTiming, MethodInfo> Methods)? s_found;
     private static bool s_programLoaded;
 
     public static IReadOnlyList<MethodInfo> Discover(RuntimeInitializeTiming timing)
@@ -17,21 +17,38 @@ internal static class StartupHooks
         lock (s_lock)
         {
             LoadProgramAssemblies();
-            var loaded = AppDomain.CurrentDomain.GetAssemblies();
-            if (s_found.TryGetValue(timing, out var known) && known.Loaded == loaded.Length)
-                return known.Methods;
-            var methods = Find(timing, loaded);
-            s_found[timing] = (loaded.Length, methods);
-            return methods;
+            var usingEngine = AssembliesUsingEngine();
+            if (s_found is not { } known || known.UsingEngine != usingEngine.Length)
+                s_found = known = (usingEngine.Length, Find(usingEngine));
+            return known.Methods[timing].ToList();
         }
     }
 
-    private static IReadOnlyList<MethodInfo> Find(RuntimeInitializeTiming timing, Assembly[] loaded)
+    /// <summary>Looks for the hooks on a worker thread, so that the first <see cref="Discover"/> finds them ready (or waits for the look to end).</summary>
+    public static void DiscoverAhead() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            Discover(RuntimeInitializeTiming.ResetState);
+        }
+        catch (Exception)
+        {
+            // Whatever stopped this look (a malformed hook, a type that fails to load), the start's own look meets it on the main thread and reports it.
+        }
+    }, null);
+
+    private static Assembly[] AssembliesUsingEngine()
     {
         var engine = typeof(StartupHooks).Assembly;
         var engineName = engine.GetName().Name;
-        var found = new List<(int Order, string Key, MethodInfo Method)>();
-        foreach (var assembly in loaded.Where(a => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName)))
+        return AppDomain.CurrentDomain.GetAssemblies().Where(a => a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName)).ToArray();
+    }
+
+    /// <summary>Every timing's hooks in one pass over the methods: by order, then by name.</summary>
+    private static ILookup<RuntimeInitializeTiming, MethodInfo> Find(Assembly[] usingEngine)
+    {
+        var found = new List<(RuntimeInitializeTiming Timing, int Order, string Key, MethodInfo Method)>();
+        foreach (var assembly in usingEngine)
         {
             Type[] types;
             try
@@ -47,15 +64,15 @@ internal static class StartupHooks
                 foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     var attribute = method.GetCustomAttribute<RuntimeInitializeAttribute>();
-                    if (attribute is null || attribute.Timing != timing)
+                    if (attribute is null)
                         continue;
                     if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
                         throw new InvalidOperationException($"Start-up method {type.FullName}.{method.Name} must be static and take no parameters.");
-                    found.Add((attribute.Order, $"{type.FullName}.{method.Name}", method));
+                    found.Add((attribute.Timing, attribute.Order, $"{type.FullName}.{method.Name}", method));
                 }
             }
         }
-        return found.OrderBy(f => f.Order).ThenBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Method).ToList();
+        return found.OrderBy(f => f.Order).ThenBy(f => f.Key, StringComparer.Ordinal).ToLookup(f => f.Timing, f => f.Method);
     }
 
     // The program's folder does not change while it runs; reading it once is enough.

@@ -22,6 +22,7 @@ internal static partial class PrefsFileSwap
     private const uint RenameExchange = 2;
     private const int OpenReadOnlyCloseOnExec = 0x80000;
     private const int ErrorNoEntry = 2;
+    private const int ErrorCrossDevice = 18;
     private const int ErrorInvalid = 22;
     private const int ErrorNotImplemented = 38;
     private const int ErrorNotSupported = 95;
@@ -52,7 +53,8 @@ internal static partial class PrefsFileSwap
         var error = Exchange(sparePath, path);
         if (error != 0)
         {
-            unsupported |= error is ErrorInvalid or ErrorNotImplemented or ErrorNotSupported;
+            // The three files share a folder: a cross-device answer comes from a file system that cannot swap there.
+            unsupported |= error is ErrorInvalid or ErrorNotImplemented or ErrorNotSupported or ErrorCrossDevice;
             return null;
         }
         PrefsFile.FaultHook?.Invoke(PrefsSaveStage.Replaced);

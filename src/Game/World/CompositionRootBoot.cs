@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Game.Composition;
+using Game.Progress;
 using Game.Sounds;
 using Zarn;
 using Zarn.Scenes;
@@ -16,27 +17,33 @@ namespace Game.World;
 /// state machine starts a scene switch at once and the loader refuses a second one while the
 /// arrival is still running. Only the installed root may start the level: a level entered before
 /// it would come up with none of its services. While the title holds, the level's sounds are
-/// decoded on a worker thread, work that would otherwise fall into building the level and its
-/// first minutes. A tester clicking the title towards the developer menu, or in it, is not taken away.
+/// decoded on a worker thread and the level is built asleep, so leaving the title only swaps the
+/// scenes; nothing of the level runs before that. A tester clicking the title towards the developer
+/// menu, or in it, is not taken away.
 /// </summary>
 internal sealed class CompositionRootBoot : Behaviour
 {
-    /// <summary>The start of the log line written when the level is first playable (benchmarks read it).</summary>
+    /// <summary>The start of the log line written when the level is first playable (benchmarks read its figures: since the process started, the hold, the covers closing).</summary>
     public const string PlayableLine = "The level became playable";
 
     public float TitleHold = 1.5f;
 
     [NonCopied] private bool _installNow;
 
-    /// <summary>The composition root on an object that outlives every scene switch; only the first visit of the title makes one.</summary>
+    /// <summary>The composition root on an object that outlives every scene switch once it wakes; only the first visit of the title makes one.</summary>
     public static void CreateOnce()
     {
         if (AppContainer.IsInstalled || FindFirstObjectByType<CompositionRootBoot>() is not null)
             return;
         var root = new GameObject("Composition root");
-        DontDestroyOnLoad(root);
         root.AddComponent<BootstrapInstaller>();
         root.AddComponent<CompositionRootBoot>();
+    }
+
+    // With the title, which may have been built asleep: the notice then speaks the language its table has by now.
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
         if (Application.DataFolderInUse)
             NoticeBuilder.SecondCopy();
     }
@@ -52,6 +59,8 @@ internal sealed class CompositionRootBoot : Behaviour
         LevelSoundPreload.Start();
         var holdStart = Time.UnscaledTime;
         var heldUntil = holdStart + TitleHold;
+        // In the hold's first frame, which a first start's quality probe leaves out of its timing as a warm-up.
+        BuildLevelAhead();
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
         var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
@@ -62,6 +71,13 @@ internal sealed class CompositionRootBoot : Behaviour
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold)"));
+            $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold, {TransitionHandler.CoveringTime.TotalMilliseconds:F0} ms the scene changes' covers closing)"));
+    }
+
+    /// <summary>The level the progress names is the game's one level; were it another, that load would throw this one away.</summary>
+    private static void BuildLevelAhead()
+    {
+        if (SceneManager.PrepareScene(GameData.DefaultSceneName))
+            Log.Info("The level is built while the title shows.");
     }
 }

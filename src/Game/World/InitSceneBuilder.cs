@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.World;
 
-/// <summary>"InitScene", the build's first scene: the quality level, the backdrop, so the first frame is clean while the loader leaves for the title screen, and the scene music.</summary>
+/// <summary>"InitScene", the build's first scene: the quality level, the backdrop, so the first frame is clean while the loader leaves for the title screen (built meanwhile), and the scene music.</summary>
 internal static class InitSceneBuilder
 {
     public static void Build(Scene scene)
@@ -11,5 +11,6 @@ internal static class InitSceneBuilder
         StartQuality.Apply();
         SceneBackdrop.Create();
         GameMusicBuilder.Create();
+        new GameObject("First scene ahead").AddComponent<FirstSceneAhead>();
     }
 }

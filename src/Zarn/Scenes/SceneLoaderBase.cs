@@ -166,6 +166,7 @@ public abstract partial class SceneLoaderBase
     {
         s_screenObscured.Clear();
         s_onLoadProgressChange = null;
+        TransitionHandler.ResetCoveringTime();
         s_transitionHandler = null;
         s_suspendedScene = null;
         s_previousScene = none_scene;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections;
 using Engine;
 using Zarn.ADS.Core;
@@ -163,11 +164,18 @@ public abstract class TransitionHandler
         PrepareTransition();
     }
 
+    /// <summary>The real time the covers of this run's scene changes took to close, the settings' durations and the frames they ended in (start-up figures read it).</summary>
+    public static TimeSpan CoveringTime { get; private set; }
+
+    internal static void ResetCoveringTime() => CoveringTime = TimeSpan.Zero;
+
     protected void Cover(Action onCovered)
     {
+        var started = Stopwatch.GetTimestamp();
         // A stop or an interrupting fade may run this late; a finished transition ignores it.
         void Covered()
         {
+            CoveringTime += Stopwatch.GetElapsedTime(started);
             if (!_completed)
                 onCovered();
         }

@@ -34,6 +34,9 @@ public partial class ServiceFade : AgentObject<ServiceFade>
 
     public Color default_color { get; private set; }
 
+    /// <summary>True while the cover fades in or out (the cover takes the pointer then; a key press waits too).</summary>
+    public static bool IsFading => s_fadeJob is not null || s_fadeJobFillAmount is not null;
+
     public static Coroutine? FadeScreen(float target_alpha, float duration, Action? callback) =>
         FadeScreen(target_alpha, duration, callback, default);
 
@@ -136,6 +139,20 @@ public partial class ServiceFade : AgentObject<ServiceFade>
         if (fade_group is not null)
             fade_group.Alpha = 0f;
         GameObject.SetActive(false);
+    }
+
+    // Nothing beneath a whole cover can be seen: the cameras skip drawing while it holds.
+    protected override void LateUpdate() => Camera.ScreenCovered = HidesScreen();
+
+    protected override void OnDisable() => Camera.ScreenCovered = false;
+
+    private bool HidesScreen()
+    {
+        if (fade_group is not { Alpha: >= 1f } || GetComponentInParent<Canvas>() is not { Enabled: true })
+            return false;
+        if (background is { Enabled: true } graphic && graphic.Color.A >= 1f)
+            return true;
+        return imageFillAmount is { } fill && fill.GameObject.ActiveInHierarchy && fill.FillAmount >= 1f && fill.Color.A >= 1f;
     }
 
     protected override void OnAgentDestroy()

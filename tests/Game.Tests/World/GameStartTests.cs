@@ -73,6 +73,31 @@ public sealed class GameStartTests
     }
 
     [Fact]
+    public void The_title_builds_the_level_asleep_during_its_hold_and_leaving_it_only_wakes_it()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
+        GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(host.RunUntil(() => SceneManager.IsScenePrepared(GameData.DefaultSceneName), MaxFrames), "the level was not built during the title's hold");
+        Assert.Equal("MainMenu", Active);
+
+        // Asleep under the title: none of it is found, runs or draws, and no service is there for it yet.
+        host.RunFor(0.5f);
+        Assert.False(AppContainer.IsInstalled);
+        Assert.Null(EngineObject.FindFirstObjectByType<GameLevel>(includeInactive: true));
+        Assert.Null(EngineObject.FindFirstObjectByType<Conveyor>(includeInactive: true));
+        Assert.DoesNotContain(RenderWorld.Current.ActiveRenderers, r => r.GameObject.Scene?.Name == GameData.DefaultSceneName);
+
+        Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the game scene never came");
+        Assert.False(SceneManager.IsScenePrepared(GameData.DefaultSceneName));
+        Assert.NotNull(EngineObject.FindFirstObjectByType<GameLevel>());
+        Assert.IsType<GameLoopState>(((GameStateMachine)AppContainer.Current.Resolve<IGameStateMachine>()).ActiveState);
+        Assert.Contains(log.Entries, e => e.Message == "The level is built while the title shows.");
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Play_on_the_title_starts_the_level_once_with_its_services_whenever_it_is_pressed()
     {
         using var log = Log.Capture();

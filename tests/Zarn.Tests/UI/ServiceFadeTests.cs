@@ -53,6 +53,31 @@ public sealed class ServiceFadeTests
         Assert.Equal(1, covered);
     }
 
+    public static TheoryData<string, Func<float, Coroutine?>, bool> Covers => new()
+    {
+        { "opaque colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0.1f, 0.2f, 0.1f)), true },
+        { "the template's colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null), true },
+        { "filling image", alpha => ServiceFade.FadeScreenFillAmount(alpha, 0.3f, null, visible_loading_ui: false), true },
+        { "see-through colour", alpha => ServiceFade.FadeScreen(alpha, 0.3f, null, new Color(0f, 0f, 0f, 0.6f)), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_cameras_skip_drawing_only_while_a_whole_opaque_cover_holds(string cover, Func<float, Coroutine?> fade, bool hides)
+    {
+        using var scenes = SceneHost.Start();
+        fade(1f);
+        scenes.Host.RunFor(0.1f);
+        Assert.False(Camera.ScreenCovered, cover + " on its way");
+        // A filling image fills by a fiftieth a frame at most.
+        scenes.Host.RunFor(0.6f);
+        Assert.Equal(hides, Camera.ScreenCovered);
+
+        fade(0f);
+        scenes.Host.RunFor(0.05f);
+        Assert.False(Camera.ScreenCovered, cover + " lifting");
+    }
+
     [Fact]
     public void A_second_fade_interrupts_the_first_which_calls_back_at_once_and_goes_on_from_there()
     {
