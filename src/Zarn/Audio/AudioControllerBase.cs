@@ -271,6 +271,7 @@ public abstract class AudioControllerBase
         groups = new AudioStreamContainer[settings.Length];
         for (var i = 0; i < settings.Length; i++)
             groups[i] = new AudioStreamContainer(i, settings[i]);
+        AudioEndWatch.Start();
         ReleaseOnChangeScene(true);
         SceneLoaderBase.OnLoadProgressChange -= OnLoadProgressChange;
         SceneLoaderBase.OnLoadProgressChange += OnLoadProgressChange;

@@ -17,21 +17,19 @@ internal static class AudioEndWatch
     // The streams being checked this frame: a completion may start or stop other sounds meanwhile.
     private static readonly List<AudioStream> s_checking = new(32);
     private static Coroutine? s_routine;
-    private static Runtime? s_runFor;
 
-    internal static int Count => s_watched.Count;
+    /// <summary>Starts the watch for a new run, with the audio core (statics outlive a runtime: tests run many in one process).</summary>
+    public static void Start()
+    {
+        s_watched.Clear();
+        s_routine = CoroutineHandler.Start(Watch());
+    }
 
     public static void Add(AudioStream stream)
     {
-        if (!ReferenceEquals(s_runFor, Runtime.Current))
-        {
-            // Statics outlive a runtime (tests run many in one process): a new run watches nothing yet.
-            s_runFor = Runtime.Current;
-            s_watched.Clear();
-            s_routine = null;
-        }
         if (!s_watched.Contains(stream))
             s_watched.Add(stream);
+        // Something stopped every routine of the runner: the watch goes on.
         if (s_routine is not { IsFinished: false })
             s_routine = CoroutineHandler.Start(Watch());
     }
