@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Composition;
 using Game.Composition.States;
@@ -7,6 +8,7 @@ using Engine.UI;
 using Game.Tests.UI;
 using Game.World;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.Tests.World;
 
@@ -95,6 +97,22 @@ public sealed class GameStartTests
         Assert.IsType<GameLoopState>(((GameStateMachine)AppContainer.Current.Resolve<IGameStateMachine>()).ActiveState);
         Assert.Contains(log.Entries, e => e.Message == "The level is built while the title shows.");
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void The_level_takes_the_keys_as_soon_as_the_change_to_it_completes_while_its_cover_still_lifts()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
+        GameScenes.Register(host.Scenes);
+        host.Start();
+        Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the game scene never came");
+        var rancher = EngineObject.FindFirstObjectByType<GameLevel>()!.Character!.Transform;
+        var start = rancher.Position;
+
+        host.Input.Hold(KeyCode.W);
+        host.Step(12);
+        Assert.True(ServiceFade.Instance!.fade_group!.Alpha > 0f, "the cover had lifted before the keys were tried");
+        Assert.True(Vector3.Distance(start, rancher.Position) > 0.1f, "the rancher stood still under the lifting cover");
     }
 
     [Fact]
