@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine;
 using Engine.Raylib;
 
@@ -17,11 +16,10 @@ namespace Drawing.Bench;
 /// calls and the driver's work on that thread) and of the process's other threads (the software
 /// rasteriser's), which a busy machine disturbs less than the wall time.
 /// </summary>
-internal static partial class FrameCosts
+internal static class FrameCosts
 {
     public const string Verb = "level-costs";
     private const int BlockFrames = 50;
-    private const int ThreadCpuClock = 3;
 
     public static int Run(string[] args)
     {
@@ -81,12 +79,12 @@ internal static partial class FrameCosts
                 sides[s].Frame();
                 process.Refresh();
                 var processBefore = process.TotalProcessorTime.TotalMilliseconds;
-                var threadBefore = ThreadCpuMilliseconds();
+                var threadBefore = ThreadClock.Milliseconds();
                 var clock = Stopwatch.StartNew();
                 for (var i = 0; i < BlockFrames; i++)
                     sides[s].Frame();
                 wall[s] += clock.Elapsed.TotalMilliseconds;
-                var thread = ThreadCpuMilliseconds() - threadBefore;
+                var thread = ThreadClock.Milliseconds() - threadBefore;
                 process.Refresh();
                 mainCpu[s] += thread;
                 otherCpu[s] += process.TotalProcessorTime.TotalMilliseconds - processBefore - thread;
@@ -107,21 +105,4 @@ internal static partial class FrameCosts
 
     private static string Cell(double[] totals, int side, int frames) =>
         $"{totals[side] / frames,7:F2} ({totals[side] / totals[0],4:P0})";
-
-    private static double ThreadCpuMilliseconds()
-    {
-        if (ClockGetTime(ThreadCpuClock, out var time) != 0)
-            throw new InvalidOperationException("The thread's processor time could not be read.");
-        return time.Seconds * 1000.0 + time.Nanoseconds / 1e6;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
 }

@@ -8,10 +8,11 @@ namespace Drawing.Bench;
 /// </summary>
 internal static class PictureDifference
 {
+    /// <summary>Compares the replay's frame with the engine's picture; the replay's is written beside it, "engine" in its name read "bare".</summary>
     public static void Report(string engineShot, BareReplay bare)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(engineShot))!;
-        var barePath = Path.Combine(folder, "bare.png");
+        var barePath = Path.Combine(folder, Path.GetFileName(engineShot).Replace("engine", "bare", StringComparison.Ordinal));
         var bareImage = bare.DrawFrameAndRead();
         Raylib.ExportImage(bareImage, barePath);
         var engineImage = Raylib.LoadImage(engineShot);

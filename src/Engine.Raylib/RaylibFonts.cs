@@ -19,11 +19,14 @@ internal sealed class RaylibFonts : IDisposable
     public static IReadOnlyList<int> Sizes => s_sizes;
 
     private static readonly int[] s_codepoints = FontCharacters.ToArray();
-    private readonly Dictionary<(UiFont Font, bool Bold, int Size), RlFont> _loaded = new();
+    private readonly Dictionary<(UiFont Font, bool Bold, int Size), FontAtlas> _loaded = new();
     private readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>A face rasterised at the size bucket that suits <paramref name="pixelSize"/>.</summary>
-    public RlFont Get(UiFont font, bool bold, float pixelSize)
+    public RlFont Get(UiFont font, bool bold, float pixelSize) => GetAtlas(font, bold, pixelSize).Font;
+
+    /// <summary>The same face and size with its glyph table.</summary>
+    public FontAtlas GetAtlas(UiFont font, bool bold, float pixelSize)
     {
         var size = s_sizes[^1];
         foreach (var s in s_sizes)
@@ -35,7 +38,7 @@ internal sealed class RaylibFonts : IDisposable
         return Load(font, bold, size);
     }
 
-    private RlFont Load(UiFont font, bool bold, int size)
+    private FontAtlas Load(UiFont font, bool bold, int size)
     {
         if (_loaded.TryGetValue((font, bold, size), out var loaded))
             return loaded;
@@ -55,16 +58,17 @@ internal sealed class RaylibFonts : IDisposable
                 Log.Error($"Font file {path} is missing; text is drawn with the built-in font, without Cyrillic letters.");
             result = Raylib_cs.Raylib.GetFontDefault();
         }
-        _loaded[(font, bold, size)] = result;
-        return result;
+        var atlas = new FontAtlas(result);
+        _loaded[(font, bold, size)] = atlas;
+        return atlas;
     }
 
     public void Dispose()
     {
         var defaultTexture = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _loaded.Values)
-            if (font.Texture.Id != defaultTexture)
-                Raylib_cs.Raylib.UnloadFont(font);
+        foreach (var atlas in _loaded.Values)
+            if (atlas.Font.Texture.Id != defaultTexture)
+                Raylib_cs.Raylib.UnloadFont(atlas.Font);
         _loaded.Clear();
     }
 }

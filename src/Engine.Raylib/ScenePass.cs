@@ -128,12 +128,15 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             if (!renderer.IsVisible || renderer.DrawnMesh is null)
                 continue;
             var (centre, radius) = renderer.WorldBounds;
-            if (!frustum.Intersects(centre, radius) || quality.Culls(radius, Vector3.Distance(eye, centre)))
+            if (!frustum.Intersects(centre, radius))
+                continue;
+            var distance = Vector3.Distance(eye, centre);
+            if (quality.Culls(radius, distance))
                 continue;
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what
                 // lies behind from the lit shader (software drivers pay for every shaded pixel); floors go last.
-                _opaque.Add(renderer, Vector3.Distance(eye, centre) + radius);
+                _opaque.Add(renderer, distance + radius);
             else
                 _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
         }

@@ -82,8 +82,8 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
 
     private void DrawLabel(Label label, in UiEntry entry)
     {
-        var glyphs = label.Glyphs;
-        if (glyphs.Count == 0)
+        var glyphs = label.DrawnGlyphs;
+        if (glyphs.Length == 0)
             return;
         var m = entry.ToScreen;
         var pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
@@ -98,16 +98,26 @@ public sealed unsafe partial class UiPass : IRaylibPass, IDisposable
         DrawGlyphs(label, glyphs, m, corner, pixelsPerUnit, label.Color * tint, useGlyphColors: true, entry.Alpha);
     }
 
-    private void DrawGlyphs(Label label, IReadOnlyList<TextGlyph> glyphs, in Matrix3x2 m, Vector2 corner, float pixelsPerUnit,
+    private void DrawGlyphs(Label label, ReadOnlySpan<TextGlyph> glyphs, in Matrix3x2 m, Vector2 corner, float pixelsPerUnit,
         Engine.Color color, bool useGlyphColors, float alpha)
     {
-        for (var i = 0; i < glyphs.Count; i++)
+        FontAtlas? atlas = null;
+        var atlasBold = false;
+        var atlasSize = 0f;
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            var glyph = glyphs[i];
+            ref readonly var glyph = ref glyphs[i];
             if (glyph.Codepoint is ' ' or '\n' or '\t')
                 continue;
-            var font = _fonts.Get(label.Font, glyph.Bold, glyph.Size * pixelsPerUnit);
-            var index = Raylib_cs.Raylib.GetGlyphIndex(font, glyph.Codepoint);
+            // A label's glyphs mostly share one style and size: the atlas is looked up again only when they change.
+            if (atlas is null || glyph.Bold != atlasBold || glyph.Size != atlasSize)
+            {
+                atlas = _fonts.GetAtlas(label.Font, glyph.Bold, glyph.Size * pixelsPerUnit);
+                atlasBold = glyph.Bold;
+                atlasSize = glyph.Size;
+            }
+            var font = atlas.Font;
+            var index = atlas.IndexOf(glyph.Codepoint);
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
             var scale = glyph.Size / font.BaseSize;

@@ -39,4 +39,17 @@ public sealed class FontAtlasTests
             Assert.Equal(RaylibApi.GetGlyphInfo(atlas, c).AdvanceX, advance * 72f, 1f);
         }
     }
+
+    [DisplayFact]
+    public void Glyphs_are_found_as_the_library_finds_them_also_for_characters_the_atlas_lacks()
+    {
+        using var window = new UiWindow("font-glyph-table", _ => { });
+        using var fonts = new RaylibFonts();
+        // Beyond the prepared set: a snowman, a CJK ideograph, a control character; and the built-in font, which lacks Cyrillic.
+        int[] outside = [0x2603, 0x4E2D, 0x01];
+        var atlases = new[] { fonts.GetAtlas(Font.Default, false, 16f), fonts.GetAtlas(Font.Default, true, 72f), new FontAtlas(RaylibApi.GetFontDefault()) };
+        foreach (var atlas in atlases)
+            foreach (var c in FontCharacters.All.Concat(outside))
+                Assert.True(RaylibApi.GetGlyphIndex(atlas.Font, c) == atlas.IndexOf(c), $"U+{c:X4} in an atlas of {atlas.Font.BaseSize} px");
+    }
 }

@@ -140,6 +140,8 @@ public sealed partial class Animator
         }
     }
 
+    // A part is written only when its value changes: a clip that holds its last pose (an open gate) would
+    // otherwise mark the part and everything under it moved every frame, for drawing and physics alike.
     private void Write(int slot, Vector3 value)
     {
         var part = _slotParts[slot]!;
@@ -148,17 +150,24 @@ public sealed partial class Animator
         switch (_slotProperties[slot])
         {
             case AnimatedProperty.Position:
-                part.LocalPosition = _restPositions[slot] + value;
+                var position = _restPositions[slot] + value;
+                if (part.LocalPosition != position)
+                    part.LocalPosition = position;
                 break;
             case AnimatedProperty.Rotation:
-                part.LocalRotation = _restRotations[slot] * QuaternionEx.Euler(value);
+                var rotation = _restRotations[slot] * QuaternionEx.Euler(value);
+                // The setter keeps the rotation normalised, so the comparison is with what it would keep.
+                if (part.LocalRotation != Quaternion.Normalize(rotation))
+                    part.LocalRotation = rotation;
                 break;
             case AnimatedProperty.Alpha:
                 if (_groups[slot] is { } group)
                     group.Alpha = _restAlphas[slot] * value.X;
                 break;
             default:
-                part.LocalScale = _restScales[slot] * value;
+                var scale = _restScales[slot] * value;
+                if (part.LocalScale != scale)
+                    part.LocalScale = scale;
                 break;
         }
     }

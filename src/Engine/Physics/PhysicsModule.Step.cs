@@ -35,8 +35,14 @@ public sealed partial class PhysicsModule
                 MarkPending(collider);
                 continue;
             }
-            collider.Host!.Position = t.Position;
-            collider.Host.Rotation = t.Rotation;
+            // Moving a solver body redoes its broad-phase entry: a transform written with the pose it already had is left alone.
+            var host = collider.Host!;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (host.Position != position)
+                host.Position = position;
+            if (host.Rotation != Quaternion.Normalize(rotation))
+                host.Rotation = rotation;
             collider.SyncedVersion = t.Version;
         }
         FlushPending();

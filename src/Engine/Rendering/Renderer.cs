@@ -13,6 +13,14 @@ public abstract class Renderer : Component
     [NonCopied]
     private bool _ownsMaterial;
     private bool _enabled = true;
+    // The world bounds as last worked out, kept while the transform and the mesh stay the same: drawing
+    // asks for them every frame for every renderer, and most never move.
+    [NonCopied]
+    private Mesh? _boundsMesh;
+    [NonCopied]
+    private int _boundsVersion;
+    [NonCopied]
+    private (System.Numerics.Vector3 Centre, float Radius) _bounds;
 
     public bool Enabled
     {
@@ -86,12 +94,18 @@ public abstract class Renderer : Component
     {
         get
         {
+            var transform = Transform;
             if (DrawnMesh is not { } mesh)
-                return (Transform.Position, 0f);
+                return (transform.Position, 0f);
+            if (ReferenceEquals(mesh, _boundsMesh) && transform.Version == _boundsVersion)
+                return _bounds;
             var (min, max) = mesh.Bounds;
-            var scale = System.Numerics.Vector3.Abs(Transform.LossyScale);
+            var scale = System.Numerics.Vector3.Abs(transform.LossyScale);
             var radius = (max - min).Length() * 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-            return (Transform.TransformPoint((min + max) * 0.5f), radius);
+            _bounds = (transform.TransformPoint((min + max) * 0.5f), radius);
+            _boundsMesh = mesh;
+            _boundsVersion = transform.Version;
+            return _bounds;
         }
     }
 

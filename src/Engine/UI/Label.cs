@@ -68,6 +68,12 @@ public sealed class Label : Graphic
         get { EnsureLayout(); return _layout.Glyphs; }
     }
 
+    /// <summary>The same glyphs for drawing, read without going through the list's interface.</summary>
+    internal ReadOnlySpan<TextGlyph> DrawnGlyphs
+    {
+        get { EnsureLayout(); return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_layout.Glyphs); }
+    }
+
     /// <summary>Width and height the text takes at its shown size.</summary>
     public Vector2 TextExtent
     {

@@ -33,6 +33,12 @@ public abstract class ObservedObject : Behaviour
     [NonCopied]
     private bool _observerSought;
 
+    [NonCopied]
+    private FacingState _hiddenFacing;
+
+    [NonCopied]
+    private FacingState _permanentFacing;
+
     /// <summary>The observer's camera while observed, none otherwise.</summary>
     public Transform? ObservingCamera => cameraTransform;
 
@@ -83,11 +89,11 @@ public abstract class ObservedObject : Behaviour
                 FindObserver();
         }
         if (cameraTransform is not null && hiddenCanvas is not null)
-            Face(hiddenCanvas.Transform, cameraTransform);
+            Face(hiddenCanvas.Transform, cameraTransform, ref _hiddenFacing);
         if (permanentCanvas is null)
             return;
         if (permanentCameraTransform is not null)
-            Face(permanentCanvas.Transform, permanentCameraTransform);
+            Face(permanentCanvas.Transform, permanentCameraTransform, ref _permanentFacing);
         else
             permanentCanvas.Transform.Rotation = Quaternion.Identity;
     }
@@ -114,11 +120,17 @@ public abstract class ObservedObject : Behaviour
     }
 
     // Look at the camera, then half a turn about the canvas's own vertical: its readable front faces the camera.
-    private static void Face(Transform canvas, Transform camera)
+    // Turned again only when the canvas or the camera has moved since: a turn marks the whole label moved.
+    private static void Face(Transform canvas, Transform camera, ref FacingState faced)
     {
-        var toCamera = camera.Position - canvas.Position;
-        if (toCamera.LengthSquared() < 1e-8f)
+        if (ReferenceEquals(faced.Canvas, canvas) && ReferenceEquals(faced.Camera, camera)
+            && faced.CanvasVersion == canvas.Version && faced.CameraVersion == camera.Version)
             return;
-        canvas.Rotation = QuaternionEx.LookRotation(toCamera, Vector3.UnitY) * s_halfTurn;
+        var toCamera = camera.Position - canvas.Position;
+        if (toCamera.LengthSquared() >= 1e-8f)
+            canvas.Rotation = QuaternionEx.LookRotation(toCamera, Vector3.UnitY) * s_halfTurn;
+        faced = new FacingState(canvas, canvas.Version, camera, camera.Version);
     }
+
+    private readonly record struct FacingState(Transform? Canvas, int CanvasVersion, Transform? Camera, int CameraVersion);
 }

@@ -121,5 +121,6 @@ public sealed class BootstrapInstaller : Installer, IInitializeHook, ICoroutineR
         Container.DeclareSignal<BuyEggSignal>();
         Container.DeclareSignal<OpenEggSignal>();
         Container.DeclareSignal<TimeTrackCompletedSignal>();
+        Container.DeclareSignal<UnlockedProgressSwitchedSignal>();
     }
 }

@@ -21,6 +21,7 @@ namespace Game.Economy;
 public sealed class Corral : ObservedObject
 {
     public const string OpenTrigger = "Open";
+    public const string ClosedState = "Closed";
     public const float MinSize = 0.5f;
     public const float MaxSize = 2f;
 
@@ -110,6 +111,7 @@ public sealed class Corral : ObservedObject
         inventory?.GameObject.SetActive(false);
         _signalBus!.Subscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Subscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
+        _signalBus.Subscribe<UnlockedProgressSwitchedSignal>(FollowUnlockSwitch);
         _subscribed = true;
         if (config.Price == 0 && data.CorralStatus == CorralStatus.Close)
         {
@@ -131,6 +133,37 @@ public sealed class Corral : ObservedObject
             return;
         _signalBus!.Unsubscribe<ClickInventoryObjectSignal>(ChooseEgg);
         _signalBus.Unsubscribe<RemoveRuvizavoFormCorralSignal>(RemoveRuvizavo);
+        _signalBus.Unsubscribe<UnlockedProgressSwitchedSignal>(FollowUnlockSwitch);
+    }
+
+    /// <summary>
+    /// "Unlock progress" switched: on, a locked pen stands open at once; off, the stored record is back,
+    /// so what was placed or hatched meanwhile goes and the pen shows what the record holds.
+    /// </summary>
+    public void FollowUnlockSwitch(UnlockedProgressSwitchedSignal signal)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        if (!signal.Unlocked)
+            ShowStoredRecord();
+        RefreshLook();
+        openAnim?.Play(ShownStatus(Data.GetData(id)) != CorralStatus.Close ? OpenTrigger : ClosedState, 1f);
+    }
+
+    private void ShowStoredRecord()
+    {
+        CloseInventory();
+        if (PlacedEgg is { } egg)
+        {
+            if (egg.eggTimer is { } timer)
+                timer.OnApplyEgg -= SpawnRuvizavo;
+            Destroy(egg.GameObject);
+        }
+        if (Brainrot is { } brainrot)
+            Destroy(brainrot.GameObject);
+        _egg = null;
+        _ruvizavo = null;
+        if (Data.GetData(id) is { CorralStatus: CorralStatus.Occupied, ObjectId: { } objectId })
+            CreateObject(objectId);
     }
 
     /// <summary>The unlock button: buys a locked corral, or shakes when the price cannot be paid.</summary>

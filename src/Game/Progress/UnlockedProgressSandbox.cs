@@ -59,6 +59,8 @@ public sealed class UnlockedProgressSandbox
             Begin();
         else
             End();
+        // The ranch on screen follows now, not at its next build.
+        _signalBus.Fire(new UnlockedProgressSwitchedSignal(unlocked));
     }
 
     private void Begin()

@@ -8,7 +8,9 @@ namespace Game.UI;
 /// <summary>
 /// Its button opens and closes a sliding panel. A language being picked closes the panel, as a
 /// chosen item closes a list, and so does a popup panel closing: the list is shut when it opens again.
-/// A shut panel's controls take no pointer and no keys, though they stay where they slid to.
+/// A shut panel's controls take no pointer and no keys, though they stay where they slid to; an open
+/// one takes the keys (the arrows or the d-pad move along it from the current item, Escape or the east
+/// button shuts it), so they never wander to the controls it lies over.
 /// </summary>
 public sealed class SlidingPanelOpener : Behaviour
 {
@@ -17,6 +19,9 @@ public sealed class SlidingPanelOpener : Behaviour
 
     /// <summary>The panel's controls, usable only while it is open.</summary>
     public CanvasGroup? controls;
+
+    /// <summary>The open panel's key navigation; off while it is shut.</summary>
+    public NavigationGroup? keys;
 
     [NonCopied] private Action<Languages.Language>? _close;
     [NonCopied] private SignalBus? _signalBus;
@@ -31,6 +36,7 @@ public sealed class SlidingPanelOpener : Behaviour
     protected override void Awake()
     {
         button?.OnClick.AddListener(Toggle);
+        keys?.OnCancel.AddListener(Close);
         // Before its first run the panel stands as it starts: open unless hidden by default.
         if (controls is not null && panel is not null)
             controls.Interactable = !panel.default_hidden;
@@ -64,8 +70,15 @@ public sealed class SlidingPanelOpener : Behaviour
 
     private void Follow()
     {
-        if (controls is not null && panel is not null)
+        if (panel is null)
+            return;
+        if (controls is not null)
             controls.Interactable = panel.sliderShown;
+        if (keys is null)
+            return;
+        if (panel.sliderShown)
+            keys.FirstSelected = panel.children.Find(static item => item.Toggle is { IsOn: true })?.Toggle;
+        keys.Enabled = panel.sliderShown;
     }
 
     private void PanelOpenedOrClosed(OpenPanelSignal signal)

@@ -98,7 +98,7 @@ internal static class CorralTemplate
             .Animate("Gate/Gate Left", AnimatedProperty.Rotation, MotionCurves.Keys((0f, Vector3.Zero), (0.9f, new Vector3(0f, -105f, 0f))))
             .Animate("Gate/Gate Right", AnimatedProperty.Rotation, MotionCurves.Keys((0f, Vector3.Zero), (0.9f, new Vector3(0f, 105f, 0f))));
         var controller = new AnimatorController("Corral Gate").AddParameter(Corral.OpenTrigger, AnimatorParameterType.Trigger);
-        controller.AddState("Closed");
+        controller.AddState(Corral.ClosedState);
         controller.AddState(Corral.OpenTrigger, swing);
         controller.DefaultState = "Closed";
         controller.AddAnyStateTransition(Corral.OpenTrigger).When(Corral.OpenTrigger);

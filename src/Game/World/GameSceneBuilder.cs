@@ -21,7 +21,8 @@ public static class GameSceneBuilder
 
     public static readonly Vector3 SpawnPoint = new(0f, 0.05f, -4f);
 
-    private const float EggArrowHeight = 2.6f;
+    // Low enough that the arrow, bob and all, stays clear of the top edge seen from the spawn; its tip stays over the egg's label.
+    private const float EggArrowHeight = 2.4f;
 
     private static readonly Color s_arrow = new(1f, 0.84f, 0.2f);
 
@@ -118,10 +119,10 @@ public static class GameSceneBuilder
     private static GameObject Arrow(Transform level, string name, Vector3 position)
     {
         var arrow = Group(name, level, position);
-        var tip = Shape(PrimitiveType.Cone, "Tip", arrow, position, new Vector3(0.9f, 0.8f, 0.9f), s_arrow, QuaternionEx.Euler(180f, 0f, 0f));
+        var tip = Shape(PrimitiveType.Cone, "Tip", arrow, position, new Vector3(0.8f, 0.7f, 0.8f), s_arrow, QuaternionEx.Euler(180f, 0f, 0f));
         tip.Material.EmissionColor = new Color(0.35f, 0.25f, 0f);
-        Shape(PrimitiveType.Cylinder, "Shaft", arrow, position + new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.45f, 0.35f), s_arrow);
-        arrow.GameObject.AddComponent<FloatBob>().Amplitude = 0.3f;
+        Shape(PrimitiveType.Cylinder, "Shaft", arrow, position + new Vector3(0f, 0.65f, 0f), new Vector3(0.3f, 0.3f, 0.3f), s_arrow);
+        arrow.GameObject.AddComponent<FloatBob>().Amplitude = 0.15f;
         arrow.GameObject.AddComponent<RotateY>().duration = 3f;
         return arrow.GameObject;
     }

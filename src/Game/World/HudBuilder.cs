@@ -27,6 +27,9 @@ internal static class HudBuilder
     private const float CoinsBottom = 28f;
     private const float CoinsHeight = 104f;
     private const float CoinsWidth = 400f;
+    private const float EggListMargin = 24f;
+    private const float EggListGap = 16f;
+    private const float EggListPadding = 4f;
 
     /// <summary>Where the tutorial's panel stands: above the coin balance.</summary>
     public const float TutorialBottom = CoinsBottom + CoinsHeight + 24f;
@@ -90,28 +93,35 @@ internal static class HudBuilder
 
     private static void EggList(RectTransform canvas)
     {
-        // Along the bottom from the left edge to the coin balance; wider windows show more eggs at once.
-        var height = InventoryObjectTemplate.Size.Y + 12f;
+        // From the left edge to the coin balance, in rows growing upward: whole columns of cards at every
+        // window shape (three at 4:3, four at 16:9), a second row when more kinds are held than one takes.
         var view = RectTransform.Create("Eggs", canvas);
         view.AnchorMin = Vector2.Zero;
         view.AnchorMax = new Vector2(0.5f, 0f);
         view.Pivot = Vector2.Zero;
-        view.OffsetMin = new Vector2(Margin, CoinsBottom);
-        view.OffsetMax = new Vector2(-CoinsWidth / 2f - 24f, CoinsBottom + height);
+        view.OffsetMin = new Vector2(EggListMargin, CoinsBottom);
+        view.OffsetMax = new Vector2(-CoinsWidth / 2f - EggListGap, CoinsBottom + InventoryObjectTemplate.Size.Y + 2f * EggListPadding);
         view.GameObject.AddComponent<RectMask>();
         view.GameObject.AddComponent<ScreenObstacle>();
         BannerClearance.Keep(view);
         var content = RectTransform.Create("Content", view);
-        content.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, height));
-        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10f;
-        layout.Padding = LayoutPadding.All(6f);
-        layout.ChildAlignment = TextAnchor.LowerLeft;
-        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        // Hung from the view's top: the first rows show, the wheel scrolls down to the rest.
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0f, 1f);
+        content.OffsetMin = new Vector2(0f, -(InventoryObjectTemplate.Size.Y + 2f * EggListPadding));
+        content.OffsetMax = Vector2.Zero;
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = InventoryObjectTemplate.Size;
+        grid.Spacing = new Vector2(10f, 10f);
+        grid.Padding = LayoutPadding.All(EggListPadding);
+        grid.ChildAlignment = TextAnchor.LowerLeft;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
-        scroll.Vertical = false;
+        scroll.Horizontal = false;
         scroll.Movement = ScrollMovement.Clamped;
+        view.GameObject.AddComponent<EggListRows>().grid = grid;
         view.GameObject.AddComponent<UIInventory>().content = content;
     }
 

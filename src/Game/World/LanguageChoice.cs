@@ -94,6 +94,10 @@ internal static class LanguageChoice
         opener.button = button;
         opener.panel = sliding;
         opener.controls = list.GameObject.AddComponent<CanvasGroup>();
+        // Off until the list opens, so it never takes the keys from the panel before.
+        var keys = KeyNavigation.Add(list.GameObject, null);
+        keys.Enabled = false;
+        opener.keys = keys;
         return row;
     }
 

@@ -12,7 +12,8 @@ namespace Game.World;
 
 /// <summary>
 /// "MainMenu", the title screen the game boots from: the game's name over a turning ring of brainrots,
-/// a Play button, the version, a loading bar only while a scene loads, and the quit question on the back key.
+/// a Play button (framed for the keys and the pad), the version, a loading bar only while a scene loads, and
+/// the quit question on the back key.
 /// The name and the version also open the developer menu.
 /// </summary>
 internal static class MainMenuBuilder
@@ -35,8 +36,9 @@ internal static class MainMenuBuilder
         var title = UiParts.Label(canvas, "Title", "Ruvizavo Ranch", s_top, new Vector2(0f, -150f), new Vector2(1400f, 170f), 136f).Localize("game_title");
         title.Color = s_titleColour;
         title.FontStyle = FontStyle.Bold;
-        // Six clicks on the name (or the version) within 8 seconds ask testers for the developer menu's code.
-        OpensDeveloperMenu(title);
+        // Six clicks on the name (or the version) within 8 seconds ask testers for the developer menu's code;
+        // without a pointer, six times Ctrl+Shift+D or the north button with both shoulders held.
+        OpensDeveloperMenu(title).countsKeys = true;
         title.ShadowColor = s_outline;
         var subtitle = UiParts.Label(canvas, "Subtitle", "Buy eggs · hatch brainrots · collect coins", s_top, new Vector2(0f, -280f), new Vector2(1400f, 60f), 42f);
         var subtitleText = subtitle.GameObject.AddComponent<LocalizationRichText>();
@@ -52,7 +54,8 @@ internal static class MainMenuBuilder
         background.Sprite = Sprites.Pill;
         background.Type = ImageType.Sliced;
         background.Color = s_buttonColour;
-        play.GameObject.AddComponent<Button>().TargetGraphic = background;
+        var playButton = play.GameObject.AddComponent<Button>();
+        playButton.TargetGraphic = background;
         play.GameObject.AddComponent<TitlePlayButton>();
         var playText = UiParts.Label(play, "Text", "Play", UiParts.Centre, Vector2.Zero, new Vector2(360f, 110f), 56f);
         playText.RaycastTarget = false;
@@ -77,16 +80,22 @@ internal static class MainMenuBuilder
 
         LanguageFlags(canvas);
         // Escape and the gamepad's Back button ask before the game closes.
-        new GameObject("Quit Menu").AddComponent<QuitMenu>();
+        var quit = new GameObject("Quit Menu").AddComponent<QuitMenu>();
+        // Without a pointer: Play is framed first (Enter, E or the south button plays), the arrows reach the
+        // flags, and Escape, which the keys' group takes, still asks. The pad's Back asks by itself; its east
+        // button closes things and asks nothing here.
+        var keys = KeyNavigation.Add(canvas.GameObject, playButton);
+        keys.CancelButtons.Clear();
+        keys.OnCancel.AddListener(quit.ShowQuitDialogue);
         CompositionRootBoot.CreateOnce();
         if (!Application.IsBatchMode && StartQuality.NeedsPick)
             new GameObject("Quality probe").AddComponent<QualityProbe>();
     }
 
-    private static void OpensDeveloperMenu(Label label)
+    private static HiddenInformation OpensDeveloperMenu(Label label)
     {
         label.RaycastTarget = true;
-        label.GameObject.AddComponent<HiddenInformation>();
+        return label.GameObject.AddComponent<HiddenInformation>();
     }
 
     /// <summary>A flag button for each language at the top right, the current one underlined: one press and the title speaks it.</summary>

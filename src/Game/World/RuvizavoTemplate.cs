@@ -17,6 +17,12 @@ internal static class RuvizavoTemplate
     /// <summary>Where the labels start: above the tallest figure at size 1 (a bigger brainrot lifts them).</summary>
     private const float LabelHeight = 2.4f;
 
+    /// <summary>The coin labels' lowest edge stands this far over <see cref="LabelHeight"/>, the mutation label's just over their top.</summary>
+    private const float LabelGap = 0.1f;
+    private const float CoinsCanvasHeight = 110f;
+    private const float CoinsCentre = LabelHeight + LabelGap + CoinsCanvasHeight / WorldUi.UnitsPerMetre / 2f;
+    private const float MutationCentre = CoinsCentre + 0.9f;
+
     /// <summary>World units: the camera stands about six behind the rancher, so a voice is loud only at its own pen.</summary>
     public const float VoiceFullVolumeWithin = 7f;
     public const float VoiceEarshot = 22f;
@@ -46,7 +52,7 @@ internal static class RuvizavoTemplate
             ruvizavo.modelsList.Add(new Models { Type = kind, Model = model });
         }
 
-        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, LabelHeight + 1.25f, 0f), new Vector2(360f, 60f));
+        var label = WorldUi.Canvas("Label Canvas", root.Transform, new Vector3(0f, MutationCentre, 0f), new Vector2(360f, 60f));
         WorldUi.KeepClear(WorldUi.KeepReadable(label, 44f), WorldUi.CreatureLabelsGroup, lifts: 2);
         ruvizavo.permanentCanvas = label;
         ruvizavo.type = WorldUi.Label(label.Rect, "Mutation", "", Vector2.Zero, new Vector2(360f, 60f), 44f).MadeInLanguage();
@@ -104,7 +110,7 @@ internal static class RuvizavoTemplate
         area.Center = new Vector3(0f, 1f, 0f);
         var generator = go.AddComponent<CoinGenerator>();
 
-        var canvas = WorldUi.Canvas("Coins Canvas", go.Transform, new Vector3(0f, LabelHeight + 0.35f, 0f), new Vector2(360f, 110f));
+        var canvas = WorldUi.Canvas("Coins Canvas", go.Transform, new Vector3(0f, CoinsCentre, 0f), new Vector2(360f, CoinsCanvasHeight));
         WorldUi.KeepClear(WorldUi.KeepReadable(canvas, 52f), WorldUi.CreatureLabelsGroup, priority: 1, lifts: 2);
         generator.permanentCanvas = canvas;
         generator.GenerationCoinText = WorldUi.Label(canvas.Rect, "Waiting Coins", "$0", new Vector2(0f, 24f), new Vector2(360f, 60f), 52f, s_coins);

@@ -13,7 +13,8 @@ internal sealed class TitlePlayButton : PointerClickBase
 {
     public override void Click(PointerEventData eventData)
     {
-        if (SceneLoaderBase.IsLoadingLevel())
+        // A key reaches the button under the cover's fade, which keeps the pointer off it.
+        if (SceneLoaderBase.IsLoadingLevel() || ServiceFade.IsFading)
             return;
         if (!AppContainer.IsInstalled)
         {

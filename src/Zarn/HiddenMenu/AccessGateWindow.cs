@@ -7,7 +7,8 @@ using Zarn.UI;
 namespace Zarn.Utility;
 
 /// <summary>
-/// A window asking for an access code: a digits-only field shown as dots, "Enter" and "Cancel". The
+/// A window asking for an access code: a digits-only field shown as dots, a row of digit buttons for a
+/// gamepad or a pointer alone, "Enter" and "Cancel". The
 /// right code calls the success action with the return scene's name; a wrong one clears the field and
 /// says so. "Cancel" (or Escape, or a gamepad's east button) goes back to the return scene, or just closes without one. The code
 /// and what was typed are never logged or shown. An empty code opens nothing.
@@ -49,12 +50,14 @@ public class AccessGateWindow
         passwordInput = CanvasConstructor.AddInputField(window, InputContentType.Pin);
         passwordInput.CharacterLimit = Math.Max(4, targetValue.Length);
         passwordInput.OnEndEdit.AddListener(OnEndEdit);
+        var keypad = Keypad(window);
         enterButton = CanvasConstructor.AddButton(window, LocalizationManager.GetString("devmenu_gate_enter", "Enter"), CheckValidPassword);
         cancelButton = CanvasConstructor.AddButton(window, LocalizationManager.GetString("devmenu_gate_cancel", "Cancel"), CancelGate);
         this.window = window;
         // The four share the window's height: the prompt a smaller part, the field and buttons equal ones.
         Share(_status, 0.6f);
         Share(passwordInput, 1f);
+        Share(keypad, 1f);
         Share(enterButton, 1f);
         Share(cancelButton, 1f);
         // Keys and pad: the field first (type, Enter), the arrows or the d-pad to the buttons, Escape or east to cancel.
@@ -126,6 +129,29 @@ public class AccessGateWindow
         _closed = true;
         if (EngineObject.IsAlive(canvas))
             EngineObject.Destroy(canvas.GameObject);
+    }
+
+    /// <summary>A row of digit buttons, so the code can be entered with a gamepad or a pointer alone.</summary>
+    private LayoutGroup Keypad(RectTransform window)
+    {
+        var row = CanvasConstructor.AddHorizontal(window);
+        row.Padding = LayoutPadding.All(0f);
+        row.Spacing = 6f;
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        foreach (var digit in "1234567890")
+        {
+            var typed = digit.ToString();
+            CanvasConstructor.AddButton(row.Transform, typed, () => TypeDigit(typed));
+        }
+        return row;
+    }
+
+    private void TypeDigit(string digit)
+    {
+        if (_closed || passwordInput.Text.Length >= passwordInput.CharacterLimit)
+            return;
+        passwordInput.Text += digit;
     }
 
     private static void Share(Component part, float weight)

@@ -10,7 +10,9 @@ namespace Zarn;
 /// <summary>
 /// The element that opens the developer menu: six clicks (or taps) in a row within 8 seconds of game
 /// time open the access gate, and the right code from the project settings opens the menu in place
-/// of the current scene. The menu's closing loads the scene that was left.
+/// of the current scene. The menu's closing loads the scene that was left. Without a pointer, an
+/// element that <see cref="countsKeys"/> takes a chord for each click: D with Ctrl and Shift held,
+/// or a gamepad's north button with both shoulder buttons held.
 /// </summary>
 public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
 {
@@ -26,6 +28,9 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
 
     /// <summary>Whether clicks count; the menu can be taken off an element without removing it.</summary>
     public bool active = true;
+
+    /// <summary>Whether the keyboard and gamepad chord counts as a click here; one element of a screen takes it.</summary>
+    public bool countsKeys;
 
     [NonCopied] private int _clicksInRow;
     [NonCopied] private Coroutine? _reset;
@@ -52,6 +57,25 @@ public sealed partial class HiddenInformation : Behaviour, IPointerClickHandler
     public int clicksInRow => _clicksInRow;
 
     public void OnPointerClick(PointerEventData eventData) => CountClick();
+
+    protected override void Update()
+    {
+        if (countsKeys && ChordPressed())
+            CountClick();
+    }
+
+    /// <summary>
+    /// D pressed while Ctrl and Shift are held, or the north button while both shoulder buttons are: no
+    /// player walking, jumping or choosing presses either by chance.
+    /// </summary>
+    public static bool ChordPressed()
+    {
+        if (Input.GetKeyDown(KeyCode.D) && (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+            && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
+            return true;
+        return Input.CurrentGamepad is { } pad && pad.WasPressedThisFrame(GamepadControl.ButtonNorth)
+            && pad.IsPressed(GamepadControl.LeftShoulder) && pad.IsPressed(GamepadControl.RightShoulder);
+    }
 
     /// <summary>One click of the series: the first starts the 8-second window, the sixth opens the gate.</summary>
     public void CountClick()

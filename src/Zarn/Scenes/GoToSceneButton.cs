@@ -6,7 +6,8 @@ namespace Zarn.Scenes;
 
 /// <summary>
 /// A click switches to a scene: <see cref="safeTarget"/> when set, otherwise <see cref="target"/>.
-/// A click while a change runs does nothing: the loader runs one change at a time.
+/// A click (or the choose key) while a change runs or the cover fades does nothing: the loader runs one
+/// change at a time.
 /// </summary>
 public sealed class GoToSceneButton : PointerClickBase
 {
@@ -19,7 +20,8 @@ public sealed class GoToSceneButton : PointerClickBase
 
     public override void Click(PointerEventData eventData)
     {
-        if (SceneLoaderBase.IsLoadingLevel())
+        // A key reaches the button under the cover's fade, which keeps the pointer off it.
+        if (SceneLoaderBase.IsLoadingLevel() || ServiceFade.IsFading)
         {
             ZarnDebug.SceneLoader.Log("A scene button was pressed during a scene change; the press is ignored.");
             return;

@@ -34,6 +34,9 @@ public partial class ServiceFade : AgentObject<ServiceFade>
 
     public Color default_color { get; private set; }
 
+    /// <summary>True while the cover fades in or out (the cover takes the pointer then; a key press waits too).</summary>
+    public static bool IsFading => s_fadeJob is not null || s_fadeJobFillAmount is not null;
+
     public static Coroutine? FadeScreen(float target_alpha, float duration, Action? callback) =>
         FadeScreen(target_alpha, duration, callback, default);
 

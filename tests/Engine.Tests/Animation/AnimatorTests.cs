@@ -128,6 +128,32 @@ public sealed class AnimatorTests
     }
 
     [Theory]
+    [InlineData(AnimatedProperty.Position)]
+    [InlineData(AnimatedProperty.Rotation)]
+    [InlineData(AnimatedProperty.Scale)]
+    public void A_clip_holding_its_last_pose_leaves_the_part_unmoved_until_a_state_moves_it_again(AnimatedProperty property)
+    {
+        using var host = TestHost.Start(frameTime: 0.05f);
+        var open = new AnimationClip("Open", 0.2f, loop: false).Animate("Body", property, MotionCurves.Keys((0f, Vector3.One), (0.2f, new Vector3(2f, 30f, 3f))));
+        var controller = new AnimatorController("Gate").AddParameter("Close", AnimatorParameterType.Trigger);
+        controller.AddState("Open", open);
+        controller.AddState("Closed");
+        controller.AddAnyStateTransition("Closed").When("Close").BlendingFor(0f);
+        var (animator, body) = CreateCharacter(controller);
+        host.Step(8);
+        var held = (body.LocalPosition, body.LocalRotation, body.LocalScale);
+        var version = body.Version;
+        host.Step(5);
+        Assert.Equal(version, body.Version);
+        Assert.Equal(held, (body.LocalPosition, body.LocalRotation, body.LocalScale));
+        Assert.NotEqual((new Vector3(0f, 1f, 0f), Quaternion.Identity, Vector3.One), held);
+
+        animator.SetTrigger("Close");
+        host.Step(2);
+        Assert.Equal((new Vector3(0f, 1f, 0f), Quaternion.Identity, Vector3.One), (body.LocalPosition, body.LocalRotation, body.LocalScale));
+    }
+
+    [Theory]
     [InlineData(AnimatorUpdateMode.Normal, false)]
     [InlineData(AnimatorUpdateMode.UnscaledTime, true)]
     public void Unscaled_animators_keep_playing_while_the_game_is_paused(AnimatorUpdateMode mode, bool moves)

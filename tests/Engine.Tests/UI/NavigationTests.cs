@@ -51,6 +51,33 @@ public sealed class NavigationTests
         Assert.Equal(1, buttons.Count(b => b.IsSelected));
     }
 
+    /// <summary>A part beside a button that acts on clicks of its own.</summary>
+    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public int Clicks;
+
+        public void OnPointerClick(PointerEventData eventData) => Clicks++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Choosing_a_button_with_the_keys_does_what_a_click_does_for_every_part_that_hears_clicks(bool keys)
+    {
+        using var ui = new UiFixture();
+        var (_, buttons, presses) = Grid(ui);
+        var beside = buttons[0].GameObject.AddComponent<ClickCounter>();
+        ui.Frame();
+
+        if (keys)
+            Tap(ui, KeyCode.Return);
+        else
+            ui.Click(((RectTransform)buttons[0].Transform).LocalToScreen(((RectTransform)buttons[0].Transform).Rect.Center));
+
+        Assert.Equal(1, presses[0]);
+        Assert.Equal(1, beside.Clicks);
+    }
+
     [Theory]
     [InlineData(KeyCode.RightArrow, 1)]
     [InlineData(KeyCode.DownArrow, 2)]

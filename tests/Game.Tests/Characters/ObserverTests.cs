@@ -135,6 +135,41 @@ public sealed class ObserverTests
         Assert.Null(probe.ObservingCamera);
     }
 
+    [Theory]
+    [InlineData("camera moved")]
+    [InlineData("object moved")]
+    [InlineData("object turned")]
+    [InlineData("label turned by other code")]
+    public void The_label_turns_to_the_camera_again_after_any_move_and_is_left_alone_while_nothing_moves(string change)
+    {
+        using var scene = new Scene();
+        var probe = scene.Probe(new Vector3(20f, 0f, 0f));
+        var label = probe.permanentCanvas!.Transform;
+        scene.Host.Step(2);
+        var still = label.Version;
+        scene.Host.Step(3);
+        Assert.Equal(still, label.Version);
+
+        switch (change)
+        {
+            case "camera moved":
+                scene.Camera.Position = new Vector3(30f, 4f, 8f);
+                break;
+            case "object moved":
+                probe.Transform.Position = new Vector3(-12f, 1f, 5f);
+                break;
+            case "object turned":
+                probe.Transform.Rotation = QuaternionEx.Euler(0f, 130f, 0f);
+                break;
+            default:
+                label.Rotation = QuaternionEx.Euler(40f, 10f, 0f);
+                break;
+        }
+        scene.Host.Step();
+
+        AssertNear(Vector3.Normalize(label.Position - scene.Camera.Position), label.Forward);
+    }
+
     [Fact]
     public void An_object_destroyed_while_observed_is_dropped_at_the_next_step()
     {

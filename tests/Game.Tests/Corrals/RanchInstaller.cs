@@ -52,6 +52,7 @@ internal sealed class RanchInstaller : Installer, ICoroutineRunner
         Container.DeclareSignal<OpenPanelSignal>();
         Container.DeclareSignal<ClickInventoryObjectSignal>();
         Container.DeclareSignal<RemoveRuvizavoFormCorralSignal>();
+        Container.DeclareSignal<UnlockedProgressSwitchedSignal>();
         Container.DeclareSignal<UpdateInventorySignal>();
         Container.DeclareSignal<OpenEggSignal>();
         Container.DeclareSignal<BuyEggSignal>();

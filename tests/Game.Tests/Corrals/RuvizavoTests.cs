@@ -81,23 +81,45 @@ public sealed class RuvizavoTests : IDisposable
             Assert.True(canvas.Transform.Position.Y > top, $"{canvas.GameObject.Name} at {canvas.Transform.Position.Y:F2} m stands in a figure {top:F2} m tall");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void The_lowest_edge_of_every_label_clears_the_top_of_every_figure(float size)
+    {
+        var touching = new List<string>();
+        foreach (var kind in Enum.GetValues<RuvizavoModels>().Skip(1))
+        {
+            var ruvizavo = Spawn();
+            ruvizavo.InitCoinGenerator(EggType.Basic, EggMutation.Gold, "Corral1", hideCanvas: false);
+            ruvizavo.SetModel(new ContainedObject(kind, size));
+            var top = FigureTop(ruvizavo.modelsList.Single(m => m.Type == kind).Model!);
+            foreach (var canvas in new[] { ruvizavo.permanentCanvas!, ruvizavo.revealCanvas!, ruvizavo.coinGenerator!.permanentCanvas! })
+            {
+                var bottom = BottomEdge(canvas);
+                if (bottom < top + LabelClearance)
+                    touching.Add($"{kind} {canvas.GameObject.Name}: bottom {bottom:F2} m, figure top {top:F2} m");
+            }
+            EngineObject.Destroy(ruvizavo.GameObject);
+        }
+        Assert.True(touching.Count == 0, string.Join("; ", touching));
+    }
+
+    // A hand's breadth between a figure's head and the text over it.
+    private const float LabelClearance = 0.1f;
+
+    private static float BottomEdge(Canvas canvas)
+    {
+        var rect = canvas.Rect;
+        return canvas.Transform.TransformPoint(new Vector3(0f, rect.Rect.YMin, 0f)).Y;
+    }
+
     private static float FigureTop(GameObject figure)
     {
         var renderers = new List<Renderer>();
         figure.GetComponentsInChildren(renderers, true);
-        var top = float.NegativeInfinity;
-        foreach (var renderer in renderers)
-        {
-            if (renderer.DrawnMesh is not { } mesh)
-                continue;
-            var (min, max) = mesh.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-                top = MathF.Max(top, renderer.Transform.TransformPoint(local).Y);
-            }
-        }
-        return top;
+        return RendererCorners.Of(renderers).Max(corner => corner.Y);
     }
 
     [Theory]

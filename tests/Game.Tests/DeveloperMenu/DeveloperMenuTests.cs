@@ -37,6 +37,64 @@ public sealed class DeveloperMenuTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    public enum Chord { Keys, KeysWithoutShift, Pad, PadWithOneShoulder }
+
+    [Theory]
+    [InlineData(Chord.Keys, true)]
+    [InlineData(Chord.KeysWithoutShift, false)]
+    [InlineData(Chord.Pad, true)]
+    [InlineData(Chord.PadWithOneShoulder, false)]
+    public void Without_a_pointer_six_chords_open_the_gate_and_a_plainer_press_counts_nothing(Chord chord, bool opens)
+    {
+        using var flow = new DeveloperMenuFlow();
+        var input = flow.Host.Input;
+        var pad = chord is Chord.Pad or Chord.PadWithOneShoulder;
+        if (pad)
+        {
+            input.ConnectGamepad();
+            input.PressGamepadButton(GamepadControl.LeftShoulder);
+            if (chord == Chord.Pad)
+                input.PressGamepadButton(GamepadControl.RightShoulder);
+        }
+        else
+        {
+            input.Hold(KeyCode.LeftControl);
+            if (chord == Chord.Keys)
+                input.Hold(KeyCode.RightShift);
+        }
+        flow.Host.Step(2);
+
+        for (var i = 0; i < HiddenInformation.ClicksToOpen; i++)
+        {
+            Assert.Null(DeveloperMenuFlow.GateField());
+            if (pad)
+            {
+                input.PressGamepadButton(GamepadControl.ButtonNorth);
+                flow.Host.Step(2);
+                input.ReleaseGamepadButton(GamepadControl.ButtonNorth);
+            }
+            else
+            {
+                input.Tap(KeyCode.D);
+            }
+            flow.Host.Step(2);
+        }
+        input.ReleaseAll();
+
+        if (opens)
+        {
+            Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.GateField() is not null, 120), "six chords opened no gate");
+            flow.EnterCode(ZarnSettings.settings.hidden_menu_access_code);
+            Assert.True(flow.Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is { isBuilt: true }, 120), "the code typed after the chords opened no menu");
+        }
+        else
+        {
+            flow.Host.Step(30);
+            Assert.Null(DeveloperMenuFlow.GateField());
+            Assert.NotEqual(HiddenInformation.MenuSceneName, DeveloperMenuFlow.Active);
+        }
+    }
+
     [Fact]
     public void The_menu_holds_the_title_back_and_closing_it_returns_to_the_title_which_then_enters_the_ranch()
     {
@@ -114,6 +172,36 @@ public sealed class DeveloperMenuTests
         var after = ProgressJson.Deserialize<PlayerProgress>(Prefs.GetString(SaveLoadService.ProgressKey))!;
         Assert.Equal(stored.InventoryData.Inventory, after.InventoryData!.Inventory);
         Assert.Equal(CorralStatus.Close, after.CorralData!.Corrals[locked.id].CorralStatus);
+    }
+
+    [Fact]
+    public void Unlock_progress_switched_in_the_ranch_opens_the_locked_pens_at_once_and_switched_off_shuts_them_with_what_was_placed()
+    {
+        using var flow = new DeveloperMenuFlow();
+        Assert.True(flow.Host.RunUntil(() => DeveloperMenuFlow.Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), DeveloperMenuFlow.MaxFrames));
+        flow.Host.Step(5);
+        var records = AppContainer.Current.Resolve<ICorralDataService>();
+        var corrals = new List<Corral>();
+        EngineObject.FindObjectsByType(corrals);
+        var locked = corrals.Where(c => !c.randomRuvizavo && records.GetData(c.id)!.CorralStatus == CorralStatus.Close).ToList();
+        Assert.NotEmpty(locked);
+
+        ZarnSettings.SetUnlockedProgress(true);
+        flow.Host.Step(2);
+        Assert.All(locked, pen => Assert.True(pen.open!.ActiveSelf && !pen.close!.ActiveSelf, pen.id + " stays locked"));
+        var egg = EggItemId.Of(EggType.Basic, EggMutation.Normal);
+        AppContainer.Current.Resolve<IInventoryService>().AddItem(egg, 1);
+        locked[0].ChooseEgg(new ClickInventoryObjectSignal(locked[0].id, egg));
+        flow.Host.Step(2);
+        Assert.NotNull(locked[0].PlacedEgg);
+
+        ZarnSettings.SetUnlockedProgress(false);
+        flow.Host.Step(2);
+        Assert.All(locked, pen => Assert.True(!pen.open!.ActiveSelf && pen.close!.ActiveSelf, pen.id + " stays open"));
+        Assert.Null(locked[0].PlacedEgg);
+        var shown = new List<Egg>();
+        locked[0].GetComponentsInChildren(shown, true);
+        Assert.Empty(shown);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class ControlsPlayTests
 
         public void StepDown() => Press(KeyCode.S, GamepadControl.DpadDown);
 
+        public void StepUp() => Press(KeyCode.W, GamepadControl.DpadUp);
+
         public void Choose() => Press(KeyCode.E, GamepadControl.ButtonSouth);
 
         public void Close() => Press(KeyCode.Escape, GamepadControl.ButtonEast);
@@ -150,6 +152,50 @@ public sealed class ControlsPlayTests
         Assert.True(sensitivity.Value > before, $"the sensitivity should grow from {before}, is {sensitivity.Value}");
         device.Settings();
         Assert.False(settings.IsOpen, "the key that opened the settings closes them");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_settings_one_device_picks_a_language_from_its_list_and_reaches_the_title_screen(bool gamepad)
+    {
+        using var shop = new ShopHost(tutorialStage: 2);
+        var device = new Device(shop, gamepad);
+        device.Connect();
+        device.Settings();
+        shop.Host.RunFor(0.6f);
+        var settings = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+        var before = Zarn.Localization.LocalizationManager.loaded_text_lang;
+
+        // Up from the first switch to the language row; its list takes the keys from the item spoken now.
+        device.StepUp();
+        device.Choose();
+        shop.Host.RunFor(0.5f);
+        Assert.NotSame(settings.navigation, EventSystem.FocusedGroup);
+        Assert.True(EventSystem.FocusedGroup?.Selected is Toggle { IsOn: true }, "the open list does not start at the language spoken");
+        // The close key shuts the list only; the panel has the keys again.
+        device.Close();
+        shop.Host.RunFor(0.5f);
+        Assert.True(settings.IsOpen);
+        Assert.Same(settings.navigation, EventSystem.FocusedGroup);
+
+        device.Choose();
+        shop.Host.RunFor(0.5f);
+        var items = new List<Toggle>();
+        EventSystem.FocusedGroup!.GetComponentsInChildren(items);
+        if (ReferenceEquals(EventSystem.FocusedGroup.Selected, items[^1]))
+            device.StepUp();
+        else
+            device.StepDown();
+        device.Choose();
+        shop.Host.RunFor(0.5f);
+        Assert.NotEqual(before, Zarn.Localization.LocalizationManager.loaded_text_lang);
+        Assert.Same(settings.navigation, EventSystem.FocusedGroup);
+
+        for (var i = 0; i < 12 && settings.navigation!.Selected?.GameObject.Name != "Title Screen"; i++)
+            device.StepDown();
+        device.Choose();
+        Assert.True(shop.Host.RunUntil(() => Engine.SceneManager.GetActiveScene().Name == "MainMenu", 600), "choosing the framed title-screen button left the ranch for nothing");
     }
 
     [Theory]
@@ -291,7 +337,8 @@ public sealed class ControlsPlayTests
     {
         using var shop = new ShopHost(tutorialStage: 2);
         var inventory = shop.Container.Resolve<IInventoryService>();
-        foreach (var id in new[] { "EggBasicNormal", "EggBasicGold", "EggRareNormal", "EggRareGold", "EggEpicNormal", "EggEpicGold", "EggPixelNormal", "EggAngelDiamond" })
+        // More kinds than the list's rows show at once.
+        foreach (var id in Enum.GetValues<EggType>().SelectMany(type => Enum.GetValues<EggMutation>().Select(mutation => EggItemId.Of(type, mutation))).Take(12))
             inventory.AddItem(id, 1);
         // Until the scene's fade has gone, it takes the pointer.
         shop.Host.RunFor(2f);

@@ -74,6 +74,34 @@ public sealed class HudCardsLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720, 4)]
+    [InlineData(1280, 720, 8)]
+    [InlineData(1024, 768, 6)]
+    [InlineData(800, 600, 4)]
+    [InlineData(800, 600, 6)]
+    public void Every_held_kind_of_egg_shows_whole_in_the_egg_list_clear_of_the_rest_of_the_hud(int width, int height, int kinds)
+    {
+        using var host = Level(width, height, "en_US.UTF-8");
+        var inventory = AppContainer.Current.Resolve<IInventoryService>();
+        foreach (var egg in Enum.GetValues<EggType>().SelectMany(type => Enum.GetValues<EggMutation>().Select(mutation => EggItemId.Of(type, mutation))).Take(kinds))
+            inventory.AddItem(egg, 1);
+        host.RunFor(0.5f);
+
+        var list = EngineObject.FindFirstObjectByType<UIInventory>()!;
+        var view = ((RectTransform)list.Transform).ScreenRect();
+        Assert.Equal(kinds, list.Cells.Count);
+        foreach (var cell in list.Cells)
+        {
+            var card = ((RectTransform)cell.Transform).ScreenRect();
+            Assert.True(card.XMin >= view.XMin - 0.5f && card.XMax <= view.XMax + 0.5f && card.YMin >= view.YMin - 0.5f && card.YMax <= view.YMax + 0.5f,
+                $"the {cell.egg} card {card} lies outside the list's view {view}");
+        }
+        var parts = EngineObject.FindObjectsByType<ScreenObstacle>().Where(o => o.IsActiveAndEnabled).Select(o => (o.GameObject.Name, Rect: ((RectTransform)o.Transform).ScreenRect())).ToList();
+        foreach (var part in parts.Where(p => p.Name != "Eggs"))
+            Assert.False(view.Overlaps(part.Rect), $"the egg list {view} covers the HUD's {part.Name} {part.Rect}");
+    }
+
+    [Theory]
     [InlineData(1280, 720, "en_US.UTF-8")]
     [InlineData(1280, 720, "ru_RU.UTF-8")]
     [InlineData(1024, 768, "ru_RU.UTF-8")]

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.CrashSafety;
 using Game.Tests.UI;
+using Game.UI;
 using Game.World;
 using Zarn.Core;
 using Zarn.Scenes;
@@ -82,6 +83,63 @@ public sealed class QuitAndPauseTests : IDisposable
         }
 
         Assert.True(Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_on_the_title_one_device_switches_the_language_by_its_flag_and_plays_again(bool gamepad)
+    {
+        Assert.True(GameBoot.ReachLevel(_host));
+        if (gamepad)
+            _host.Input.ConnectGamepad();
+        BackToTitle.Go(_host);
+        ReachTitle();
+        _host.RunFor(1f);
+        var title = EventSystem.FocusedGroup!;
+        Assert.Equal("Play", title.Selected?.GameObject.Name);
+        var before = Zarn.Localization.LocalizationManager.loaded_text_lang;
+
+        // Up to the flags, across to the one not spoken, and choose it.
+        for (var i = 0; i < 4 && title.Selected?.GetComponent<LangSet>() is null; i++)
+            Move(gamepad, up: true);
+        Assert.NotNull(title.Selected?.GetComponent<LangSet>());
+        foreach (var right in new[] { true, false })
+            if (title.Selected?.GetComponent<LangSet>() is { } at && at.lang == before)
+                Across(gamepad, right);
+        Assert.NotEqual(before, title.Selected?.GetComponent<LangSet>()?.lang);
+        Choose(gamepad);
+        _host.RunFor(0.5f);
+        Assert.NotEqual(before, Zarn.Localization.LocalizationManager.loaded_text_lang);
+
+        for (var i = 0; i < 4 && title.Selected?.GameObject.Name != "Play"; i++)
+            Move(gamepad, up: false);
+        Choose(gamepad);
+        Assert.True(GameBoot.ReachLevel(_host), "choosing Play did not lead back to the ranch");
+    }
+
+    private void Move(bool gamepad, bool up)
+    {
+        if (gamepad)
+            Press(up ? GamepadControl.DpadUp : GamepadControl.DpadDown);
+        else
+            Tap(up ? KeyCode.UpArrow : KeyCode.DownArrow);
+    }
+
+    private void Across(bool gamepad, bool right)
+    {
+        if (gamepad)
+            Press(right ? GamepadControl.DpadRight : GamepadControl.DpadLeft);
+        else
+            Tap(right ? KeyCode.RightArrow : KeyCode.LeftArrow);
+    }
+
+    private void Choose(bool gamepad)
+    {
+        if (gamepad)
+            Press(GamepadControl.ButtonSouth);
+        else
+            Tap(KeyCode.Return);
     }
 
     [Fact]

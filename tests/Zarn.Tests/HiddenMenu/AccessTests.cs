@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine;
 using Zarn.Core;
 
@@ -72,6 +73,49 @@ public sealed class AccessTests
         Assert.Equal(HiddenInformation.MenuSceneName, MenuHost.Active);
         // The code is a secret: neither it nor what was typed reaches the log.
         Assert.DoesNotContain(menu.Log.Entries, e => code.Length > 0 && e.FullText.Contains(code, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_a_gamepad_alone_the_digit_buttons_enter_the_code_and_open_the_menu()
+    {
+        using var menu = MenuHost.Start();
+        menu.Host.Input.ConnectGamepad();
+        for (var i = 0; i < HiddenInformation.ClicksToOpen; i++)
+            menu.Element.CountClick();
+        Assert.True(menu.Host.RunUntil(() => MenuHost.GateField() is not null, MenuHost.MaxFrames));
+        menu.Host.Step(2);
+        var gate = MenuHost.GateField()!.Transform.Parent!.GetComponent<NavigationGroup>()!;
+
+        Press(menu, GamepadControl.DpadDown);
+        foreach (var digit in MenuHost.Code)
+        {
+            // Along the row (1 to 9, then 0) to the digit, then the south button.
+            for (var steps = 0; Label(gate.Selected) is { } at && at != digit.ToString(); steps++)
+            {
+                Assert.True(steps < 10, $"the d-pad never reached the digit {digit}");
+                Press(menu, Row.IndexOf(digit) > Row.IndexOf(at[0]) ? GamepadControl.DpadRight : GamepadControl.DpadLeft);
+            }
+            Assert.Equal(digit.ToString(), Label(gate.Selected));
+            Press(menu, GamepadControl.ButtonSouth);
+        }
+        Assert.Equal(MenuHost.Code, MenuHost.GateField()!.Text);
+        Press(menu, GamepadControl.DpadDown);
+        Assert.Equal("Enter", Label(gate.Selected));
+        Press(menu, GamepadControl.ButtonSouth);
+
+        Assert.True(menu.Host.RunUntil(() => HiddenInformation.HiddenWindow.Current is not null, MenuHost.MaxFrames), "the pad's code opened no menu");
+    }
+
+    private const string Row = "1234567890";
+
+    private static string? Label(Selectable? selected) => selected?.GetComponentInChildren<Label>()?.Text;
+
+    private static void Press(MenuHost menu, GamepadControl button)
+    {
+        menu.Host.Input.PressGamepadButton(button);
+        menu.Host.Step(2);
+        menu.Host.Input.ReleaseGamepadButton(button);
+        menu.Host.Step(2);
     }
 
     [Theory]
