@@ -56,11 +56,12 @@ internal sealed class CompositionRootBoot : Behaviour
     private IEnumerator InstallWhenLoaderIdle()
     {
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
-        LevelSoundPreload.Start();
         var holdStart = Time.UnscaledTime;
         var heldUntil = holdStart + TitleHold;
-        // In the hold's first frame, which a first start's quality probe leaves out of its timing as a warm-up.
+        // In the hold's first frame, which a first start's quality probe leaves out of its timing as a warm-up;
+        // before the sounds' decoding starts beside it.
         BuildLevelAhead();
+        LevelSoundPreload.Start();
         yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
         var held = Time.UnscaledTime - holdStart;
         // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.

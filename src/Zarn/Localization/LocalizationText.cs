@@ -11,7 +11,8 @@ public sealed class LocalizationText
 {
     public const string empty = "####";
 
-    private static readonly XmlSerializer s_xml = new(typeof(LocalizationText));
+    // Made on the first XML table only: making it writes a reader for the type, which a start reading JSON tables need not wait for.
+    private static readonly Lazy<XmlSerializer> s_xml = new(static () => new XmlSerializer(typeof(LocalizationText)));
     private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
     [XmlArray("data")]
@@ -56,7 +57,7 @@ public sealed class LocalizationText
                 if (string.IsNullOrWhiteSpace(content))
                     return true;
                 using (var reader = XmlReader.Create(new StringReader(content), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
-                    result = (LocalizationText?)s_xml.Deserialize(reader);
+                    result = (LocalizationText?)s_xml.Value.Deserialize(reader);
                 if (result is not null)
                     result.data ??= [];
                 return true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Composition;
 using Game.Composition.States;
@@ -7,6 +8,7 @@ using Engine.UI;
 using Game.Tests.UI;
 using Game.World;
 using Zarn.Scenes;
+using Zarn.UI;
 
 namespace Game.Tests.World;
 
@@ -16,12 +18,19 @@ public sealed class GameStartTests
 
     private static string Active => SceneManager.GetActiveScene().Name;
 
+    /// <summary>The real game from its boot scene on, at sixty frames a second.</summary>
+    private static HeadlessHost StartTheGame()
+    {
+        var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
+        GameScenes.Register(host.Scenes);
+        host.Start();
+        return host;
+    }
+
     [Fact]
     public void The_title_screen_boots_the_composition_root_which_loads_the_progress_scene()
     {
-        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
-        GameScenes.Register(host.Scenes);
-        host.Start();
+        using var host = StartTheGame();
         Assert.True(host.RunUntil(() => Active == "MainMenu", MaxFrames), "the title screen never came");
         Assert.False(AppContainer.IsInstalled);
 
@@ -44,9 +53,7 @@ public sealed class GameStartTests
     [Fact]
     public void The_title_shows_the_name_over_a_turning_ring_of_every_kind_the_version_and_a_loading_bar_only_while_loading()
     {
-        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
-        GameScenes.Register(host.Scenes);
-        host.Start();
+        using var host = StartTheGame();
         Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the title screen never came");
         host.Step(2);
 
@@ -76,9 +83,7 @@ public sealed class GameStartTests
     public void The_title_builds_the_level_asleep_during_its_hold_and_leaving_it_only_wakes_it()
     {
         using var log = Log.Capture();
-        using var host = new HeadlessHost(new RuntimeOptions(), frameTime: 1f / 60f);
-        GameScenes.Register(host.Scenes);
-        host.Start();
+        using var host = StartTheGame();
         Assert.True(host.RunUntil(() => SceneManager.IsScenePrepared(GameData.DefaultSceneName), MaxFrames), "the level was not built during the title's hold");
         Assert.Equal("MainMenu", Active);
 
@@ -95,6 +100,20 @@ public sealed class GameStartTests
         Assert.IsType<GameLoopState>(((GameStateMachine)AppContainer.Current.Resolve<IGameStateMachine>()).ActiveState);
         Assert.Contains(log.Entries, e => e.Message == "The level is built while the title shows.");
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void The_level_takes_the_keys_as_soon_as_the_change_to_it_completes_while_its_cover_still_lifts()
+    {
+        using var host = StartTheGame();
+        Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the game scene never came");
+        var rancher = EngineObject.FindFirstObjectByType<GameLevel>()!.Character!.Transform;
+        var start = rancher.Position;
+
+        host.Input.Hold(KeyCode.W);
+        host.Step(12);
+        Assert.True(ServiceFade.Instance!.fade_group!.Alpha > 0f, "the cover had lifted before the keys were tried");
+        Assert.True(Vector3.Distance(start, rancher.Position) > 0.1f, "the rancher stood still under the lifting cover");
     }
 
     [Fact]
