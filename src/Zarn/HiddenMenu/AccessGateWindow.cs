@@ -142,7 +142,11 @@ public class AccessGateWindow
         foreach (var digit in "1234567890")
         {
             var typed = digit.ToString();
-            CanvasConstructor.AddButton(row.Transform, typed, () => TypeDigit(typed));
+            var key = CanvasConstructor.AddButton(row.Transform, typed, () => TypeDigit(typed));
+            // Equal shares of the row, whatever the labels would take.
+            var share = key.GameObject.AddComponent<LayoutElement>();
+            share.PreferredWidth = 0f;
+            share.FlexibleWidth = 1f;
         }
         return row;
     }

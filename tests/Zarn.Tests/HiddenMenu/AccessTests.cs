@@ -85,6 +85,12 @@ public sealed class AccessTests
         Assert.True(menu.Host.RunUntil(() => MenuHost.GateField() is not null, MenuHost.MaxFrames));
         menu.Host.Step(2);
         var gate = MenuHost.GateField()!.Transform.Parent!.GetComponent<NavigationGroup>()!;
+        var card = ((RectTransform)gate.Transform).ScreenRect();
+        foreach (var digit in Row)
+        {
+            var key = ((RectTransform)MenuHost.Control((RectTransform)gate.Transform, digit.ToString()).Transform).ScreenRect();
+            Assert.True(key.XMin >= card.XMin && key.XMax <= card.XMax, $"the digit {digit} at {key} stands off the gate {card}");
+        }
 
         Press(menu, GamepadControl.DpadDown);
         foreach (var digit in MenuHost.Code)
