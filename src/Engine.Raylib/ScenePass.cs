@@ -124,14 +124,14 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!renderer.IsVisible || renderer.DrawnMesh is null)
-                continue;
-            var (centre, radius) = renderer.WorldBounds;
-            if (!frustum.Intersects(centre, radius))
+            // Where it stands first: that needs nothing but the list's own balls, and most renderers stop there.
+            if (!renderers.TryGetBall(i, out var centre, out var radius) || !frustum.Intersects(centre, radius))
                 continue;
             var distance = Vector3.Distance(eye, centre);
             if (quality.Culls(radius, distance))
+                continue;
+            var renderer = renderers[i];
+            if (!renderer.IsVisible)
                 continue;
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what
@@ -188,8 +188,8 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
     private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
     {
         var shader = material.Shader == Shader.Lit ? _lit! : _unlit!;
-        var emission = renderer.GetDrawnColor(ShaderProperties.EmissionColor);
-        shader.SetSurface(renderer.GetDrawnColor(ShaderProperties.Color), RaylibColors.Rgb(emission) * emission.A);
+        var (color, emission) = renderer.DrawnSurface;
+        shader.SetSurface(color, RaylibColors.Rgb(emission) * emission.A);
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         LastDrawCount++;

@@ -62,8 +62,10 @@ internal sealed unsafe class SunShadowMap : IDisposable
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
+            if (!renderers.TryGetBall(i, out var centre, out var radius) || !InsideSunBox(centre, radius, view, half, depth))
+                continue;
             var renderer = renderers[i];
-            if (!Casts(renderer, view, half, depth))
+            if (!CastsWhenInside(renderer))
                 continue;
             Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.DrawnMesh!), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
@@ -73,14 +75,20 @@ internal sealed unsafe class SunShadowMap : IDisposable
     }
 
     /// <summary>Whether the renderer is drawn into the map under this sun view.</summary>
-    internal static bool Casts(Renderer renderer, Matrix4x4 view, float half, float depth) =>
-        renderer.CastShadows && renderer.IsVisible && renderer.DrawnMesh is not null
-        && renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque && InsideSunBox(renderer, view, half, depth);
+    internal static bool Casts(Renderer renderer, Matrix4x4 view, float half, float depth)
+    {
+        if (renderer.DrawnMesh is null)
+            return false;
+        var (centre, radius) = renderer.WorldBounds;
+        return InsideSunBox(centre, radius, view, half, depth) && CastsWhenInside(renderer);
+    }
+
+    private static bool CastsWhenInside(Renderer renderer) =>
+        renderer.CastShadows && renderer.IsVisible && renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque;
 
     /// <summary>Whether the caster's bounding ball touches the box the sun's view covers (its view looks down -Z).</summary>
-    private static bool InsideSunBox(Renderer renderer, Matrix4x4 view, float half, float depth)
+    private static bool InsideSunBox(Vector3 centre, float radius, Matrix4x4 view, float half, float depth)
     {
-        var (centre, radius) = renderer.WorldBounds;
         var p = Vector3.Transform(centre, view);
         return MathF.Abs(p.X) <= half + radius && MathF.Abs(p.Y) <= half + radius && p.Z <= radius && p.Z >= -depth - radius;
     }

@@ -235,10 +235,16 @@ public class Transform : Component
     {
     }
 
+    /// <summary>The first renderer drawing this object from the render world (see <see cref="Renderer.NextOnTransform"/>).</summary>
+    [NonCopied]
+    internal Renderer? FirstListedRenderer;
+
     protected void MarkDirty()
     {
         Version++;
         _dirty = true;
+        for (var r = FirstListedRenderer; r is not null; r = r.NextOnTransform)
+            r.OnMoved();
         foreach (var child in _children)
             child.MarkDirty();
     }

@@ -15,7 +15,7 @@ public sealed class RenderWorld : EngineModule
         Runtime.IsRunning && Runtime.Current.TryGetModule<RenderWorld>(out var world) ? world : null;
 
     internal List<Camera> Cameras { get; } = new();
-    internal List<Renderer> Renderers { get; } = new();
+    internal RendererList Renderers { get; } = new();
     internal List<Light> Lights { get; } = new();
     internal List<ParticleSystem> ParticleSystems { get; } = new();
     internal List<TrailRenderer> Trails { get; } = new();

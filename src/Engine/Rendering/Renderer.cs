@@ -21,6 +21,14 @@ public abstract class Renderer : Component
     private int _boundsVersion;
     [NonCopied]
     private (System.Numerics.Vector3 Centre, float Radius) _bounds;
+    [NonCopied]
+    private bool _hasOverrides;
+    [NonCopied]
+    private RendererList? _listed;
+    [NonCopied]
+    private int _slot;
+    [NonCopied]
+    private Renderer? _nextOnTransform;
 
     public bool Enabled
     {
@@ -73,6 +81,7 @@ public abstract class Renderer : Component
             _overrides.Clear();
         else
             _overrides.CopyFrom(block.Values);
+        _hasOverrides = _overrides.Count > 0;
     }
 
     /// <summary>Fills <paramref name="block"/> with this renderer's overrides (empty when it has none).</summary>
@@ -88,6 +97,21 @@ public abstract class Renderer : Component
     /// <summary>The colour property as drawn: the override if there is one, else the material's.</summary>
     public Color GetDrawnColor(int propertyId) =>
         _overrides.TryGet(propertyId, out var value) ? PropertyTable.ToColor(value) : EffectiveMaterial.GetColor(propertyId);
+
+    /// <summary>
+    /// The colour and emission as drawn (<see cref="GetDrawnColor"/> of both), without searching the
+    /// property tables when the renderer has no overrides: drawing asks for them every frame.
+    /// </summary>
+    internal (Color Color, Color Emission) DrawnSurface
+    {
+        get
+        {
+            if (_hasOverrides)
+                return (GetDrawnColor(ShaderProperties.Color), GetDrawnColor(ShaderProperties.EmissionColor));
+            var material = EffectiveMaterial;
+            return (material.DrawnColor, material.DrawnEmission);
+        }
+    }
 
     /// <summary>A ball around what it draws, in world space (radius 0 without a mesh).</summary>
     public (System.Numerics.Vector3 Centre, float Radius) WorldBounds
@@ -113,6 +137,40 @@ public abstract class Renderer : Component
     public abstract Mesh? DrawnMesh { get; }
 
     protected abstract Material DefaultMaterial { get; }
+
+    /// <summary>The list this renderer is drawn from, while it is in one.</summary>
+    internal RendererList? Listed => _listed;
+
+    internal void Join(RendererList list, int slot)
+    {
+        _listed = list;
+        _slot = slot;
+        var transform = Transform;
+        _nextOnTransform = transform.FirstListedRenderer;
+        transform.FirstListedRenderer = this;
+    }
+
+    internal void Leave()
+    {
+        var transform = Transform;
+        if (ReferenceEquals(transform.FirstListedRenderer, this))
+            transform.FirstListedRenderer = _nextOnTransform;
+        else
+            for (var r = transform.FirstListedRenderer; r is not null; r = r._nextOnTransform)
+                if (ReferenceEquals(r._nextOnTransform, this))
+                {
+                    r._nextOnTransform = _nextOnTransform;
+                    break;
+                }
+        _nextOnTransform = null;
+        _listed = null;
+    }
+
+    /// <summary>Told by the transform (or a new mesh) that what it draws has moved.</summary>
+    internal void OnMoved() => _listed?.MarkMoved(_slot);
+
+    /// <summary>The next listed renderer on the same transform.</summary>
+    internal Renderer? NextOnTransform => _nextOnTransform;
 
     internal override void OnActivated() => RenderWorld.Current.Renderers.Add(this);
 

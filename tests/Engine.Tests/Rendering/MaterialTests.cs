@@ -101,4 +101,48 @@ public sealed class MaterialTests
         second.GameObject.SetActive(false);
         Assert.Same(first, RenderSettings.Sun);
     }
+
+    [Theory]
+    [InlineData("material colour")]
+    [InlineData("material emission")]
+    [InlineData("colour set as a float")]
+    [InlineData("own copy of the material")]
+    [InlineData("block over the colour")]
+    [InlineData("block removed")]
+    [InlineData("shared material swapped")]
+    public void The_surface_drawing_reads_is_the_renderers_drawn_colour_and_emission(string change)
+    {
+        using var host = TestHost.Start();
+        var shared = new Material(Shader.Lit, "Shared") { Color = Red, EmissionColor = Color.Blue };
+        var renderer = Primitive.Create(PrimitiveType.Box, shared);
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperties.Color, Color.Green);
+        switch (change)
+        {
+            case "material colour":
+                shared.Color = Color.Black;
+                break;
+            case "material emission":
+                shared.SetColor(ShaderProperties.EmissionColor, new Color(0.2f, 0.3f, 0.4f, 0.5f));
+                break;
+            case "colour set as a float":
+                shared.SetFloat(ShaderProperties.Color, 0.7f);
+                break;
+            case "own copy of the material":
+                renderer.Material.EmissionColor = Color.Green;
+                break;
+            case "block over the colour":
+                renderer.SetPropertyBlock(block);
+                break;
+            case "block removed":
+                renderer.SetPropertyBlock(block);
+                renderer.SetPropertyBlock(null);
+                break;
+            default:
+                renderer.SharedMaterial = new Material(Shader.Unlit, "Plain");
+                break;
+        }
+
+        Assert.Equal((renderer.GetDrawnColor(ShaderProperties.Color), renderer.GetDrawnColor(ShaderProperties.EmissionColor)), renderer.DrawnSurface);
+    }
 }
