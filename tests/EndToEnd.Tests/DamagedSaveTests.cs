@@ -133,24 +133,38 @@ public sealed class DamagedSaveTests : IDisposable
         ProgressFacts.Assert(progress, facts, name);
     }
 
-    /// <summary>Settings files that are not a whole file of their format: kept aside, and the game starts anew.</summary>
-    public static TheoryData<string, byte[]> DamagedSettingsFiles() => new()
+    /// <summary>
+    /// Settings files that are not a whole file of their format, by name. The theory's rows carry the names only: the
+    /// test runner copies every row's values element by element into each test case it reports, so a row of megabytes
+    /// made millions of objects and the test process gigabytes, enough for the system to kill it on a busy machine.
+    /// </summary>
+    private static readonly Dictionary<string, Func<byte[]>> s_damagedSettingsFiles = new()
     {
-        { "empty", [] },
-        { "truncated", Encoding.UTF8.GetBytes("""{"version":1,"values":{"Progress":{"type":"string","va""") },
-        { "invalid UTF-8", [0x7B, 0xFF, 0xFE, 0xC3, 0x28, 0x7D] },
-        { "invalid UTF-8 inside a value", [.. Encoding.UTF8.GetBytes("""{"version":1,"values":{"Progress":{"type":"string","value":" """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")] },
-        { "version as text", Encoding.UTF8.GetBytes("""{"version":"1","values":{}}""") },
-        { "a huge version", Encoding.UTF8.GetBytes("""{"version":1e400,"values":{}}""") },
-        { "values as a list", Encoding.UTF8.GetBytes("""{"version":1,"values":[1]}""") },
-        { "deep nesting", Encoding.UTF8.GetBytes(new string('[', 100_000)) },
-        { "megabytes of zeros", new byte[4 * 1024 * 1024] },
+        ["empty"] = () => [],
+        ["truncated"] = () => Encoding.UTF8.GetBytes("""{"version":1,"values":{"Progress":{"type":"string","va"""),
+        ["invalid UTF-8"] = () => [0x7B, 0xFF, 0xFE, 0xC3, 0x28, 0x7D],
+        ["invalid UTF-8 inside a value"] = () => [.. Encoding.UTF8.GetBytes("""{"version":1,"values":{"Progress":{"type":"string","value":" """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")],
+        ["version as text"] = () => Encoding.UTF8.GetBytes("""{"version":"1","values":{}}"""),
+        ["a huge version"] = () => Encoding.UTF8.GetBytes("""{"version":1e400,"values":{}}"""),
+        ["values as a list"] = () => Encoding.UTF8.GetBytes("""{"version":1,"values":[1]}"""),
+        ["deep nesting"] = () => Encoding.UTF8.GetBytes(new string('[', 100_000)),
+        ["megabytes of zeros"] = () => new byte[4 * 1024 * 1024],
     };
 
+    public static TheoryData<string> DamagedSettingsFiles()
+    {
+        var names = new TheoryData<string>();
+        foreach (var name in s_damagedSettingsFiles.Keys)
+            names.Add(name);
+        return names;
+    }
+
+    /// <summary>Kept aside, and the game starts anew.</summary>
     [Theory]
     [MemberData(nameof(DamagedSettingsFiles))]
-    public void A_damaged_settings_file_boots_and_is_kept_aside(string name, byte[] bytes)
+    public void A_damaged_settings_file_boots_and_is_kept_aside(string name)
     {
+        var bytes = s_damagedSettingsFiles[name]();
         Directory.CreateDirectory(_dataDir);
         File.WriteAllBytes(SettingsPath, bytes);
 
