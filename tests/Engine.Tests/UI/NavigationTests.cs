@@ -23,6 +23,19 @@ public sealed class NavigationTests
         return (group, buttons, presses);
     }
 
+    // Buttons at the given places on an 800 × 500 panel, the first one framed and laid out.
+    private static (NavigationGroup Group, Button[] Buttons) ButtonsAt(UiFixture ui, Rect[] places)
+    {
+        var panel = UiFixture.Box("Panel", ui.Canvas("Panel Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
+        var buttons = places.Select((place, i) =>
+            UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
+        var group = panel.GameObject.AddComponent<NavigationGroup>();
+        group.FirstSelected = buttons[0];
+        ui.Frame();
+        ui.Frame();
+        return (group, buttons);
+    }
+
     private static void Tap(UiFixture ui, KeyCode key)
     {
         ui.Host.Input.Tap(key);
@@ -84,15 +97,8 @@ public sealed class NavigationTests
     public void A_wide_control_in_the_next_row_does_not_win_over_the_neighbour_along_the_row(KeyCode key, int expected)
     {
         using var ui = new UiFixture();
-        var panel = UiFixture.Box("Rows", ui.Canvas("Rows Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
         // Two narrow buttons far apart in the top row; just under the first, a wide one reaching a little to its right.
-        Rect[] places = [new(20, 300, 100, 100), new(340, 300, 100, 100), new(20, 195, 200, 100)];
-        var buttons = places.Select((place, i) =>
-            UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
-        var group = panel.GameObject.AddComponent<NavigationGroup>();
-        group.FirstSelected = buttons[0];
-        ui.Frame();
-        ui.Frame();
+        var (group, buttons) = ButtonsAt(ui, [new(20, 300, 100, 100), new(340, 300, 100, 100), new(20, 195, 200, 100)]);
 
         Tap(ui, key);
 
@@ -103,15 +109,8 @@ public sealed class NavigationTests
     public void A_control_far_off_in_another_row_does_not_win_because_it_lies_wholly_that_way()
     {
         using var ui = new UiFixture();
-        var panel = UiFixture.Box("Card", ui.Canvas("Card Canvas", 0).Transform, new Vector2(0, 0), new Vector2(800, 500), image: false);
         // A switch at the right end of its row, a wide button just above it, a small link far down at the left.
-        Rect[] places = [new(600, 300, 100, 60), new(100, 380, 600, 60), new(100, 0, 100, 40)];
-        var buttons = places.Select((place, i) =>
-            UiFixture.Box("Button " + i, panel, new Vector2(place.X, place.Y), new Vector2(place.Width, place.Height)).GameObject.AddComponent<Button>()).ToArray();
-        var group = panel.GameObject.AddComponent<NavigationGroup>();
-        group.FirstSelected = buttons[0];
-        ui.Frame();
-        ui.Frame();
+        var (group, buttons) = ButtonsAt(ui, [new(600, 300, 100, 60), new(100, 380, 600, 60), new(100, 0, 100, 40)]);
 
         Tap(ui, KeyCode.LeftArrow);
 
