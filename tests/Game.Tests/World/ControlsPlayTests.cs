@@ -343,6 +343,9 @@ public sealed class ControlsPlayTests
         // Until the scene's fade has gone, it takes the pointer.
         shop.Host.RunFor(2f);
         var list = EngineObject.FindFirstObjectByType<UIInventory>()!;
+        // Back at its first rows: the last egg added scrolled the list to its card.
+        list.GetComponent<ScrollRect>()!.NormalizedPosition = Vector2.UnitY;
+        shop.Host.Step(2);
         var rig = Camera.Main!.GetComponent<Game.Cameras.OrbitRig>()!;
         var cell = (RectTransform)list.Cells[1].Transform;
         var content = (RectTransform)list.content!;
