@@ -62,11 +62,9 @@ internal sealed class CompositionRootBoot : Behaviour
         // before the sounds' decoding starts beside it.
         BuildLevelAhead();
         LevelSoundPreload.Start();
-        yield return new WaitUntil(() => _installNow || Time.UnscaledTime >= heldUntil);
+        // One wait, so the install starts in the frame the hold ends, not a frame later; a player kept on the title counts as held.
+        yield return new WaitUntil(() => (_installNow || Time.UnscaledTime >= heldUntil) && MayLeaveTitle());
         var held = Time.UnscaledTime - holdStart;
-        // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
-        yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true }
-            && !HiddenInformation.isShown && FindFirstObjectByType<HiddenInformation>() is not { clicksInRow: > 0 });
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
         // The state machine has started the switch to the level: one line tells how long a start takes.
         yield return new WaitUntil(static () => !SceneLoaderBase.IsLoadingLevel());
@@ -74,6 +72,11 @@ internal sealed class CompositionRootBoot : Behaviour
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold, {TransitionHandler.CoveringTime.TotalMilliseconds:F0} ms the scene changes' covers closing)"));
     }
+
+    // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.
+    private static bool MayLeaveTitle() =>
+        !SceneLoaderBase.IsLoadingLevel() && FindFirstObjectByType<QuitMenu>() is not { IsDialogueOpen: true }
+        && !HiddenInformation.isShown && FindFirstObjectByType<HiddenInformation>() is not { clicksInRow: > 0 };
 
     /// <summary>The level the progress names is the game's one level; were it another, that load would throw this one away.</summary>
     private static void BuildLevelAhead()

@@ -9,6 +9,8 @@ namespace Game.World;
 /// <summary>
 /// The "FadeScreen" template of the service fade: a deep green cover, a radial wipe as its filling
 /// image, and the loading elements shown while a scene loads (a filling ring, a bar and the percent).
+/// It starts closed: the first change leaves the boot scene, which shows nothing but the cover's own
+/// colour, so fading over it would only be a wait; every later cover fades from clear.
 /// </summary>
 internal static class FadeScreenTemplate
 {
@@ -19,7 +21,7 @@ internal static class FadeScreenTemplate
     public static GameObject Build()
     {
         var root = RectTransform.Create(ServiceFade.TemplatePath).FillParent();
-        root.GameObject.AddComponent<CanvasGroup>();
+        root.GameObject.AddComponent<CanvasGroup>().Alpha = 1f;
         root.GameObject.AddComponent<Image>().Color = CoverColour;
 
         var fill = UiParts.Image(root, "Fill", CoverColour);

@@ -135,9 +135,8 @@ public partial class ServiceFade : AgentObject<ServiceFade>
         children = found;
         imageFillAmount = found.Count > 0 ? found[0].GetComponent<Image>() : null;
         default_color = background?.Color ?? Color.Black;
-        // Hidden until the first fade, which then starts from clear whatever the template's opacity.
-        if (fade_group is not null)
-            fade_group.Alpha = 0f;
+        // Hidden until the first fade, which starts from the template's opacity: a template that starts
+        // closed makes the first cover whole at once.
         GameObject.SetActive(false);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Zarn.Scenes;
+using Zarn.Tests.UI;
 using Zarn.UI;
 
 namespace Zarn.Tests.Scenes;
@@ -66,6 +67,52 @@ public sealed class SceneLoaderTests
         scenes.FinishTransition();
         Assert.Equal("MainMenu", scenes.ActiveScene);
         Assert.Equal(SceneLoader.Scenes.MainMenu, SceneLoader.GetCurrentScene());
+    }
+
+    // The first cover starts where the fade template stands: clear, it fades the settings' duration; closed, it is whole at once.
+    // Either way the change runs the same steps in the same order, and every later cover fades its whole duration.
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    public void The_first_change_covers_from_the_fade_templates_opacity_and_later_changes_fade_their_duration(float templateOpacity, float firstCover)
+    {
+        TestFadeScreen.StartingAlpha = templateOpacity;
+        try
+        {
+            using var scenes = SceneHost.Start(SceneLoaderBase.zero_scene);
+            var journal = new List<string>();
+            var progress = new List<float>();
+            var obscuredAt = new List<float>();
+            SceneLoaderBase.OnScreenObscured += () =>
+            {
+                obscuredAt.Add(Time.UnscaledTime);
+                journal.Add("obscured");
+            };
+            SceneLoaderBase.OnLoadProgressChange += progress.Add;
+            SceneManager.ActiveSceneChanged += (_, entered) => journal.Add("active " + entered.Name);
+            SceneLoaderBase.AddLoadable(new StepLoadable("a", 3, journal));
+
+            scenes.Host.Step(1);
+            Assert.True(SceneLoaderBase.IsLoadingLevel(), "the init scene did not start its change");
+            // The change is set up at the next frame, where its cover starts.
+            var coverStart = Time.UnscaledTime + SceneHost.FrameTime;
+            scenes.FinishTransition();
+
+            Assert.Equal(["obscured", "a start", "a done", "active MainMenu"], journal);
+            Assert.Equal(0.01f, progress[0]);
+            Assert.Equal(1f, progress[^1]);
+            Assert.True(IsClimbing(progress), "progress: " + string.Join(", ", progress));
+            Assert.InRange(obscuredAt[0] - coverStart, firstCover - 0.001f, firstCover + 3 * SceneHost.FrameTime);
+
+            scenes.Host.RunFor(0.6f);
+            var laterStart = Time.UnscaledTime + SceneHost.FrameTime;
+            scenes.SwitchAndFinish("GameScene");
+            Assert.InRange(obscuredAt[1] - laterStart, 0.5f - 0.001f, 0.5f + 3 * SceneHost.FrameTime);
+        }
+        finally
+        {
+            TestFadeScreen.StartingAlpha = 0f;
+        }
     }
 
     [Fact]

@@ -15,6 +15,9 @@ internal static class TestFadeScreen
 
     public static bool Missing { get; set; }
 
+    /// <summary>The template's opacity, where the first fade starts: clear unless a test makes it start closed.</summary>
+    public static float StartingAlpha { get; set; }
+
     public static void Register() => Resources.RegisterTemplate(ServiceFade.TemplatePath, Build);
 
     private static GameObject Build()
@@ -22,7 +25,7 @@ internal static class TestFadeScreen
         var root = RectTransform.Create(ServiceFade.TemplatePath).FillParent();
         if (Missing)
             return root.GameObject;
-        root.GameObject.AddComponent<CanvasGroup>();
+        root.GameObject.AddComponent<CanvasGroup>().Alpha = StartingAlpha;
         root.GameObject.AddComponent<Image>().Color = TemplateColour;
         var fill = RectTransform.Create("Fill", root).FillParent().GameObject.AddComponent<Image>();
         fill.Type = ImageType.Filled;
