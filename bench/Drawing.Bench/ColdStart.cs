@@ -12,7 +12,8 @@ namespace Drawing.Bench;
 /// system started its process: the game writes the line of <see cref="CompositionRootBoot.PlayableLine"/>
 /// to its log when its level is first playable (the run is ended there), the bare side prints its
 /// first frame. Medians over the runs; a game's figure is also given without the title's hold, and
-/// without the hold and the time the scene changes' covers took to close (the settings' fade durations).
+/// without the hold and the time the scene changes' covers took to fade closed (the settings' fade durations; a cover
+/// whole at once adds nothing).
 /// </summary>
 internal static class ColdStart
 {

@@ -51,6 +51,13 @@ public sealed class Canvas : Behaviour
 
     public int DeclutterLifts { get; set; } = 1;
 
+    /// <summary>
+    /// A canvas of the same group this one belongs over (a caption over its own figures): while that one
+    /// shows, this one stands wholly above it and the two are placed, moved and left out together, at
+    /// the other's turn and with its lifts.
+    /// </summary>
+    public Canvas? DeclutterAbove { get; set; }
+
     /// <summary>Stays where it is and always shows (a sign fixed to a wall); the rest of its group keeps clear of it.</summary>
     public bool DeclutterAnchored { get; set; }
 

@@ -86,12 +86,12 @@ public sealed class NavigationGroup : Behaviour
     /// <summary>Another group took the focus: this one lets its frame go until it gets it back.</summary>
     internal void LoseFocus() => ShowFrame(false);
 
-    internal bool Reads(InputState state, bool submit)
+    internal bool Reads(InputState state, bool submit, bool keys)
     {
-        var keys = submit ? SubmitKeys : CancelKeys;
-        foreach (var key in keys)
-            if (state.GetKeyDown(key))
-                return true;
+        if (keys)
+            foreach (var key in submit ? SubmitKeys : CancelKeys)
+                if (state.GetKeyDown(key))
+                    return true;
         if (state.CurrentGamepad is not { } pad)
             return false;
         foreach (var button in submit ? SubmitButtons : CancelButtons)

@@ -57,12 +57,18 @@ public sealed partial class UiSystem
             _stickDirection = stick;
         }
         IsNavigating = top is not null;
-        var step = Step(input, stick);
+        var keys = !IsChordHeld(input);
+        var step = Step(input, stick, keys);
         _stickDirection = stick;
         if (top is null)
             return;
-        top.Navigate(new NavigationInput(step, top.Reads(input, submit: true), top.Reads(input, submit: false)));
+        top.Navigate(new NavigationInput(step, top.Reads(input, submit: true, keys), top.Reads(input, submit: false, keys)));
     }
+
+    // Ctrl or Alt held makes a key part of a shortcut (a developer chord, say): it neither steps nor presses anything.
+    private static bool IsChordHeld(InputState input) =>
+        input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl) ||
+        input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
 
     private NavigationGroup? TopGroup()
     {
@@ -73,16 +79,16 @@ public sealed partial class UiSystem
         return top;
     }
 
-    private MoveDirection? Step(InputState input, MoveDirection? stick)
+    private MoveDirection? Step(InputState input, MoveDirection? stick, bool keys)
     {
         var now = Runtime.Clock.UnscaledTime;
-        if (PressedDirection(input, stick) is { } pressed)
+        if (PressedDirection(input, stick, keys) is { } pressed)
         {
             _heldDirection = pressed;
             _nextRepeat = now + RepeatDelay;
             return pressed;
         }
-        if (_heldDirection is not { } held || !IsHeld(input, held, stick))
+        if (_heldDirection is not { } held || !IsHeld(input, held, stick, keys))
         {
             _heldDirection = null;
             return null;
@@ -93,11 +99,12 @@ public sealed partial class UiSystem
         return held;
     }
 
-    private MoveDirection? PressedDirection(InputState input, MoveDirection? stick)
+    private MoveDirection? PressedDirection(InputState input, MoveDirection? stick, bool keys)
     {
-        foreach (var (key, direction) in s_moveKeys)
-            if (input.GetKeyDown(key))
-                return direction;
+        if (keys)
+            foreach (var (key, direction) in s_moveKeys)
+                if (input.GetKeyDown(key))
+                    return direction;
         if (input.CurrentGamepad is { } pad)
             foreach (var (button, direction) in s_moveButtons)
                 if (pad.WasPressedThisFrame(button))
@@ -105,13 +112,14 @@ public sealed partial class UiSystem
         return stick is not null && stick != _stickDirection ? stick : null;
     }
 
-    private static bool IsHeld(InputState input, MoveDirection direction, MoveDirection? stick)
+    private static bool IsHeld(InputState input, MoveDirection direction, MoveDirection? stick, bool keys)
     {
         if (stick == direction)
             return true;
-        foreach (var (key, keyDirection) in s_moveKeys)
-            if (keyDirection == direction && input.GetKey(key))
-                return true;
+        if (keys)
+            foreach (var (key, keyDirection) in s_moveKeys)
+                if (keyDirection == direction && input.GetKey(key))
+                    return true;
         if (input.CurrentGamepad is { } pad)
             foreach (var (button, buttonDirection) in s_moveButtons)
                 if (buttonDirection == direction && pad.IsPressed(button))

@@ -83,32 +83,95 @@ public sealed partial class UiSystem
         var screenTop = (float)Screen.Height;
         foreach (var canvas in _declutter)
         {
+            // One that belongs over another showing canvas moves with that one.
+            if (Leader(canvas) is not null)
+                continue;
+            var block = StackFollowers(canvas);
             if (canvas.DeclutterAnchored)
             {
-                _placed.Add((canvas.DeclutterGroup, canvas.ScreenRect));
+                _placed.Add((canvas.DeclutterGroup, block));
                 continue;
             }
-            var rect = canvas.ScreenRect;
-            // One standing out over the top of the screen, or above it over a holder on it, comes down to the edge to read whole.
-            if (rect.YMax > screenTop && (rect.YMin < screenTop || canvas.HolderOnScreen))
-                rect = rect with { Y = screenTop - rect.Height };
-            var lifts = Math.Max(canvas.DeclutterLifts, 0);
-            // Up past whatever is in the way first; when that leaves the screen, down below it instead.
-            var cleared = TryMove(canvas.DeclutterGroup, rect, lifts, up: true, screenTop, out var candidate)
-                || TryMove(canvas.DeclutterGroup, rect, lifts, up: false, screenTop, out candidate);
-            if (!cleared)
-            {
-                canvas.IsVisibleOnScreen = false;
-                canvas.IsDecluttered = true;
-                continue;
-            }
-            _placed.Add((canvas.DeclutterGroup, candidate));
-            if (candidate.Y != canvas.ScreenRect.Y)
-            {
-                canvas.WorldToScreen *= Matrix4x4.CreateTranslation(0f, candidate.Y - canvas.ScreenRect.Y, 0f);
-                canvas.ScreenRect = candidate;
-            }
+            if (Place(canvas, block, screenTop) is { } placed)
+                MoveBlock(canvas, placed.Y - block.Y);
+            else
+                LeaveOutBlock(canvas);
         }
+    }
+
+    /// <summary>The showing canvas of the same group this one belongs over; none when it stands on its own.</summary>
+    private Canvas? Leader(Canvas canvas) =>
+        canvas.DeclutterAbove is { } leader && !ReferenceEquals(leader, canvas) && leader.DeclutterGroup == canvas.DeclutterGroup && _declutter.Contains(leader)
+            ? leader
+            : null;
+
+    /// <summary>Raises the canvases that belong over the leader to stand wholly over it, each over the one before; the rectangle around them all.</summary>
+    private Rect StackFollowers(Canvas leader)
+    {
+        var block = leader.ScreenRect;
+        var top = block.YMax;
+        foreach (var follower in _declutter)
+        {
+            if (!ReferenceEquals(Leader(follower), leader))
+                continue;
+            var rect = follower.ScreenRect;
+            if (rect.Y < top + DeclutterGap)
+                Shift(follower, top + DeclutterGap - rect.Y);
+            rect = follower.ScreenRect;
+            top = MathF.Max(top, rect.YMax);
+            block = Rect.FromMinMax(Vector2.Min(block.Position, rect.Position), Vector2.Max(new Vector2(block.XMax, block.YMax), new Vector2(rect.XMax, rect.YMax)));
+        }
+        return block;
+    }
+
+    /// <summary>Moves the leader and the canvases over it up by <paramref name="dy"/> pixels and marks their places taken.</summary>
+    private void MoveBlock(Canvas leader, float dy)
+    {
+        Shift(leader, dy);
+        _placed.Add((leader.DeclutterGroup, leader.ScreenRect));
+        foreach (var follower in _declutter)
+        {
+            if (!ReferenceEquals(Leader(follower), leader))
+                continue;
+            Shift(follower, dy);
+            _placed.Add((follower.DeclutterGroup, follower.ScreenRect));
+        }
+    }
+
+    private void LeaveOutBlock(Canvas leader)
+    {
+        foreach (var follower in _declutter)
+            if (ReferenceEquals(Leader(follower), leader))
+                LeaveOut(follower);
+        LeaveOut(leader);
+    }
+
+    private static void LeaveOut(Canvas canvas)
+    {
+        canvas.IsVisibleOnScreen = false;
+        canvas.IsDecluttered = true;
+    }
+
+    private static void Shift(Canvas canvas, float dy)
+    {
+        if (dy == 0f)
+            return;
+        canvas.WorldToScreen *= Matrix4x4.CreateTranslation(0f, dy, 0f);
+        canvas.ScreenRect = canvas.ScreenRect with { Y = canvas.ScreenRect.Y + dy };
+    }
+
+    /// <summary>The first clear place for the canvas's rectangle (with what stands over it); none when there is none.</summary>
+    private Rect? Place(Canvas canvas, Rect rect, float screenTop)
+    {
+        // One standing out over the top of the screen, or above it over a holder on it, comes down to the edge to read whole.
+        if (rect.YMax > screenTop && (rect.YMin < screenTop || canvas.HolderOnScreen))
+            rect = rect with { Y = screenTop - rect.Height };
+        var lifts = Math.Max(canvas.DeclutterLifts, 0);
+        // Up past whatever is in the way first; when that leaves the screen, down below it instead.
+        return TryMove(canvas.DeclutterGroup, rect, lifts, up: true, screenTop, out var candidate)
+            || TryMove(canvas.DeclutterGroup, rect, lifts, up: false, screenTop, out candidate)
+            ? candidate
+            : null;
     }
 
     /// <summary>

@@ -69,6 +69,8 @@ internal static class RuvizavoTemplate
         ruvizavo.voicePlayer = voice;
 
         ruvizavo.coinGenerator = CoinGenerator(root.Transform);
+        // A nearer brainrot's labels may lift the coins: the mutation keeps to its place over them.
+        label.DeclutterAbove = ruvizavo.coinGenerator.permanentCanvas;
         ruvizavo.figureHeight = LabelHeight;
         return root;
     }

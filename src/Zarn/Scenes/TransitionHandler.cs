@@ -164,7 +164,7 @@ public abstract class TransitionHandler
         PrepareTransition();
     }
 
-    /// <summary>The real time the covers of this run's scene changes took to close, the settings' durations and the frames they ended in (start-up figures read it).</summary>
+    /// <summary>The real time the covers of this run's scene changes took to fade closed, the settings' durations and the frames they ended in (start-up figures read it); a cover whole at once adds nothing.</summary>
     public static TimeSpan CoveringTime { get; private set; }
 
     internal static void ResetCoveringTime() => CoveringTime = TimeSpan.Zero;
@@ -172,10 +172,13 @@ public abstract class TransitionHandler
     protected void Cover(Action onCovered)
     {
         var started = Stopwatch.GetTimestamp();
+        var fading = false;
         // A stop or an interrupting fade may run this late; a finished transition ignores it.
         void Covered()
         {
-            CoveringTime += Stopwatch.GetElapsedTime(started);
+            // A cover whole at once (already closed, or no duration) kept nobody waiting.
+            if (fading)
+                CoveringTime += Stopwatch.GetElapsedTime(started);
             if (!_completed)
                 onCovered();
         }
@@ -183,6 +186,7 @@ public abstract class TransitionHandler
             ServiceFade.FadeScreen(1f, fade_in_duration, Covered, fade_color);
         else
             ServiceFade.FadeScreenFillAmount(1f, fade_in_duration, Covered, visible_loading_ui);
+        fading = true;
     }
 
     protected void Uncover()

@@ -64,6 +64,38 @@ public sealed class NavigationTests
         Assert.Equal(1, buttons.Count(b => b.IsSelected));
     }
 
+    [Theory]
+    [InlineData(KeyCode.LeftControl)]
+    [InlineData(KeyCode.RightControl)]
+    [InlineData(KeyCode.LeftAlt)]
+    [InlineData(KeyCode.RightAlt)]
+    public void Keys_pressed_with_ctrl_or_alt_held_neither_step_nor_press_nor_cancel(KeyCode modifier)
+    {
+        using var ui = new UiFixture();
+        var (group, buttons, presses) = Grid(ui);
+        var cancels = 0;
+        group.OnCancel.AddListener(() => cancels++);
+        ui.Frame();
+
+        ui.Host.Input.Hold(modifier);
+        foreach (var key in new[] { KeyCode.D, KeyCode.DownArrow, KeyCode.Return, KeyCode.Escape })
+            Tap(ui, key);
+        // Held through the chord and on after it: no step, not even a repeat.
+        ui.Host.Input.Hold(KeyCode.RightArrow);
+        ui.Host.Step(40);
+        ui.Host.Input.Release(modifier);
+        ui.Host.Step(40);
+        Assert.Same(buttons[0], group.Selected);
+        Assert.Equal([0, 0, 0, 0, 0, 0], presses);
+        Assert.Equal(0, cancels);
+
+        // The same keys alone navigate again.
+        ui.Host.Input.Release(KeyCode.RightArrow);
+        Tap(ui, KeyCode.D);
+        Tap(ui, KeyCode.Return);
+        Assert.Equal([0, 1, 0, 0, 0, 0], presses);
+    }
+
     /// <summary>A part beside a button that acts on clicks of its own.</summary>
     private sealed class ClickCounter : Behaviour, IPointerClickHandler
     {

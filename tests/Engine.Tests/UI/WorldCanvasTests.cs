@@ -135,6 +135,49 @@ public sealed class WorldCanvasTests
         Assert.True(middle.IsDecluttered);
     }
 
+    /// <summary>A figure's two labels, one over the other: the lower placed first, the caption belonging over it.</summary>
+    private static (Canvas Lower, Canvas Caption) Pair(string name, Vector3 at)
+    {
+        var lower = Label(name + " lower", at, group: 1, priority: 1);
+        var caption = Label(name + " caption", at + new Vector3(0f, 1.05f, 0f), group: 1);
+        caption.DeclutterLifts = 2;
+        lower.DeclutterLifts = 2;
+        caption.DeclutterAbove = lower;
+        return (lower, caption);
+    }
+
+    // Two figures one behind the other, the near one's labels low on the screen, in the middle, near the
+    // top: the far one's lower label takes the room over the near one's, whichever way it is moved.
+    [Theory]
+    [InlineData(-1.5f)]
+    [InlineData(0f)]
+    [InlineData(1.2f)]
+    [InlineData(1.6f)]
+    public void A_caption_stays_over_its_own_lower_label_and_clear_of_every_other(float height)
+    {
+        using var ui = new UiFixture();
+        Eye();
+        var near = Pair("near", new Vector3(0f, height, 5f));
+        var far = Pair("far", new Vector3(0.3f, height + 0.2f, 6f));
+        ui.Frame();
+
+        Assert.True(near.Lower.IsVisibleOnScreen && near.Caption.IsVisibleOnScreen, "the near figure's labels both show");
+        foreach (var (lower, caption) in new[] { near, far })
+            if (lower.IsVisibleOnScreen && caption.IsVisibleOnScreen)
+                Assert.True(caption.ScreenRect.YMin >= lower.ScreenRect.YMax, $"{caption.Name} at {caption.ScreenRect} is not over {lower.Name} at {lower.ScreenRect}");
+        var shown = new[] { near.Lower, near.Caption, far.Lower, far.Caption }.Where(c => c.IsVisibleOnScreen).ToArray();
+        for (var i = 0; i < shown.Length; i++)
+            for (var j = i + 1; j < shown.Length; j++)
+                Assert.False(shown[i].ScreenRect.Overlaps(shown[j].ScreenRect), $"{shown[i].Name} {shown[i].ScreenRect} and {shown[j].Name} {shown[j].ScreenRect} overlap");
+        // The near caption moves with its own label, keeping the distance between them.
+        Assert.Equal(1.05f * near.Lower.ScaleFactor * 100f, near.Caption.ScreenRect.YMin - near.Lower.ScreenRect.YMin, 1f);
+
+        // Its own label gone, the caption stands on its own.
+        near.Lower.GameObject.SetActive(false);
+        ui.Frame();
+        Assert.True(near.Caption.IsVisibleOnScreen && !near.Caption.IsDecluttered);
+    }
+
     [Fact]
     public void Grouped_world_canvases_keep_clear_of_marked_overlay_rectangles_and_stay_on_the_screen()
     {

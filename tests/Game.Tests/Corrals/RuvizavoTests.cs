@@ -106,6 +106,50 @@ public sealed class RuvizavoTests : IDisposable
         Assert.True(touching.Count == 0, string.Join("; ", touching));
     }
 
+    // Two paying brainrots one behind the other, low, in the middle and high on the screen: the far one's
+    // coins take the room over the near one's, and each mutation still stands over its own coins with
+    // nothing of the other between them.
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(-1f)]
+    [InlineData(0.2f)]
+    public void Each_mutation_label_stands_over_its_own_coins_and_no_label_covers_another(float height)
+    {
+        var eye = new GameObject("Eye") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        var near = Paying(new Vector3(0f, height, 9f));
+        var far = Paying(new Vector3(0.4f, height + 0.5f, 12f));
+        _host.Step(2);
+
+        var labels = new List<Canvas>();
+        foreach (var ruvizavo in new[] { near, far })
+        {
+            var (mutation, coins) = (ruvizavo.permanentCanvas!, ruvizavo.coinGenerator!.permanentCanvas!);
+            if (mutation.IsVisibleOnScreen && coins.IsVisibleOnScreen)
+            {
+                Assert.True(mutation.ScreenRect.YMin >= coins.ScreenRect.YMax, $"{ruvizavo.GameObject.Name}'s mutation at {mutation.ScreenRect} is under its coins at {coins.ScreenRect}");
+                var between = new Rect(coins.ScreenRect.X, coins.ScreenRect.YMax, coins.ScreenRect.Width, mutation.ScreenRect.YMin - coins.ScreenRect.YMax);
+                var other = ReferenceEquals(ruvizavo, near) ? far : near;
+                foreach (var intruder in new[] { other.permanentCanvas!, other.coinGenerator!.permanentCanvas! })
+                    Assert.False(intruder.IsVisibleOnScreen && intruder.ScreenRect.Overlaps(between), $"{intruder.Name} at {intruder.ScreenRect} stands between {ruvizavo.GameObject.Name}'s coins and its mutation");
+            }
+            labels.AddRange(new[] { mutation, coins }.Where(c => c.IsVisibleOnScreen));
+        }
+        Assert.True(near.permanentCanvas!.IsVisibleOnScreen && near.coinGenerator!.permanentCanvas!.IsVisibleOnScreen, "the near brainrot's labels show");
+        for (var i = 0; i < labels.Count; i++)
+            for (var j = i + 1; j < labels.Count; j++)
+                Assert.False(labels[i].ScreenRect.Overlaps(labels[j].ScreenRect), $"{labels[i].Name} {labels[i].ScreenRect} and {labels[j].Name} {labels[j].ScreenRect} overlap");
+    }
+
+    private Ruvizavo Paying(Vector3 at)
+    {
+        var ruvizavo = Spawn();
+        ruvizavo.Transform.Position = at;
+        ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
+        ruvizavo.InitCoinGenerator(EggType.Basic, EggMutation.Gold, "Corral1", hideCanvas: false);
+        return ruvizavo;
+    }
+
     // A hand's breadth between a figure's head and the text over it.
     private const float LabelClearance = 0.1f;
 

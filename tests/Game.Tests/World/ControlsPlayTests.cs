@@ -343,6 +343,9 @@ public sealed class ControlsPlayTests
         // Until the scene's fade has gone, it takes the pointer.
         shop.Host.RunFor(2f);
         var list = EngineObject.FindFirstObjectByType<UIInventory>()!;
+        // Back at its first rows: the last egg added scrolled the list to its card.
+        list.GetComponent<ScrollRect>()!.NormalizedPosition = Vector2.UnitY;
+        shop.Host.Step(2);
         var rig = Camera.Main!.GetComponent<Game.Cameras.OrbitRig>()!;
         var cell = (RectTransform)list.Cells[1].Transform;
         var content = (RectTransform)list.content!;
@@ -361,5 +364,41 @@ public sealed class ControlsPlayTests
         shop.Host.Input.Scroll(new Vector2(0f, -2f));
         shop.Host.Step(2);
         Assert.True(rig.Zoom > zoom, "away from the list the wheel zooms out");
+    }
+
+    [Fact]
+    public void Past_its_rows_the_egg_list_scrolls_to_the_card_of_an_egg_bought_or_placed()
+    {
+        using var shop = new ShopHost();
+        var inventory = shop.Container.Resolve<IInventoryService>();
+        var kinds = Enum.GetValues<EggType>().SelectMany(type => Enum.GetValues<EggMutation>().Select(mutation => EggItemId.Of(type, mutation))).Take(12).ToList();
+        foreach (var id in kinds.Skip(1))
+            inventory.AddItem(id, 1);
+        shop.Host.RunFor(1f);
+        var list = EngineObject.FindFirstObjectByType<UIInventory>()!;
+        var view = (RectTransform)list.Transform;
+        // Back at its first rows, as the list stands at the start.
+        list.GetComponent<ScrollRect>()!.NormalizedPosition = Vector2.UnitY;
+        shop.Host.Step(2);
+        bool Shown(string egg)
+        {
+            var card = ((RectTransform)list.Cells.Single(c => c.egg == egg).Transform).ScreenRect();
+            var seen = view.ScreenRect();
+            return card.YMin >= seen.YMin - 0.5f && card.YMax <= seen.YMax + 0.5f;
+        }
+        Assert.False(Shown(kinds[^1]), "the last kind starts out of view, past the rows shown");
+
+        // A second egg of the last kind, as a placed egg's card changes too.
+        inventory.AddItem(kinds[^1], 1);
+        shop.Host.Step(3);
+        Assert.True(Shown(kinds[^1]), "the card of the egg just added is not scrolled into view");
+
+        // The starter egg, bought with the keys alone: its card comes first, out of view again.
+        Assert.False(Shown(kinds[1]));
+        shop.WalkTo(shop.Conveyor.StarterEgg!.Transform);
+        shop.Host.Input.PressAndRelease(KeyCode.E);
+        shop.Host.Step(3);
+        Assert.Equal(1, inventory.GetItemQuantity(kinds[0]));
+        Assert.True(Shown(kinds[0]), "the card of the egg just bought is not scrolled into view");
     }
 }

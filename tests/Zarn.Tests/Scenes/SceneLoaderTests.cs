@@ -103,6 +103,8 @@ public sealed class SceneLoaderTests
             Assert.Equal(1f, progress[^1]);
             Assert.True(IsClimbing(progress), "progress: " + string.Join(", ", progress));
             Assert.InRange(obscuredAt[0] - coverStart, firstCover - 0.001f, firstCover + 3 * SceneHost.FrameTime);
+            // Start-up figures count only the time covers kept the player waiting.
+            Assert.Equal(firstCover > 0f, TransitionHandler.CoveringTime > TimeSpan.Zero);
 
             scenes.Host.RunFor(0.6f);
             var laterStart = Time.UnscaledTime + SceneHost.FrameTime;
