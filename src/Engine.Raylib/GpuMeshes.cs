@@ -3,20 +3,41 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Raylib;
 
-/// <summary>Each engine mesh on the graphics card, uploaded the first time it is drawn and kept until the window closes.</summary>
+/// <summary>
+/// Each engine mesh on the graphics card, uploaded the first time it is drawn and kept until the
+/// window closes. Each upload has a number (its handle) that a draw loop may keep to find it again
+/// without the look-up.
+/// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<EngineMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, int> _handles = new(ReferenceEqualityComparer.Instance);
+    private RlMesh[] _uploaded = new RlMesh[16];
 
-    public RlMesh Get(EngineMesh mesh)
+    public RlMesh Get(EngineMesh mesh) => this[Handle(mesh)];
+
+    /// <summary>The mesh's handle, uploading it first if it is not on the card yet.</summary>
+    public int Handle(EngineMesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var gpu))
-        {
-            gpu = Upload(mesh);
-            _uploaded[mesh] = gpu;
-        }
-        return gpu;
+        if (_handles.TryGetValue(mesh, out var handle))
+            return handle;
+        handle = _handles.Count;
+        if (handle == _uploaded.Length)
+            Array.Resize(ref _uploaded, handle * 2);
+        _uploaded[handle] = Upload(mesh);
+        _handles[mesh] = handle;
+        return handle;
     }
+
+    /// <summary>The upload of a listed renderer's mesh, keeping its handle in the placement for the next frames.</summary>
+    public ref readonly RlMesh Get(ref DrawnPlacement placement)
+    {
+        if (placement.MeshHandle < 0)
+            placement.MeshHandle = Handle(placement.Mesh!);
+        return ref _uploaded[placement.MeshHandle];
+    }
+
+    /// <summary>The upload a <see cref="Handle"/> gave.</summary>
+    public ref readonly RlMesh this[int handle] => ref _uploaded[handle];
 
     private static RlMesh Upload(EngineMesh mesh)
     {
@@ -55,8 +76,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values)
-            Raylib_cs.Raylib.UnloadMesh(gpu);
-        _uploaded.Clear();
+        for (var handle = 0; handle < _handles.Count; handle++)
+            Raylib_cs.Raylib.UnloadMesh(_uploaded[handle]);
+        _handles.Clear();
+        Array.Clear(_uploaded);
     }
 }

@@ -1,6 +1,6 @@
 namespace Engine.Raylib;
 
-/// <summary>Renderers of one camera with a sort key each, ordered in a reused buffer.</summary>
+/// <summary>Renderers of one camera, each with its index in the render world's list and a sort key, ordered in a reused buffer.</summary>
 internal sealed class RendererQueue
 {
     // Cached delegates: sorting with an IComparer would wrap it in a new delegate every call.
@@ -12,22 +12,25 @@ internal sealed class RendererQueue
 
     public Renderer this[int index] => _items[index].Renderer;
 
+    /// <summary>Where the renderer at this place of the queue stands in the render world's list.</summary>
+    public int ListIndex(int index) => _items[index].ListIndex;
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
     }
 
-    public void Add(Renderer renderer, float key)
+    public void Add(Renderer renderer, int listIndex, float key)
     {
         if (Count == _items.Length)
             Array.Resize(ref _items, Count * 2);
-        _items[Count++] = new Entry(renderer, key);
+        _items[Count++] = new Entry(renderer, listIndex, key);
     }
 
     public void SortLargestKeyFirst() => _items.AsSpan(0, Count).Sort(s_largestFirst);
 
     public void SortSmallestKeyFirst() => _items.AsSpan(0, Count).Sort(s_smallestFirst);
 
-    private readonly record struct Entry(Renderer Renderer, float Key);
+    private readonly record struct Entry(Renderer Renderer, int ListIndex, float Key);
 }

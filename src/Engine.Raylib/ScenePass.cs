@@ -55,6 +55,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         }
         _drawnOnce = true;
         LoadShaders();
+        world.Renderers.ClaimMeshHandles(_meshes);
         _target.Prepare(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), quality.RenderScale, quality.Msaa);
         var shadowMapSize = 0;
         var particles = 0;
@@ -136,15 +137,15 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             if (renderer.EffectiveMaterial.Blend == MaterialBlend.Opaque)
                 // By the far side of the bounds: what stands in front is drawn first and hides the pixels of what
                 // lies behind from the lit shader (software drivers pay for every shaded pixel); floors go last.
-                _opaque.Add(renderer, distance + radius);
+                _opaque.Add(renderer, i, distance + radius);
             else
-                _transparent.Add(renderer, Vector3.DistanceSquared(eye, renderer.Transform.Position));
+                _transparent.Add(renderer, i, Vector3.DistanceSquared(eye, renderers.Placement(i).World.Translation));
         }
         _opaque.SortSmallestKeyFirst();
         for (var i = 0; i < _opaque.Count; i++)
         {
             var renderer = _opaque[i];
-            DrawRenderer(renderer, renderer.DrawnMesh!, renderer.EffectiveMaterial);
+            DrawRenderer(renderer, ref renderers.Placement(_opaque.ListIndex(i)), renderer.EffectiveMaterial);
         }
 
         if (camera.ClearFlags == CameraClearFlags.Skybox)
@@ -157,7 +158,7 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
             var renderer = _transparent[i];
             var material = renderer.EffectiveMaterial;
             Rlgl.SetBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawRenderer(renderer, renderer.DrawnMesh!, material);
+            DrawRenderer(renderer, ref renderers.Placement(_transparent.ListIndex(i)), material);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var particles = _effects.Draw(world, camera, particleBudget);
@@ -185,13 +186,13 @@ public sealed unsafe class ScenePass : IRaylibPass, IDisposable
         return _shadowMap.Size;
     }
 
-    private void DrawRenderer(Renderer renderer, Engine.Mesh mesh, Material material)
+    private void DrawRenderer(Renderer renderer, ref DrawnPlacement placement, Material material)
     {
         var shader = material.Shader == Shader.Lit ? _lit! : _unlit!;
         var (color, emission) = renderer.DrawnSurface;
         shader.SetSurface(color, RaylibColors.Rgb(emission) * emission.A);
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(ref placement), shader.Material, Matrix4x4.Transpose(placement.World));
         LastDrawCount++;
     }
 

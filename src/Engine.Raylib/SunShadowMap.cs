@@ -67,7 +67,8 @@ internal sealed unsafe class SunShadowMap : IDisposable
             var renderer = renderers[i];
             if (!CastsWhenInside(renderer))
                 continue;
-            Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.DrawnMesh!), _depthMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            ref var placement = ref renderers.Placement(i);
+            Raylib_cs.Raylib.DrawMesh(meshes.Get(ref placement), _depthMaterial, Matrix4x4.Transpose(placement.World));
         }
         ScenePass.EndMatrices();
         Raylib_cs.Raylib.EndTextureMode();

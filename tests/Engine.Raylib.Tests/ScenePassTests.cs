@@ -126,4 +126,74 @@ public sealed class ScenePassTests
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"the bottom should be green ground, found {ground}");
         Assert.True(ball.R > ball.G * 2f, $"the middle should be the red ball, found {ball}");
     }
+
+    /// <summary>A sunlit box over the ground; <paramref name="change"/> reaches the same box in the last frames from another start.</summary>
+    private static Action<Scene> RaisedBoxOverGround(string change) => _ =>
+    {
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 7f, -7f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>();
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = QuaternionEx.Euler(60f, 20f, 0f);
+        sun.AddComponent<Light>().ShadowStrength = 0.6f;
+        Primitive.Create(PrimitiveType.Plane, Green).Transform.LocalScale = new Vector3(2f);
+        var holder = new GameObject("Holder");
+        var box = Primitive.Create(PrimitiveType.Box, Red, parent: holder.Transform);
+        box.Transform.Position = new Vector3(1f, 2f, 0f);
+        var script = new GameObject("Script").AddComponent<AtFrame>();
+        switch (change)
+        {
+            case "none":
+                break;
+            case "moved":
+                box.Transform.Position = new Vector3(-2f, 1f, 1f);
+                script.Frame[2] = () => box.Transform.Position = new Vector3(1f, 2f, 0f);
+                break;
+            case "parent moved":
+                holder.Transform.Position = new Vector3(0f, 0f, 3f);
+                script.Frame[2] = () => holder.Transform.Position = Vector3.Zero;
+                break;
+            case "mesh swapped":
+                box.Mesh = Mesh.GetPrimitive(PrimitiveType.Sphere);
+                script.Frame[2] = () => box.Mesh = Mesh.GetPrimitive(PrimitiveType.Box);
+                break;
+            default:
+                // Another object left and this one takes its place in the render world: nothing of the other's drawing stays.
+                EngineObject.Destroy(box.GameObject);
+                var ball = Primitive.Create(PrimitiveType.Sphere, Red);
+                ball.Transform.Position = new Vector3(-1f, 1f, 0f);
+                script.Frame[1] = () => EngineObject.Destroy(ball.GameObject);
+                script.Frame[2] = () => Primitive.Create(PrimitiveType.Box, Red).Transform.Position = new Vector3(1f, 2f, 0f);
+                break;
+        }
+    };
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("mesh swapped")]
+    [InlineData("another renderer's place taken")]
+    public void What_changed_after_the_first_frames_is_drawn_as_it_is_now_with_its_shadow(string change)
+    {
+        using var expected = WindowScreenshot.Capture(RaisedBoxOverGround("none"));
+        using var shot = WindowScreenshot.Capture(RaisedBoxOverGround(change));
+
+        Assert.True(expected.Difference(shot) < 0.0005f, $"the picture differs from the box built in place by {expected.Difference(shot)}");
+        Assert.Equal(expected.MeshesDrawn, shot.MeshesDrawn);
+    }
+
+    /// <summary>Runs the actions given for frames of its life (1 = its first Update).</summary>
+    private sealed class AtFrame : Behaviour
+    {
+        private int _frame;
+
+        public Dictionary<int, Action> Frame { get; } = new();
+
+        protected override void Update()
+        {
+            if (Frame.TryGetValue(++_frame, out var action))
+                action();
+        }
+    }
 }

@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Trigger bookkeeping: after each step every trigger is tested against the shapes around it (a pair
-/// that did not move keeps its last answer, see OverlapCache), and the pairs found are compared with
-/// the previous step's. New pairs raise OnTriggerEnter, vanished
+/// Trigger bookkeeping: after each step every trigger is tested against the shapes around it (a
+/// trigger nothing changed around, and a pair that did not move, keep their last answers; see
+/// PhysicsWorld.FindTriggerOverlaps), and the pairs found are compared with the previous step's. New pairs raise OnTriggerEnter, vanished
 /// ones OnTriggerExit, on the behaviours of both objects. A collider that was disabled, deactivated
 /// or destroyed is no longer found, so its pairs end with an exit. Callbacks run after the
 /// comparison, so they may move, enable or destroy anything.

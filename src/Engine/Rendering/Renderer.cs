@@ -29,6 +29,9 @@ public abstract class Renderer : Component
     private int _slot;
     [NonCopied]
     private Renderer? _nextOnTransform;
+    // The kind's default material, kept while listed: finding it looks the render world up, and drawing asks every frame.
+    [NonCopied]
+    private Material? _listedDefault;
 
     public bool Enabled
     {
@@ -92,7 +95,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The material drawn: its own or shared one, else the default.</summary>
-    public Material EffectiveMaterial => _material ?? DefaultMaterial;
+    public Material EffectiveMaterial => _material ?? _listedDefault ?? DefaultMaterial;
 
     /// <summary>The colour property as drawn: the override if there is one, else the material's.</summary>
     public Color GetDrawnColor(int propertyId) =>
@@ -145,6 +148,7 @@ public abstract class Renderer : Component
     {
         _listed = list;
         _slot = slot;
+        _listedDefault = DefaultMaterial;
         var transform = Transform;
         _nextOnTransform = transform.FirstListedRenderer;
         transform.FirstListedRenderer = this;
@@ -164,6 +168,7 @@ public abstract class Renderer : Component
                 }
         _nextOnTransform = null;
         _listed = null;
+        _listedDefault = null;
     }
 
     /// <summary>Told by the transform (or a new mesh) that what it draws has moved.</summary>

@@ -200,6 +200,85 @@ public sealed class TriggerTests
         }
     }
 
+    /// <summary>Ways something from far beyond a trigger's box comes into it while everything near it stands still, and goes again.</summary>
+    public enum Arrival
+    {
+        StaticColliderPlacedByCode,
+        SleepingBodyPlacedByCode,
+        KinematicBodyDriven,
+        ColliderBuiltInside,
+        ColliderReactivatedInside,
+    }
+
+    [Theory]
+    [InlineData(Arrival.StaticColliderPlacedByCode)]
+    [InlineData(Arrival.SleepingBodyPlacedByCode)]
+    [InlineData(Arrival.KinematicBodyDriven)]
+    [InlineData(Arrival.ColliderBuiltInside)]
+    [InlineData(Arrival.ColliderReactivatedInside)]
+    public void A_trigger_among_still_colliders_sees_an_arrival_from_far_away_and_its_leaving(Arrival arrival)
+    {
+        using var host = StartHost();
+        var far = new Vector3(40f, 0f, 0f);
+        var zone = TriggerBox("Zone", Vector3.Zero, new Vector3(4f)).GameObject.AddComponent<TriggerLog>();
+        // Still neighbours inside the zone, and a second trigger elsewhere whose surroundings keep changing.
+        StaticBox("Post", new Vector3(1f, 0f, 1f), new Vector3(0.5f));
+        TriggerBox("Elsewhere", new Vector3(-30f, 0f, 0f), new Vector3(4f));
+        var spinner = StaticBox("Spinner", new Vector3(-30f, 0f, 0f), Vector3.One);
+        GameObject? visitor = null;
+        Rigidbody? body = null;
+        if (arrival != Arrival.ColliderBuiltInside)
+        {
+            visitor = StaticBox("Visitor", far, Vector3.One).GameObject;
+            if (arrival is Arrival.SleepingBodyPlacedByCode or Arrival.KinematicBodyDriven)
+            {
+                body = visitor.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                body.IsKinematic = arrival == Arrival.KinematicBodyDriven;
+            }
+            if (arrival == Arrival.ColliderReactivatedInside)
+            {
+                visitor.SetActive(false);
+                visitor.Transform.Position = new Vector3(-1f, 0f, 0f);
+            }
+        }
+        host.Step(120);
+        Assert.Equal(["enter Post"], zone.Events);
+        Assert.True(body is null || body.IsKinematic || body.IsSleeping, "the free visitor should be asleep before it is moved");
+
+        Move(inside: true);
+        host.Step(3);
+        Assert.Equal(["enter Post", "enter Visitor"], zone.Events);
+        Move(inside: false);
+        host.Step(3);
+        Assert.Equal(["enter Post", "enter Visitor", "exit Visitor"], zone.Events);
+
+        void Move(bool inside)
+        {
+            spinner.Transform.Rotation = QuaternionEx.Euler(0f, inside ? 30f : 60f, 0f);
+            var place = inside ? new Vector3(-1f, 0f, 0f) : far;
+            switch (arrival)
+            {
+                case Arrival.StaticColliderPlacedByCode:
+                case Arrival.KinematicBodyDriven:
+                    visitor!.Transform.Position = place;
+                    break;
+                case Arrival.SleepingBodyPlacedByCode:
+                    body!.Position = place;
+                    break;
+                case Arrival.ColliderBuiltInside:
+                    if (inside)
+                        visitor = StaticBox("Visitor", place, Vector3.One).GameObject;
+                    else
+                        EngineObject.Destroy(visitor!);
+                    break;
+                default:
+                    visitor!.SetActive(inside);
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void A_body_that_falls_asleep_inside_a_trigger_stays_inside_and_leaves_with_one_exit()
     {

@@ -8,11 +8,30 @@ public sealed class RendererListTests
     private static (Vector3 Centre, float Radius)? BallInWorld(Renderer renderer)
     {
         var list = RenderWorld.Current.Renderers;
+        var i = IndexInWorld(renderer);
+        return list.TryGetBall(i, out var centre, out var radius) ? (centre, radius) : null;
+    }
+
+    /// <summary>The matrix and mesh the draw loops read for the renderer, after culling asked for its ball.</summary>
+    private static (Matrix4x4 World, Mesh? Mesh) PlacementInWorld(Renderer renderer)
+    {
+        var list = RenderWorld.Current.Renderers;
+        var i = IndexInWorld(renderer);
+        list.TryGetBall(i, out _, out _);
+        ref var placement = ref list.Placement(i);
+        return (placement.World, placement.Mesh);
+    }
+
+    private static int IndexInWorld(Renderer renderer)
+    {
+        var list = RenderWorld.Current.Renderers;
         for (var i = 0; i < list.Count; i++)
             if (ReferenceEquals(list[i], renderer))
-                return list.TryGetBall(i, out var centre, out var radius) ? (centre, radius) : null;
+                return i;
         throw new InvalidOperationException("The renderer is not listed.");
     }
+
+    private static (Matrix4x4 World, Mesh? Mesh) OwnPlacement(Renderer renderer) => (renderer.Transform.LocalToWorldMatrix, renderer.DrawnMesh);
 
     private static readonly Mesh s_big = new("Big", [new Vector3(-2f), new Vector3(2f, -2f, 2f), new Vector3(2f)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
 
@@ -24,7 +43,7 @@ public sealed class RendererListTests
     [InlineData("moved while its parent was inactive")]
     [InlineData("another renderer of the object left")]
     [InlineData("the object's first renderer left")]
-    public void The_ball_culling_reads_is_the_renderers_own_after_any_change(string change)
+    public void The_ball_and_placement_drawing_reads_are_the_renderers_own_after_any_change(string change)
     {
         using var host = TestHost.Start();
         var grandparent = new GameObject("Grandparent");
@@ -35,6 +54,7 @@ public sealed class RendererListTests
         var blob = box.GameObject.AddComponent<BlobShadowRenderer>();
         Assert.Equal(box.WorldBounds, BallInWorld(box));
         Assert.Equal(blob.WorldBounds, BallInWorld(blob));
+        Assert.Equal(OwnPlacement(box), PlacementInWorld(box));
 
         Renderer watched = box;
         switch (change)
@@ -70,6 +90,7 @@ public sealed class RendererListTests
         }
 
         Assert.Equal(watched.WorldBounds, BallInWorld(watched));
+        Assert.Equal(OwnPlacement(watched), PlacementInWorld(watched));
     }
 
     [Fact]
@@ -100,5 +121,7 @@ public sealed class RendererListTests
         Assert.Equal([first, third, fourth], RenderWorld.Current.ActiveRenderers.Where(r => r.Name != "Blob").ToArray());
         Assert.Equal(fourth.WorldBounds, BallInWorld(fourth));
         Assert.Equal(third.WorldBounds, BallInWorld(third));
+        // The fourth took the slot the second left: nothing of the second's placement stays in it.
+        Assert.Equal(OwnPlacement(fourth), PlacementInWorld(fourth));
     }
 }

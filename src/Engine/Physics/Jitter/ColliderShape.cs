@@ -19,4 +19,12 @@ internal sealed class ColliderShape : TransformedShape
     public bool IsTrigger { get; }
 
     public int Layer => Owner.GameObject.Layer;
+
+    /// <summary>What the trigger pass last found around this shape as a trigger (made at its first look).</summary>
+    public TriggerNeighbours Neighbours => _neighbours ??= new TriggerNeighbours();
+
+    /// <summary>Whether the shape is among the changes since the last trigger pass (see <see cref="ShapeChanges"/>).</summary>
+    public bool ChangeListed { get; set; }
+
+    private TriggerNeighbours? _neighbours;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,11 +14,15 @@ internal sealed class PhysicsBody
     private static readonly TimeSpan s_neverSleep = TimeSpan.FromDays(36500);
 
     private readonly World _world;
+    private readonly ShapeChanges _changes;
     private readonly RigidBody _body;
+    private JVector _seenPosition;
+    private JQuaternion _seenOrientation;
 
-    public PhysicsBody(World world, BodyMotion motion, Vector3 position, Quaternion rotation)
+    public PhysicsBody(World world, ShapeChanges changes, BodyMotion motion, Vector3 position, Quaternion rotation)
     {
         _world = world;
+        _changes = changes;
         _body = world.CreateRigidBody();
         _body.Position = position;
         _body.Orientation = rotation;
@@ -31,13 +36,21 @@ internal sealed class PhysicsBody
     public Vector3 Position
     {
         get => _body.Position;
-        set => _body.Position = value;
+        set
+        {
+            _body.Position = value;
+            MarkShapes();
+        }
     }
 
     public Quaternion Rotation
     {
         get => _body.Orientation;
-        set => _body.Orientation = Quaternion.Normalize(value);
+        set
+        {
+            _body.Orientation = Quaternion.Normalize(value);
+            MarkShapes();
+        }
     }
 
     public Vector3 Velocity
@@ -54,12 +67,17 @@ internal sealed class PhysicsBody
 
     public BodyMotion Motion
     {
-        set => _body.MotionType = value switch
+        set
         {
-            BodyMotion.Static => MotionType.Static,
-            BodyMotion.Kinematic => MotionType.Kinematic,
-            _ => MotionType.Dynamic,
-        };
+            _body.MotionType = value switch
+            {
+                BodyMotion.Static => MotionType.Static,
+                BodyMotion.Kinematic => MotionType.Kinematic,
+                _ => MotionType.Dynamic,
+            };
+            _changes.Track(this, value != BodyMotion.Static);
+            MarkShapes();
+        }
     }
 
     public bool UseGravity
@@ -140,18 +158,44 @@ internal sealed class PhysicsBody
         }
         var shape = new ColliderShape(core, localPosition, JMatrix.CreateFromQuaternion(rotation), owner, isTrigger);
         _body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _changes.Mark(shape);
         return shape;
     }
 
-    public void RemoveShape(ColliderShape shape) => _body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    public void RemoveShape(ColliderShape shape)
+    {
+        _body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        _changes.Mark(shape);
+    }
 
     public void Remove()
     {
         if (IsRemoved)
             return;
         IsRemoved = true;
+        MarkShapes();
+        _changes.Track(this, moving: false);
         if (!_world.IsDisposed)
             _world.Remove(_body);
+    }
+
+    /// <summary>Tells the trigger pass that each of this body's shapes may stand elsewhere.</summary>
+    public void MarkShapes()
+    {
+        foreach (var shape in _body.Shapes)
+            _changes.Mark((ColliderShape)shape);
+    }
+
+    /// <summary>Whether the pose differs, bit for bit, from the one this last answered for; remembers the current one.</summary>
+    public bool TakePoseChange()
+    {
+        var position = _body.Position;
+        var orientation = _body.Orientation;
+        var same = MemoryMarshal.AsBytes(new ReadOnlySpan<JVector>(in position)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<JVector>(in _seenPosition)))
+            && MemoryMarshal.AsBytes(new ReadOnlySpan<JQuaternion>(in orientation)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<JQuaternion>(in _seenOrientation)));
+        _seenPosition = position;
+        _seenOrientation = orientation;
+        return !same;
     }
 
     internal RigidBody Native => _body;

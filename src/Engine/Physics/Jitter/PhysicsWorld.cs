@@ -17,7 +17,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly ColliderPairFilter _pairFilter;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
-    private readonly OverlapCache _overlapCache = new();
+    private readonly ShapeChanges _changes = new();
     private readonly List<PhysicsBody> _wallSliders = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -52,7 +52,7 @@ internal sealed class PhysicsWorld : IDisposable
         set => _wallCos = MathF.Cos(value * MathF.PI / 180f);
     }
 
-    public PhysicsBody CreateBody(BodyMotion motion, Vector3 position, Quaternion rotation) => new(_world, motion, position, rotation);
+    public PhysicsBody CreateBody(BodyMotion motion, Vector3 position, Quaternion rotation) => new(_world, _changes, motion, position, rotation);
 
     public void SetWallSlider(PhysicsBody body, bool slides)
     {
@@ -154,31 +154,40 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Appends the colliders whose shapes overlap the trigger's (itself excluded). For the trigger pass:
-    /// answers of pairs that did not move come from <see cref="OverlapCache"/>; call
-    /// <see cref="EndTriggerPass"/> once every trigger of the step has been asked.
+    /// Appends the colliders whose shapes overlap the trigger's (itself excluded), in the broad phase's
+    /// order. For the trigger pass, between <see cref="BeginTriggerPass"/> and <see cref="EndTriggerPass"/>:
+    /// a trigger nothing changed around keeps its last answer (see <see cref="ShapeChanges"/>), and
+    /// pairs that did not move keep theirs (see <see cref="TriggerNeighbours"/>).
     /// </summary>
     public void FindTriggerOverlaps(ColliderShape trigger, List<Collider> results)
     {
         var body = trigger.RigidBody;
         if (body is null)
             return;
+        var around = trigger.Neighbours;
+        if (_changes.LeaveAlone(trigger, around))
+        {
+            around.AddFound(results);
+            return;
+        }
         _candidates.Clear();
         var box = trigger.WorldBoundingBox;
         _world.DynamicTree.Query(_candidates, in box);
+        around.BeginLook();
         foreach (var proxy in _candidates)
         {
             if (proxy is not ColliderShape other || ReferenceEquals(other, trigger) || other.RigidBody is not { } otherBody)
                 continue;
-            if (_overlapCache.Overlaps(trigger, body, other, otherBody))
+            if (around.Overlaps(trigger, body, other, otherBody))
                 results.Add(other.Owner);
         }
+        around.EndLook();
         _candidates.Clear();
     }
 
-    public void BeginTriggerPass() => _overlapCache.BeginPass();
+    public void BeginTriggerPass() => _changes.BeginPass();
 
-    public void EndTriggerPass() => _overlapCache.EndPass();
+    public void EndTriggerPass() => _changes.EndPass();
 
     public void Dispose() => _world.Dispose();
 
