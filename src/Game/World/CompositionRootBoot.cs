@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Engine.UI;
 using Game.Composition;
 using Game.Progress;
 using Game.Sounds;
@@ -29,15 +30,19 @@ internal sealed class CompositionRootBoot : Behaviour
     public float TitleHold = 1.5f;
 
     [NonCopied] private bool _installNow;
+    [NonCopied] private bool _keptByPlayer;
+
+    /// <summary>The title's keys: while the player has them off Play, the title is not left by itself.</summary>
+    public NavigationGroup? titleKeys;
 
     /// <summary>The composition root on an object that outlives every scene switch once it wakes; only the first visit of the title makes one.</summary>
-    public static void CreateOnce()
+    public static void CreateOnce(NavigationGroup titleKeys)
     {
         if (AppContainer.IsInstalled || FindFirstObjectByType<CompositionRootBoot>() is not null)
             return;
         var root = new GameObject("Composition root");
         root.AddComponent<BootstrapInstaller>();
-        root.AddComponent<CompositionRootBoot>();
+        root.AddComponent<CompositionRootBoot>().titleKeys = titleKeys;
     }
 
     // With the title, which may have been built asleep: the notice then speaks the language its table has by now.
@@ -63,7 +68,7 @@ internal sealed class CompositionRootBoot : Behaviour
         BuildLevelAhead();
         LevelSoundPreload.Start();
         // One wait, so the install starts in the frame the hold ends, not a frame later; a player kept on the title counts as held.
-        yield return new WaitUntil(() => (_installNow || Time.UnscaledTime >= heldUntil) && MayLeaveTitle());
+        yield return new WaitUntil(() => (_installNow || (!KeptByPlayer() && Time.UnscaledTime >= heldUntil)) && MayLeaveTitle());
         var held = Time.UnscaledTime - holdStart;
         AppContainer.Install(GetComponent<BootstrapInstaller>()!);
         // The state machine has started the switch to the level: one line tells how long a start takes.
@@ -71,6 +76,14 @@ internal sealed class CompositionRootBoot : Behaviour
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{PlayableLine} {sinceStart.TotalMilliseconds:F0} ms after the process started ({held * 1000.0:F0} ms of them the title's hold, {TransitionHandler.CoveringTime.TotalMilliseconds:F0} ms the scene changes' covers closing)"));
+    }
+
+    // A player who moves the title's frame off Play (to the flags, say) is not swept away from it: Play takes them on.
+    private bool KeptByPlayer()
+    {
+        if (!_keptByPlayer && titleKeys is not null && IsAlive(titleKeys))
+            _keptByPlayer = titleKeys is { Selected: { } framed, FirstSelected: { } play } && !ReferenceEquals(framed, play);
+        return _keptByPlayer;
     }
 
     // A player asked whether to quit is not taken away from the question, nor a tester from the developer menu.

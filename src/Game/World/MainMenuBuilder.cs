@@ -87,7 +87,7 @@ internal static class MainMenuBuilder
         var keys = KeyNavigation.Add(canvas.GameObject, playButton);
         keys.CancelButtons.Clear();
         keys.OnCancel.AddListener(quit.ShowQuitDialogue);
-        CompositionRootBoot.CreateOnce();
+        CompositionRootBoot.CreateOnce(keys);
         if (!Application.IsBatchMode && StartQuality.NeedsPick)
             new GameObject("Quality probe").AddComponent<QualityProbe>();
     }

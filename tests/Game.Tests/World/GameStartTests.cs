@@ -151,6 +151,24 @@ public sealed class GameStartTests
         SceneLoader.OnSceneLoaded -= counter;
     }
 
+    [Fact]
+    public void A_player_who_moves_the_title_s_frame_off_play_is_kept_on_the_title_until_play()
+    {
+        using var host = StartTheGame();
+        Assert.True(host.RunUntil(() => Active == "MainMenu" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "the title screen never came");
+
+        // Up to the flags and back: the title waits past its hold for Play.
+        host.Input.Tap(KeyCode.UpArrow);
+        host.RunFor(0.3f);
+        host.Input.Tap(KeyCode.DownArrow);
+        host.RunFor(4f);
+        Assert.Equal("MainMenu", Active);
+        Assert.False(AppContainer.IsInstalled);
+
+        host.Input.Tap(KeyCode.Return);
+        Assert.True(host.RunUntil(() => Active == "GameScene" && !SceneLoaderBase.IsLoadingLevel(), MaxFrames), "Play did not lead to the level");
+    }
+
     private static RectTransform? FindPlay()
     {
         if (Active != "MainMenu")
