@@ -3,14 +3,14 @@ namespace Engine;
 /// <summary>
 /// Reads .wav and .ogg files under the resources folder as clips. A file is decoded once and the
 /// same clip handed out after that (until the file changes). A damaged file gives null and one
-/// error line, like a missing one. Safe from any thread: decodes run one at a time, so a clip being
-/// preloaded on a worker is waited for rather than decoded a second time.
+/// error line, like a missing one. Safe from any thread: different files decode side by side, and a
+/// file being decoded (a clip preloaded on a worker) is waited for rather than decoded a second time.
 /// </summary>
 public sealed class AudioClipLoader : IAssetLoader
 {
     private readonly Dictionary<string, (DateTime Written, AudioClip? Clip)> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip?>> _decoding = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
-    private readonly Lock _decoding = new();
 
     public IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg"];
 
@@ -23,19 +23,44 @@ public sealed class AudioClipLoader : IAssetLoader
         var written = File.GetLastWriteTimeUtc(fullPath);
         if (TryCached(fullPath, written, out var ready))
             return ready;
-        lock (_decoding)
-            return TryCached(fullPath, written, out ready) ? ready : Decode(filePath, fullPath, written);
+        Lazy<AudioClip?> decode;
+        lock (_lock)
+        {
+            if (FindCached(fullPath, written, out ready))
+                return ready;
+            if (!_decoding.TryGetValue(fullPath, out decode!))
+            {
+                decode = new Lazy<AudioClip?>(() => Decode(filePath, fullPath, written), LazyThreadSafetyMode.ExecutionAndPublication);
+                _decoding[fullPath] = decode;
+            }
+        }
+        try
+        {
+            return decode.Value;
+        }
+        finally
+        {
+            lock (_lock)
+            {
+                if (_decoding.TryGetValue(fullPath, out var running) && running == decode)
+                    _decoding.Remove(fullPath);
+            }
+        }
     }
 
     // A file that could not be read is kept as null too, so its error line is written once.
     private bool TryCached(string fullPath, DateTime written, out AudioClip? clip)
     {
         lock (_lock)
-        {
-            var found = _cache.TryGetValue(fullPath, out var cached) && cached.Written == written;
-            clip = found ? cached.Clip : null;
-            return found;
-        }
+            return FindCached(fullPath, written, out clip);
+    }
+
+    // Under the lock.
+    private bool FindCached(string fullPath, DateTime written, out AudioClip? clip)
+    {
+        var found = _cache.TryGetValue(fullPath, out var cached) && cached.Written == written;
+        clip = found ? cached.Clip : null;
+        return found;
     }
 
     private AudioClip? Decode(string filePath, string fullPath, DateTime written)

@@ -191,6 +191,15 @@ public sealed class NavigationGroup : Behaviour
         }
     }
 
+    // A mask between the widget and the group clips what stands out of the widget.
+    private bool IsClipped(RectTransform target)
+    {
+        for (var t = target.Parent; t is not null && !ReferenceEquals(t, Transform.Parent); t = t.Parent)
+            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+                return true;
+        return false;
+    }
+
     private void ShowFrame(bool shown)
     {
         if (!shown || Selected?.Transform is not RectTransform target)
@@ -213,8 +222,10 @@ public sealed class NavigationGroup : Behaviour
         {
             frame.SetParent(target, worldPositionStays: false);
             frame.FillParent();
-            frame.OffsetMin = new Vector2(-FrameOutset);
-            frame.OffsetMax = new Vector2(FrameOutset);
+            // In a clipped list the edges around the widget are cut away: there the frame keeps to the widget.
+            var outset = IsClipped(target) ? 0f : FrameOutset;
+            frame.OffsetMin = new Vector2(-outset);
+            frame.OffsetMax = new Vector2(outset);
         }
         // Drawn over the widget's own parts.
         if (frame.GetSiblingIndex() != target.ChildCount - 1)

@@ -10,6 +10,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     [field: NonCopied]
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Raised by every press (a click, a submit), after any change: also by one that changes nothing, on the one on in its group.</summary>
+    [field: NonCopied]
+    public UiEvent OnPressed { get; } = new();
+
     /// <summary>Shown when on, hidden when off.</summary>
     public Graphic? Graphic
     {
@@ -44,9 +48,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (!IsInteractable())
             return;
-        if (_isOn && _group is { AllowSwitchOff: false })
-            return;
-        IsOn = !_isOn;
+        if (!_isOn || _group is not { AllowSwitchOff: false })
+            IsOn = !_isOn;
+        OnPressed.Invoke();
     }
 
     protected internal override void OnEnable()

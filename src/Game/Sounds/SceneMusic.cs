@@ -1,6 +1,7 @@
 using Engine;
 using Zarn;
 using Zarn.Audio;
+using Zarn.Localization;
 using Zarn.Scenes;
 
 namespace Game.Sounds;
@@ -33,6 +34,18 @@ public abstract class SceneMusic : Behaviour
         _muteSound = MuteSound;
         _useSound = UseSound;
         _onSwitch = Release;
+    }
+
+    /// <summary>
+    /// Decodes the tracks on worker threads, one each, so that whichever the first scene picks is ready
+    /// (or nearly) when it starts, instead of being decoded in that scene's first frame.
+    /// </summary>
+    public void PreloadTracks()
+    {
+        foreach (var name in _bgMusic)
+            Resources.PreloadClipsInBackground([LocalizationResources.nonlanguage_path + name]).ContinueWith(
+                static t => Log.Exception("A music track could not be preloaded; it loads when first played.", t.Exception!.GetBaseException()),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>The volume the music fades to.</summary>

@@ -7,7 +7,8 @@ namespace Game.UI;
 
 /// <summary>
 /// Its button opens and closes a sliding panel. A language being picked closes the panel, as a
-/// chosen item closes a list, and so does a popup panel closing: the list is shut when it opens again.
+/// chosen item closes a list (the current one too), and so does a popup panel closing: the list is
+/// shut when it opens again.
 /// A shut panel's controls take no pointer and no keys, though they stay where they slid to; an open
 /// one takes the keys (the arrows or the d-pad move along it from the current item, Escape or the east
 /// button shuts it), so they never wander to the controls it lies over.
@@ -24,6 +25,7 @@ public sealed class SlidingPanelOpener : Behaviour
     public NavigationGroup? keys;
 
     [NonCopied] private Action<Languages.Language>? _close;
+    [NonCopied] private Action? _picked;
     [NonCopied] private SignalBus? _signalBus;
 
     public void Construct(SignalBus signalBus)
@@ -77,7 +79,16 @@ public sealed class SlidingPanelOpener : Behaviour
         if (keys is null)
             return;
         if (panel.sliderShown)
+        {
             keys.FirstSelected = panel.children.Find(static item => item.Toggle is { IsOn: true })?.Toggle;
+            // The language in use picked again changes nothing, and still closes the list.
+            _picked ??= Close;
+            foreach (var item in panel.children)
+            {
+                item.Toggle?.OnPressed.RemoveListener(_picked);
+                item.Toggle?.OnPressed.AddListener(_picked);
+            }
+        }
         keys.Enabled = panel.sliderShown;
     }
 

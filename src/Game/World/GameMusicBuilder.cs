@@ -14,6 +14,7 @@ internal static class GameMusicBuilder
         music._bgMusic = [FXSoundNames.KidMelody3Out, FXSoundNames.KidLounge1Out, FXSoundNames.KidMelody9Out, FXSoundNames.SongOut_5];
         // The init scene (no named scene) comes up before the sound folders are read: it stays silent.
         music._sceneBlackList = [SceneLoader.Scenes.None];
+        music.PreloadTracks();
         return music;
     }
 }

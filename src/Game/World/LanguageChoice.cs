@@ -96,6 +96,8 @@ internal static class LanguageChoice
         opener.controls = list.GameObject.AddComponent<CanvasGroup>();
         // Off until the list opens, so it never takes the keys from the panel before.
         var keys = KeyNavigation.Add(list.GameObject, null);
+        // Start shuts the list as Escape does, before it closes the settings.
+        keys.CancelButtons.Add(GamepadControl.Start);
         keys.Enabled = false;
         opener.keys = keys;
         return row;

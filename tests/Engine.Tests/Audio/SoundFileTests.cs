@@ -151,6 +151,27 @@ public sealed class SoundFileTests
         Assert.Single(log.Entries, e => e.Message.Contains("broken", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task Files_preloaded_side_by_side_while_other_threads_load_them_are_each_decoded_once()
+    {
+        using var folder = new SoundFolder();
+        using var host = TestHost.Start();
+        using var log = Log.Capture();
+        string[] paths = ["Sounds/tone", "Sounds/broken", "Sounds/SFX_buy"];
+
+        // One worker a file, as the music is preloaded, and loads of every file from other threads at once.
+        var preloads = paths.Select(path => Resources.PreloadClipsInBackground([path])).ToArray();
+        var loads = await Task.WhenAll(Enumerable.Range(0, 24).Select(i => Task.Run(() => Resources.Load<AudioClip>(paths[i % paths.Length]))));
+        await Task.WhenAll(preloads).WaitAsync(TimeSpan.FromSeconds(30));
+
+        for (var i = 0; i < loads.Length; i++)
+            Assert.Same(Resources.Load<AudioClip>(paths[i % paths.Length]), loads[i]);
+        Assert.NotNull(loads[0]);
+        Assert.Null(loads[1]);
+        Assert.Equal("SFX_buy", loads[2]?.Name);
+        Assert.Single(log.Entries, e => e.Message.Contains("broken", StringComparison.Ordinal));
+    }
+
     /// <summary>A resources folder of its own with a wave, an ogg and a damaged wave under "Sounds".</summary>
     private sealed class SoundFolder : IDisposable
     {

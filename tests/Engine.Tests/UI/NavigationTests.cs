@@ -271,7 +271,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_selection_outside_its_scrolled_list_is_brought_into_view()
+    public void A_selection_outside_its_scrolled_list_is_brought_into_view_and_framed_whole_inside_it()
     {
         using var ui = new UiFixture();
         var view = UiFixture.Box("View", ui.Canvas().Transform, new Vector2(100, 100), new Vector2(300, 120), image: false);
@@ -294,5 +294,10 @@ public sealed class NavigationTests
         Assert.True(cell.GetComponent<Button>()!.IsSelected);
         var right = cell.LocalToScreen(new Vector2(cell.Rect.XMax, 0f)).X;
         Assert.InRange(right, 100f, 401f);
+        // The list clips whatever stands out of it: the frame keeps inside the cell rather than lose its edges.
+        var frame = ((RectTransform)cell.Find("Focus Frame")!).ScreenRect();
+        var shown = view.ScreenRect();
+        Assert.True(frame.XMin >= shown.XMin - 0.01f && frame.XMax <= shown.XMax + 0.01f && frame.YMin >= shown.YMin - 0.01f && frame.YMax <= shown.YMax + 0.01f,
+            $"the frame {frame} is cut by the list {shown}");
     }
 }

@@ -95,6 +95,48 @@ public sealed class LanguageSwitchTests : IDisposable
         }
     }
 
+    private static void Press(HeadlessHost host, bool gamepad, KeyCode key, GamepadControl button)
+    {
+        if (gamepad)
+        {
+            host.Input.PressGamepadButton(button);
+            host.Step(2);
+            host.Input.ReleaseGamepadButton(button);
+        }
+        else
+            host.Input.Tap(key);
+        host.RunFor(0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_language_list_closes_on_the_language_in_use_and_on_the_settings_key_leaving_the_settings_open(bool gamepad)
+    {
+        using var host = Boot();
+        if (gamepad)
+            host.Input.ConnectGamepad();
+        host.Step(2);
+        Press(host, gamepad, KeyCode.Escape, GamepadControl.Start);
+        var panel = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+        var list = EngineObject.FindFirstObjectByType<SlidingPanel>()!;
+        // Framed first on Sound, just under the language row.
+        Press(host, gamepad, KeyCode.UpArrow, GamepadControl.DpadUp);
+        Press(host, gamepad, KeyCode.Return, GamepadControl.ButtonSouth);
+        Assert.True(list.sliderShown, "the language row opened no list");
+
+        // The list opens framed on the language in use: choosing it changes nothing and closes the list.
+        Press(host, gamepad, KeyCode.Return, GamepadControl.ButtonSouth);
+        Assert.False(list.sliderShown, "the language in use, picked again, left the list open");
+        Assert.Equal(Languages.Language.English, Languages.GetLanguage());
+
+        Press(host, gamepad, KeyCode.Return, GamepadControl.ButtonSouth);
+        Assert.True(list.sliderShown);
+        Press(host, gamepad, KeyCode.Escape, GamepadControl.Start);
+        Assert.False(list.sliderShown, "the settings key left the list open");
+        Assert.True(panel.GameObject.ActiveInHierarchy, "the key that shut the list closed the settings too");
+    }
+
     [Fact]
     public void A_flag_on_the_title_switches_the_language_and_moves_the_mark_under_it()
     {
