@@ -121,7 +121,12 @@ public sealed class Ruvizavo : ObservedObject
     {
         if (type is not null)
             LanguageTextBinding.Show(type, () => MutationText(eggMutation));
+        ShowMutationLabel();
     }
+
+    // A normal creature has no mutation to name: its empty label must not take room from the labels around it.
+    private void ShowMutationLabel() =>
+        permanentCanvas?.GameObject.SetActive(_mutation != EggMutation.Normal && revealCanvas is not { GameObject.ActiveSelf: true });
 
     /// <summary>The mutation's name in its colour; nothing for a normal one.</summary>
     private string MutationText(EggMutation eggMutation)
@@ -204,7 +209,7 @@ public sealed class Ruvizavo : ObservedObject
         if (revealCanvas is null)
             return;
         revealCanvas.GameObject.SetActive(false);
-        permanentCanvas?.GameObject.SetActive(true);
+        ShowMutationLabel();
     }
 
     private Models FirstOf(RuvizavoModels model) =>

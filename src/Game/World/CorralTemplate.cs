@@ -224,7 +224,7 @@ internal static class CorralTemplate
         scroll.Movement = ScrollMovement.Clamped;
         var empty = WorldUi.Label(picker.Rect, "No Eggs", "No eggs yet: buy one on the belt", new Vector2(0f, -14f), new Vector2(820f, 60f), 40f, s_gold)
             .Localize("corral_picker_empty");
-        WorldUi.Label(picker.Rect, "Keys", "Arrows: choose    E: place    Esc: close", new Vector2(0f, -145f), new Vector2(860f, 34f), 26f)
+        WorldUi.Label(picker.Rect, "Keys", "Arrows / d-pad: choose    E / A: place    Esc / B: close", new Vector2(0f, -145f), new Vector2(860f, 34f), 26f)
             .Localize("corral_picker_keys");
         var inventory = picker.GameObject.AddComponent<Inventory>();
         inventory.content = content;

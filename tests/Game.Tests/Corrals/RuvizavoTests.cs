@@ -141,13 +141,34 @@ public sealed class RuvizavoTests : IDisposable
                 Assert.False(labels[i].ScreenRect.Overlaps(labels[j].ScreenRect), $"{labels[i].Name} {labels[i].ScreenRect} and {labels[j].Name} {labels[j].ScreenRect} overlap");
     }
 
-    private Ruvizavo Paying(Vector3 at)
+    private Ruvizavo Paying(Vector3 at, EggMutation mutation = EggMutation.Gold)
     {
         var ruvizavo = Spawn();
         ruvizavo.Transform.Position = at;
         ruvizavo.SetModel(new ContainedObject(RuvizavoModels.Sahur, 1f));
-        ruvizavo.InitCoinGenerator(EggType.Basic, EggMutation.Gold, "Corral1", hideCanvas: false);
+        ruvizavo.InitCoinGenerator(EggType.Basic, mutation, "Corral1", hideCanvas: false);
         return ruvizavo;
+    }
+
+    // Its labels above the top of the screen over a figure on it, they come down to the edge: the
+    // coins stand right under it, or under the mutation where there is one to name.
+    [Theory]
+    [InlineData(EggMutation.Normal)]
+    [InlineData(EggMutation.Diamond)]
+    public void Labels_over_the_top_of_the_screen_come_down_to_it_and_an_empty_mutation_takes_no_room(EggMutation mutation)
+    {
+        var eye = new GameObject("Eye") { Tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        var ruvizavo = Paying(new Vector3(0f, 1f, 6f), mutation);
+        _host.Step(2);
+
+        var (label, coins) = (ruvizavo.permanentCanvas!, ruvizavo.coinGenerator!.permanentCanvas!);
+        var named = mutation != EggMutation.Normal;
+        Assert.Equal(named, label.GameObject.ActiveInHierarchy && label.IsVisibleOnScreen);
+        var top = named ? label.ScreenRect : coins.ScreenRect;
+        Assert.InRange(top.YMax, Screen.Height - 1f, Screen.Height + 0.01f);
+        if (named)
+            Assert.True(label.ScreenRect.YMin >= coins.ScreenRect.YMax, $"the mutation {label.ScreenRect} is not over the coins {coins.ScreenRect}");
     }
 
     // A hand's breadth between a figure's head and the text over it.
