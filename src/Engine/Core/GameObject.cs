@@ -62,6 +62,11 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> ComponentList => _components;
 
+    /// <summary>Grows whenever a component is added, removed or destroyed: lets lookups kept by others know they are stale.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void OnComponentDestroyed() => ComponentsVersion++;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -87,6 +92,7 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object {Name}.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         Runtime.Current.Objects.OnComponentAdded(component);
         return component;
     }
@@ -94,6 +100,7 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponentInstance(Component component)
     {
         var removed = _components.Remove(component);
+        ComponentsVersion++;
         Debug.Assert(removed, "component belongs to this object");
     }
 

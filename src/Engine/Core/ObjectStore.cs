@@ -296,6 +296,8 @@ internal sealed class ObjectStore
         }
         component.OnDestroyed();
         component.IsDestroyed = true;
+        if (component.IsAttached)
+            component.GameObject.OnComponentDestroyed();
         if (detach && component is not Transform)
             component.GameObject.RemoveComponentInstance(component);
     }

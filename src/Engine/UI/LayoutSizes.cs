@@ -7,10 +7,10 @@ internal static class LayoutSizes
 {
     public static Vector2 Preferred(RectTransform rect)
     {
-        var go = rect.GameObject;
-        var element = go.GetComponent<LayoutElement>();
-        var natural = go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group ? group.PreferredSize
-            : go.GetComponent<Label>() is { IsActiveAndEnabled: true } label ? label.PreferredSize
+        var parts = rect.Parts;
+        var element = parts.Element;
+        var natural = parts.Layout is { IsActiveAndEnabled: true } group ? group.PreferredSize
+            : parts.Label is { IsActiveAndEnabled: true } label ? label.PreferredSize
             : rect.Size;
         if (element is null)
             return natural;
@@ -20,13 +20,13 @@ internal static class LayoutSizes
 
     public static float Flexible(RectTransform rect, int axis)
     {
-        var element = rect.GameObject.GetComponent<LayoutElement>();
+        var element = rect.Parts.Element;
         var value = element is null ? -1f : axis == 0 ? element.FlexibleWidth : element.FlexibleHeight;
         return value >= 0f ? value : 1f;
     }
 
     public static bool Takes(Transform child) =>
-        child is RectTransform && child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true };
+        child is RectTransform rect && child.GameObject.ActiveSelf && rect.Parts.Element is not { IgnoreLayout: true };
 
     /// <summary>Puts a child's rectangle at (x, y) from the parent's upper-left corner (y downwards), touching it only when it differs.</summary>
     public static void Place(RectTransform child, float x, float y, Vector2 size)

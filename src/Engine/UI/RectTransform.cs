@@ -16,6 +16,8 @@ public class RectTransform : Transform
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _reference;
+    [NonCopied]
+    private readonly UiParts _parts = new();
 
     /// <summary>Creates a UI object under <paramref name="parent"/> (a canvas or another rectangle).</summary>
     public static RectTransform Create(string name, Transform? parent = null)
@@ -179,6 +181,9 @@ public class RectTransform : Transform
     /// Moves the local position along when the anchors' reference point in the parent has moved,
     /// so the anchored position stays as it was set.
     /// </summary>
+    /// <summary>The object's UI components as layout looks for them (kept until its components change).</summary>
+    internal UiParts Parts => _parts.Of(GameObject);
+
     internal void Realign()
     {
         var reference = ReferencePoint();

@@ -121,25 +121,26 @@ public sealed partial class UiSystem : EngineModule
         if (transform is RectTransform rect)
         {
             rect.Realign();
-            if (go.GetComponent<CanvasGroup>() is { } group)
+            var parts = rect.Parts;
+            if (parts.Group is { } group)
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             }
-            if (go.GetComponent<ContentSizeFitter>() is { } fitter)
+            if (parts.Fitter is { } fitter)
                 fitter.Fit();
-            if (go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } layout)
+            if (parts.Layout is { IsActiveAndEnabled: true } layout)
                 layout.Arrange();
             var toScreen = UiMath.To2D(rect.LocalToWorldMatrix * canvas.WorldToScreen);
             var local = rect.Rect;
             // Invisible graphics stay: a transparent image is still a place to tap.
-            if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+            if (parts.Graphic is { IsActiveAndEnabled: true } graphic)
             {
                 if (graphic is Label label)
                     label.EnsureLayout();
                 _entries.Add(new UiEntry(canvas, graphic, toScreen, local, alpha, blocks && graphic.RaycastTarget, clip, clipped));
             }
-            if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+            if (parts.Mask is { IsActiveAndEnabled: true })
             {
                 var bounds = ScreenBounds(toScreen, local);
                 clip = clipped ? Intersect(clip, bounds) : bounds;

@@ -36,6 +36,48 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(240, 60), group.PreferredSize);
     }
 
+    [Theory]
+    [InlineData("ignoring element added")]
+    [InlineData("ignoring element destroyed")]
+    [InlineData("group added")]
+    [InlineData("group destroyed and another added")]
+    public void A_row_lays_out_anew_when_its_components_change_after_a_frame(string change)
+    {
+        // Each change once after a first frame, and once made before any frame: both rows must end alike.
+        List<Vector2> Row(bool afterAFrame)
+        {
+            using var ui = new UiFixture();
+            var row = UiFixture.Box("row", ui.Canvas().Transform, Vector2.Zero, new Vector2(500, 100));
+            var cells = Cells(row, 3, new Vector2(100, 50));
+            LayoutGroup? group = change == "group added" ? null : row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            if (change == "ignoring element destroyed")
+                cells[1].GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+            if (afterAFrame)
+                ui.Frame();
+            switch (change)
+            {
+                case "ignoring element added":
+                    cells[1].GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+                    break;
+                case "ignoring element destroyed":
+                    EngineObject.Destroy(cells[1].GameObject.GetComponent<LayoutElement>());
+                    break;
+                case "group added":
+                    row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 30;
+                    break;
+                default:
+                    EngineObject.Destroy(group);
+                    row.GameObject.AddComponent<VerticalLayoutGroup>();
+                    break;
+            }
+            ui.Frame();
+            // An ignored cell keeps wherever it was: only the placed ones can be compared.
+            return cells.Where(c => c.GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true }).Select(ScreenMin).ToList();
+        }
+
+        Assert.Equal(Row(afterAFrame: false), Row(afterAFrame: true));
+    }
+
     [Fact]
     public void Vertical_group_with_fitter_grows_to_its_expanded_children()
     {

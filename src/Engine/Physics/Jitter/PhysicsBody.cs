@@ -182,8 +182,10 @@ internal sealed class PhysicsBody
     /// <summary>Tells the trigger pass that each of this body's shapes may stand elsewhere.</summary>
     public void MarkShapes()
     {
-        foreach (var shape in _body.Shapes)
-            _changes.Mark((ColliderShape)shape);
+        // By index: the solver's read-only list may box an enumerator.
+        var shapes = _body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+            _changes.Mark((ColliderShape)shapes[i]);
     }
 
     /// <summary>Whether the pose differs, bit for bit, from the one this last answered for; remembers the current one.</summary>
