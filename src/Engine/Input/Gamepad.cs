@@ -29,6 +29,9 @@ public sealed class Gamepad
     /// <summary>The last frame a control moved past a small threshold, or the pad was connected.</summary>
     internal int LastActiveFrame { get; private set; } = -1;
 
+    /// <summary>A control moved past the small threshold this frame from below it (plugging in alone is not use).</summary>
+    internal bool WentActiveThisFrame { get; private set; }
+
     public Vector2 LeftStick => Read(GamepadControl.LeftStick);
 
     public Vector2 RightStick => Read(GamepadControl.RightStick);
@@ -63,15 +66,21 @@ public sealed class Gamepad
     public void SetControl(GamepadControl control, Vector2 value)
     {
         _values[(int)control] = value;
-        if (value.LengthSquared() > ActivityThreshold * ActivityThreshold)
-            LastActiveFrame = _frame;
+        if (!Active(value))
+            return;
+        LastActiveFrame = _frame;
+        if (!Active(_previous[(int)control]))
+            WentActiveThisFrame = true;
     }
 
     internal void BeginFrame(int frame)
     {
         _frame = frame;
+        WentActiveThisFrame = false;
         Array.Copy(_values, _previous, _values.Length);
     }
+
+    private static bool Active(Vector2 value) => value.LengthSquared() > ActivityThreshold * ActivityThreshold;
 
     private static bool Pressed(Vector2 value) => value.LengthSquared() >= PressPoint * PressPoint;
 }

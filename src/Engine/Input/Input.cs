@@ -37,4 +37,7 @@ public static class Input
     public static Gamepad? CurrentGamepad => S.CurrentGamepad;
 
     public static IReadOnlyList<Gamepad> Gamepads => S.Gamepads;
+
+    /// <summary>What the player pressed with last; <see cref="InputState.LastUsedSourceChanged"/> tells when it changes.</summary>
+    public static InputSource LastUsedSource => S.LastUsedSource;
 }

@@ -88,5 +88,6 @@ public sealed partial class InputState
         MouseDelta = _hasMousePosition ? MousePosition - _previousMousePosition : Vector2.Zero;
         _hasMousePosition = true;
         EndTouchPoll();
+        NoteSource();
     }
 }

@@ -21,11 +21,17 @@ public sealed class ObservedActionKey : Behaviour
     /// <summary>What the action buttons show next to their text.</summary>
     public const string Hint = "E";
 
+    /// <summary>What they show instead when the player used a gamepad last: the west button's letter on the usual layout.</summary>
+    public const string PadHint = "X";
+
     public const KeyCode RemoveKey = KeyCode.Delete;
     public const GamepadControl RemovePadButton = GamepadControl.ButtonNorth;
 
     /// <summary>What the remove buttons show next to their text.</summary>
     public const string RemoveHint = "Del";
+
+    /// <summary>The north button's letter, for a player on a gamepad.</summary>
+    public const string RemovePadHint = "Y";
 
     /// <summary>The view volume in front of the character.</summary>
     public Observer? observer;

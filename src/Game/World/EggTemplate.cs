@@ -97,7 +97,7 @@ internal static class EggTemplate
         var text = UiParts.Label(image.Rect, "Text", "Buy", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 70f), 40f).Localize("egg_buy");
         text.FontStyle = FontStyle.Bold;
         text.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
-        UiParts.KeyBadge(image.Rect, text, ObservedActionKey.Hint, 64f, 38f).Color = new Color(0.12f, 0.3f, 0.14f);
+        UiParts.KeyBadge(image.Rect, text, ObservedActionKey.Hint, ObservedActionKey.PadHint, 64f, 38f).Color = new Color(0.12f, 0.3f, 0.14f);
         egg.button = button;
         egg.hiddenCanvas = canvas;
         // Placed above the button by the egg, which sizes its labels to its body.

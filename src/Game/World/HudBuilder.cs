@@ -141,8 +141,9 @@ internal static class HudBuilder
         var teleports = block.GameObject.AddComponent<TeleportButtons>();
         teleports.buttonBase = PillButton(block, "Base Button", "hud_base", "Base", s_base, new Vector2(-Margin, BaseTop));
         teleports.buttonParkour = PillButton(block, "Parkour Button", "hud_parkour", "Parkour", s_parkour, new Vector2(-Margin, ParkourTop));
-        KeyHint(teleports.buttonBase, "1");
-        KeyHint(teleports.buttonParkour, "2");
+        // The d-pad's left and right press them on a gamepad.
+        KeyHint(teleports.buttonBase, "1", "\u2190");
+        KeyHint(teleports.buttonParkour, "2", "\u2192");
         block.GameObject.AddComponent<TeleportKeys>().teleports = teleports;
         teleports.teleportPointBase = refs.TeleportPointBase;
         teleports.teleportPointParkour = refs.TeleportPointParkour;
@@ -162,11 +163,11 @@ internal static class HudBuilder
         return button;
     }
 
-    /// <summary>The key that presses the button, on a small white disc at its left end.</summary>
-    private static void KeyHint(Button button, string key)
+    /// <summary>The key (or pad button) that presses the button, on a small white disc at its left end.</summary>
+    private static void KeyHint(Button button, string key, string padButton)
     {
         if (button.Transform.Find("Text")?.GetComponent<Label>() is { } text)
-            UiParts.KeyBadge((RectTransform)button.Transform, text, key, 52f, 34f).Color = new Color(0.2f, 0.22f, 0.3f);
+            UiParts.KeyBadge((RectTransform)button.Transform, text, key, padButton, 52f, 34f).Color = new Color(0.2f, 0.22f, 0.3f);
     }
 
     private static Button PillButton(RectTransform canvas, string name, string key, string text, Color colour, Vector2 position)

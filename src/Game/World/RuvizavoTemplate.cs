@@ -62,7 +62,8 @@ internal static class RuvizavoTemplate
         var near = WorldUi.Canvas("Remove Canvas", root.Transform, new Vector3(0f, 0.5f, 1.6f), new Vector2(260f, 70f));
         WorldUi.KeepReadable(near, 32f);
         ruvizavo.hiddenCanvas = near;
-        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "creature_remove", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint);
+        ruvizavo.button = WorldUi.Button(near.Rect, "Remove Button", "creature_remove", "Remove", Vector2.Zero, new Vector2(300f, 64f), s_remove, ObservedActionKey.RemoveHint,
+            ObservedActionKey.RemovePadHint);
 
         var voice = root.AddComponent<RuvizavoVoicePlayer>();
         voice.audioSource = VoiceSource(root);

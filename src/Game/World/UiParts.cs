@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.World;
 
@@ -31,11 +32,11 @@ internal static class UiParts
     }
 
     /// <summary>
-    /// The key that presses <paramref name="button"/>, on a white disc of <paramref name="size"/> at its left end;
+    /// The key that presses <paramref name="button"/> (<paramref name="padButton"/> once the player used a gamepad), on a white disc of <paramref name="size"/> at its left end;
     /// the button's text gets the width right of the disc (less a margin), so a longer text shrinks there
     /// rather than run under the disc.
     /// </summary>
-    public static Label KeyBadge(RectTransform button, Label text, string key, float size, float fontSize)
+    public static Label KeyBadge(RectTransform button, Label text, string key, string padButton, float size, float fontSize)
     {
         var disc = Image(button, "Key Hint", Color.White, Sprites.Circle);
         disc.Type = ImageType.Simple;
@@ -48,6 +49,11 @@ internal static class UiParts
         text.Rect.OffsetMax = new Vector2(-2f * KeyBadgeMargin, height / 2f);
         var label = Label(disc.Rect, "Key", key, Centre, Vector2.Zero, new Vector2(size, size), fontSize);
         label.FontStyle = FontStyle.Bold;
+        var hint = label.GameObject.AddComponent<KeyHintLabel>();
+        hint.key = key;
+        hint.padButton = padButton;
+        if (hint.IsActiveAndEnabled)
+            hint.Refresh();
         return label;
     }
 

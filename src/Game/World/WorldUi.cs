@@ -66,10 +66,10 @@ internal static class WorldUi
 
     /// <summary>
     /// A rounded button with the text of <paramref name="key"/> (<paramref name="text"/> by default) and the
-    /// hint of the key that presses it (the action key's unless told).
+    /// hint of the key or gamepad button that presses it (the action key's unless told).
     /// </summary>
     public static Button Button(RectTransform parent, string name, string key, string text, Vector2 position, Vector2 size, Color colour,
-        string keyHint = Characters.ObservedActionKey.Hint)
+        string keyHint = Characters.ObservedActionKey.Hint, string padHint = Characters.ObservedActionKey.PadHint)
     {
         var image = UiParts.Image(parent, name, colour, Sprites.RoundedRect);
         image.Rect.Place(UiParts.Centre, UiParts.Centre, position, size);
@@ -81,6 +81,7 @@ internal static class WorldUi
         localized.text_key = key;
         localized.defaultValue = text;
         localized.hint = keyHint;
+        localized.padHint = padHint;
         if (localized.IsActiveAndEnabled)
             localized.Refresh();
         return button;
