@@ -21,12 +21,10 @@ public sealed class AudioClipLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(filePath);
         var fullPath = Path.GetFullPath(filePath);
         var written = File.GetLastWriteTimeUtc(fullPath);
-        if (TryCached(fullPath, written, out var ready))
-            return ready;
         Lazy<AudioClip?> decode;
         lock (_lock)
         {
-            if (FindCached(fullPath, written, out ready))
+            if (FindCached(fullPath, written, out var ready))
                 return ready;
             if (!_decoding.TryGetValue(fullPath, out decode!))
             {
@@ -48,14 +46,7 @@ public sealed class AudioClipLoader : IAssetLoader
         }
     }
 
-    // A file that could not be read is kept as null too, so its error line is written once.
-    private bool TryCached(string fullPath, DateTime written, out AudioClip? clip)
-    {
-        lock (_lock)
-            return FindCached(fullPath, written, out clip);
-    }
-
-    // Under the lock.
+    // Under the lock. A file that could not be read is kept as null too, so its error line is written once.
     private bool FindCached(string fullPath, DateTime written, out AudioClip? clip)
     {
         var found = _cache.TryGetValue(fullPath, out var cached) && cached.Written == written;
