@@ -25,10 +25,10 @@ public sealed partial class InputState
     private bool KeyboardOrMouseWentDown()
     {
         for (var i = 0; i < _keys.Length; i++)
-            if (_pressedBetweenFrames[i] || (_keys[i] && !_previousKeys[i]))
+            if (GetKeyDown((KeyCode)i))
                 return true;
         for (var i = 0; i < _mouse.Length; i++)
-            if (_mouse[i] && !_previousMouse[i])
+            if (GetMouseButtonDown((MouseButton)i))
                 return true;
         return ScrollDelta != System.Numerics.Vector2.Zero;
     }
