@@ -177,13 +177,13 @@ public class RectTransform : Transform
         return Vector2.Transform(local, UiMath.To2D(toWorld));
     }
 
+    /// <summary>The object's UI components as layout looks for them (kept until its components change).</summary>
+    internal UiParts Parts => _parts.Of(GameObject);
+
     /// <summary>
     /// Moves the local position along when the anchors' reference point in the parent has moved,
     /// so the anchored position stays as it was set.
     /// </summary>
-    /// <summary>The object's UI components as layout looks for them (kept until its components change).</summary>
-    internal UiParts Parts => _parts.Of(GameObject);
-
     internal void Realign()
     {
         var reference = ReferencePoint();
