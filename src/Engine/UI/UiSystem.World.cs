@@ -11,6 +11,8 @@ public sealed partial class UiSystem
 
     private static readonly Comparison<Canvas> s_declutterOrder = CompareForDeclutter;
     private readonly List<Canvas> _declutter = new();
+    // This frame's canvases that stand over another showing one, in declutter order, with that one.
+    private readonly List<(Canvas Follower, Canvas Leader)> _followers = new();
     private readonly List<(int Group, Rect Rect)> _placed = new();
     private readonly List<ScreenObstacle> _obstacles = new();
 
@@ -75,6 +77,10 @@ public sealed partial class UiSystem
         if (_declutter.Count == 0)
             return;
         _declutter.Sort(s_declutterOrder);
+        _followers.Clear();
+        foreach (var canvas in _declutter)
+            if (Leader(canvas) is { } leader)
+                _followers.Add((canvas, leader));
         _placed.Clear();
         // Group 0 stands for every group: nothing of any group goes under the HUD.
         foreach (var obstacle in _obstacles)
@@ -110,9 +116,9 @@ public sealed partial class UiSystem
     {
         var block = leader.ScreenRect;
         var top = block.YMax;
-        foreach (var follower in _declutter)
+        foreach (var (follower, of) in _followers)
         {
-            if (!ReferenceEquals(Leader(follower), leader))
+            if (!ReferenceEquals(of, leader))
                 continue;
             var rect = follower.ScreenRect;
             if (rect.Y < top + DeclutterGap)
@@ -129,9 +135,9 @@ public sealed partial class UiSystem
     {
         Shift(leader, dy);
         _placed.Add((leader.DeclutterGroup, leader.ScreenRect));
-        foreach (var follower in _declutter)
+        foreach (var (follower, of) in _followers)
         {
-            if (!ReferenceEquals(Leader(follower), leader))
+            if (!ReferenceEquals(of, leader))
                 continue;
             Shift(follower, dy);
             _placed.Add((follower.DeclutterGroup, follower.ScreenRect));
@@ -140,8 +146,8 @@ public sealed partial class UiSystem
 
     private void LeaveOutBlock(Canvas leader)
     {
-        foreach (var follower in _declutter)
-            if (ReferenceEquals(Leader(follower), leader))
+        foreach (var (follower, of) in _followers)
+            if (ReferenceEquals(of, leader))
                 LeaveOut(follower);
         LeaveOut(leader);
     }
