@@ -11,7 +11,8 @@ namespace Game.UI;
 public sealed class UIInventory : EggListView
 {
     [NonCopied] private Action? _onAnyItemUpdate;
-    [NonCopied] private readonly Dictionary<string, int> _shownCounts = new();
+    [NonCopied] private Dictionary<string, int> _shownCounts = new();
+    [NonCopied] private Dictionary<string, int> _countsNow = new();
     [NonCopied] private bool _built;
     [NonCopied] private InventoryObject? _changed;
     [NonCopied] private int _changedFrame;
@@ -55,15 +56,16 @@ public sealed class UIInventory : EggListView
     private InventoryObject? FirstChanged()
     {
         InventoryObject? changed = null;
+        _countsNow.Clear();
         foreach (var cell in Cells)
         {
             var count = _inventoryService!.GetItemQuantity(cell.egg!);
+            _countsNow[cell.egg!] = count;
             if (_built && changed is null && (!_shownCounts.TryGetValue(cell.egg!, out var shown) || shown != count))
                 changed = cell;
         }
-        _shownCounts.Clear();
-        foreach (var cell in Cells)
-            _shownCounts[cell.egg!] = _inventoryService!.GetItemQuantity(cell.egg!);
+        // Kinds no longer held drop out with the old counts, so one held again counts as changed.
+        (_shownCounts, _countsNow) = (_countsNow, _shownCounts);
         return changed;
     }
 }
