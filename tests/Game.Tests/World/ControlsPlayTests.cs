@@ -65,6 +65,15 @@ public sealed class ControlsPlayTests
         return corrals.Single(c => c.id == id);
     }
 
+    // The device's settings key opens the panel; after its opening animation it is played.
+    private static SettingsPanel OpenSettings(ShopHost shop, Device device)
+    {
+        device.Connect();
+        device.Settings();
+        shop.Host.RunFor(0.6f);
+        return EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -131,10 +140,7 @@ public sealed class ControlsPlayTests
     {
         using var shop = new ShopHost(tutorialStage: 2);
         var device = new Device(shop, gamepad);
-        device.Connect();
-        device.Settings();
-        shop.Host.RunFor(0.6f);
-        var settings = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+        var settings = OpenSettings(shop, device);
         var switches = new List<Game.Scripts.PopupPanel.SettingPanel.AudioSettings>();
         settings.GameObject.GetComponentsInChildren(switches);
         var music = switches.Single(s => s.settingType == Game.Scripts.PopupPanel.SettingPanel.SettingType.Music);
@@ -161,10 +167,7 @@ public sealed class ControlsPlayTests
     {
         using var shop = new ShopHost(tutorialStage: 2);
         var device = new Device(shop, gamepad);
-        device.Connect();
-        device.Settings();
-        shop.Host.RunFor(0.6f);
-        var settings = EngineObject.FindFirstObjectByType<SettingsPanel>()!;
+        var settings = OpenSettings(shop, device);
         var before = Zarn.Localization.LocalizationManager.loaded_text_lang;
 
         // Up from the first switch to the language row; its list takes the keys from the item spoken now.
